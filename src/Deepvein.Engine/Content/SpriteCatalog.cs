@@ -1,0 +1,18 @@
+namespace Deepvein.Engine;
+
+/// <summary>Sprite names mapped to the code that paints them and their size in pixels.</summary>
+public sealed class SpriteCatalog
+{
+    private readonly Dictionary<string, SpriteDefinition> _sprites = new(StringComparer.Ordinal);
+
+    public IEnumerable<SpriteDefinition> All => _sprites.Values;
+
+    public int Count => _sprites.Count;
+
+    public void Register(string name, int width, int height, Action<ISpritePainter> paint) =>
+        _sprites[name] = new SpriteDefinition(name, width, height, paint);
+
+    public bool Contains(string name) => _sprites.ContainsKey(name);
+
+    public SpriteDefinition? Get(string name) => _sprites.TryGetValue(name, out var s) ? s : null;
+}

@@ -1,0 +1,530 @@
+using System.Numerics;
+using System.Reflection;
+
+namespace Deepvein.Engine;
+
+/// <summary>
+/// Owns a running game: the clock, the scene objects and their components, physics, routines, tweens, input,
+/// settings, audio and services; <see cref="Frame"/> advances everything by one frame in a fixed order.
+/// </summary>
+public class Host
+{
+    private static readonly Predicate<Component> IsDestroyed = c => c.Destroyed;
+    private static readonly Dictionary<Type, (bool Fixed, bool Update)> OverrideCache = new();
+
+    private readonly List<SceneObject> _objects = new();
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _fixedUpdaters = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _toWake = new();
+    private readonly List<SceneObject> _pendingDestroy = new();
+    private readonly List<(SceneObject Target, double At)> _delayedDestroy = new();
+    private readonly List<Drawable> _drawables = new();
+    private readonly List<Camera> _cameras = new();
+    private long _nextIndex;
+    private int _buildDepth;
+    private bool _componentsRemoved;
+
+    public Host(HostOptions? options = null)
+    {
+        options ??= new HostOptions();
+        Options = options;
+        Log = new Log();
+        foreach (var sink in options.LogSinks)
+        {
+            Log.AddSink(sink);
+        }
+        Random = new GameRandom(options.Seed);
+        Settings = options.DataDir is null ? SettingsStore.InMemory(Log) : SettingsStore.Open(options.DataDir, Log);
+        Audio = new AudioSystem(options.AudioBackend ?? new SilentAudioBackend(), Log) { Muted = options.Muted };
+        Physics = new Physics2D(this);
+        Tweens = new TweenRunner(this);
+        Routines = new RoutineRunner(this);
+        Scenes = new SceneManager(this);
+        Input = new InputRouter(this);
+    }
+
+    public HostOptions Options { get; }
+
+    public GameTime Time { get; } = new();
+
+    public Log Log { get; }
+
+    public GameRandom Random { get; }
+
+    public SettingsStore Settings { get; }
+
+    public AudioSystem Audio { get; }
+
+    public Physics2D Physics { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public SceneManager Scenes { get; }
+
+    public InputRouter Input { get; }
+
+    public SpriteCatalog Sprites { get; } = new();
+
+    public ServiceRegistry Services { get; } = new();
+
+    public IFrameRenderer? Renderer { get; set; }
+
+    /// <summary>Every live object, in creation order.</summary>
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    /// <summary>Every drawable of a live object, in creation order (the renderer sorts them).</summary>
+    public IReadOnlyList<Drawable> Drawables => _drawables;
+
+    /// <summary>The first active camera, or null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in _cameras)
+            {
+                if (c.IsActiveAndEnabled)
+                {
+                    return c;
+                }
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Raised at the end of every frame, after destroys and any scene switch.</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>Makes an empty object; its components wake as they are added unless inside <see cref="Build"/>.</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var obj = new SceneObject(this, name, NextIndex());
+        _objects.Add(obj);
+        if (parent is not null)
+        {
+            obj.Transform.SetParent(parent, false);
+        }
+        return obj;
+    }
+
+    /// <summary>Runs a builder, then wakes (Awake, OnEnable) every component it added, in creation order.</summary>
+    public void Build(Action build)
+    {
+        _buildDepth++;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            _buildDepth--;
+        }
+        if (_buildDepth == 0 && _toWake.Count > 0)
+        {
+            var batch = _toWake.ToArray();
+            _toWake.Clear();
+            foreach (var c in batch)
+            {
+                if (!c.Destroyed && c.Object.IsAlive && c.Object.ActiveInHierarchy)
+                {
+                    Wake(c);
+                }
+            }
+        }
+    }
+
+    /// <summary>Spawns a template's tree at a world position with no rotation, optionally under a parent.</summary>
+    public SceneObject Instantiate(Template template, Vector2 position, Transform? parent = null)
+    {
+        SceneObject root = null!;
+        Build(() =>
+        {
+            root = CreateObject(template.Name, parent);
+            root.Transform.Position = position;
+            root.Transform.Rotation = 0;
+            template.Build(root);
+        });
+        return root;
+    }
+
+    /// <summary>Marks an object (and its children) for removal at the end of this frame.</summary>
+    public void Destroy(SceneObject? target)
+    {
+        if (target is null || !target.IsAlive)
+        {
+            return;
+        }
+        MarkTree(target);
+        _pendingDestroy.Add(target);
+    }
+
+    /// <summary>Destroys an object after a number of seconds of scaled time.</summary>
+    public void Destroy(SceneObject target, float delaySeconds)
+    {
+        if (delaySeconds <= 0)
+        {
+            Destroy(target);
+            return;
+        }
+        _delayedDestroy.Add((target, Time.Time + delaySeconds));
+    }
+
+    /// <summary>The first active, live object with this name.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var o in _objects)
+        {
+            if (o.IsAlive && o.Name == name && o.ActiveInHierarchy)
+            {
+                return o;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The first live object with this name, active or not.</summary>
+    public SceneObject? FindIncludingInactive(string name)
+    {
+        foreach (var o in _objects)
+        {
+            if (o.IsAlive && o.Name == name)
+            {
+                return o;
+            }
+        }
+        return null;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T match && !c.Destroyed && c.Object.IsAlive && (includeInactive || c.IsActiveAndEnabled))
+            {
+                return match;
+            }
+        }
+        return null;
+    }
+
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T match && !c.Destroyed && c.Object.IsAlive && (includeInactive || c.IsActiveAndEnabled))
+            {
+                results.Add(match);
+            }
+        }
+    }
+
+    /// <summary>One frame: clock, starts, fixed steps with physics, input, updates, routines, tweens, drawing, end of frame.</summary>
+    public void Frame(float realDelta)
+    {
+        Time.BeginFrame(realDelta);
+        RunStarts();
+        RunFixedSteps();
+        Input.Deliver();
+        RunUpdates();
+        Routines.Resume();
+        Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Renderer?.Render(this);
+        EndOfFrame();
+        FrameEnded?.Invoke();
+    }
+
+    internal long NextIndex() => _nextIndex++;
+
+    internal void OnComponentAdded(Component c)
+    {
+        _components.Add(c);
+        _pendingStart.Add(c);
+        var (hasFixed, hasUpdate) = Overrides(c.GetType());
+        if (hasFixed)
+        {
+            _fixedUpdaters.Add(c);
+        }
+        if (hasUpdate)
+        {
+            _updaters.Add(c);
+        }
+        switch (c)
+        {
+            case Drawable d:
+                _drawables.Add(d);
+                break;
+            case Camera cam:
+                _cameras.Add(cam);
+                break;
+        }
+        Physics.OnComponentAdded(c);
+        Input.OnComponentAdded(c);
+        if (_buildDepth > 0)
+        {
+            _toWake.Add(c);
+        }
+        else if (c.Object.ActiveInHierarchy)
+        {
+            Wake(c);
+        }
+    }
+
+    internal void OnActivityChanged(SceneObject obj, bool active)
+    {
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.Destroyed)
+            {
+                continue;
+            }
+            if (active)
+            {
+                if (!c.Awoken)
+                {
+                    if (_buildDepth == 0)
+                    {
+                        Wake(c);
+                    }
+                }
+                else if (c.Enabled)
+                {
+                    c.OnEnable();
+                }
+            }
+            else
+            {
+                if (c.Awoken && c.Enabled)
+                {
+                    c.OnDisable();
+                }
+                Routines.StopAll(c);
+            }
+        }
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            if (child.Object.ActiveSelf && child.Object.IsAlive)
+            {
+                OnActivityChanged(child.Object, active);
+            }
+        }
+    }
+
+    /// <summary>Destroys every object that is not kept across loads, with its callbacks, right now.</summary>
+    internal void UnloadScene()
+    {
+        foreach (var o in _objects)
+        {
+            if (o.IsAlive && o.Transform.Parent is null && !KeptAcrossLoads(o))
+            {
+                Destroy(o);
+            }
+        }
+        _delayedDestroy.Clear();
+        Input.ClearQueue();
+        ProcessDestroys();
+    }
+
+    private static bool KeptAcrossLoads(SceneObject o) => o.KeepAcrossLoads;
+
+    private static (bool Fixed, bool Update) Overrides(Type type)
+    {
+        lock (OverrideCache)
+        {
+            if (!OverrideCache.TryGetValue(type, out var flags))
+            {
+                const BindingFlags any = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+                flags = (
+                    type.GetMethod(nameof(Component.FixedUpdate), any, Type.EmptyTypes)!.DeclaringType != typeof(Component),
+                    type.GetMethod(nameof(Component.Update), any, Type.EmptyTypes)!.DeclaringType != typeof(Component));
+                OverrideCache[type] = flags;
+            }
+            return flags;
+        }
+    }
+
+    private void Wake(Component c)
+    {
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            c.Awake();
+        }
+        if (c.Enabled && !c.Destroyed && c.Object.ActiveInHierarchy)
+        {
+            c.OnEnable();
+        }
+    }
+
+    private void RunStarts()
+    {
+        var count = _pendingStart.Count;
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.Destroyed)
+            {
+                continue;
+            }
+            if (c.Awoken && c.IsActiveAndEnabled && c.Object.IsAlive)
+            {
+                c.Started = true;
+                c.Start();
+            }
+            else
+            {
+                _pendingStart[kept++] = c;
+            }
+        }
+        // Components created during these Start calls were appended after `count`; keep them for the next frame.
+        var added = _pendingStart.Count - count;
+        for (var i = 0; i < added; i++)
+        {
+            _pendingStart[kept + i] = _pendingStart[count + i];
+        }
+        _pendingStart.RemoveRange(kept + added, _pendingStart.Count - kept - added);
+    }
+
+    private void RunFixedSteps()
+    {
+        Time.Accumulator += Time.DeltaTime;
+        while (Time.Accumulator >= GameTime.FixedStep - 1e-6)
+        {
+            Time.EnterFixedStep();
+            try
+            {
+                var count = _fixedUpdaters.Count;
+                for (var i = 0; i < count; i++)
+                {
+                    var c = _fixedUpdaters[i];
+                    if (c.Started && c.IsActiveAndEnabled && c.Object.IsAlive)
+                    {
+                        c.FixedUpdate();
+                    }
+                }
+                Physics.Step();
+            }
+            finally
+            {
+                Time.LeaveFixedStep();
+            }
+            Time.Accumulator -= GameTime.FixedStep;
+        }
+    }
+
+    private void RunUpdates()
+    {
+        var count = _updaters.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _updaters[i];
+            if (c.Started && c.IsActiveAndEnabled && c.Object.IsAlive)
+            {
+                c.Update();
+            }
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        if (_delayedDestroy.Count > 0)
+        {
+            for (var i = _delayedDestroy.Count - 1; i >= 0; i--)
+            {
+                if (_delayedDestroy[i].At <= Time.Time + 1e-9)
+                {
+                    var target = _delayedDestroy[i].Target;
+                    _delayedDestroy.RemoveAt(i);
+                    Destroy(target);
+                }
+            }
+        }
+        ProcessDestroys();
+        Scenes.EndOfFrame();
+    }
+
+    private void ProcessDestroys()
+    {
+        while (_pendingDestroy.Count > 0)
+        {
+            var batch = _pendingDestroy.ToArray();
+            _pendingDestroy.Clear();
+            foreach (var root in batch)
+            {
+                var wasActive = root.ActiveInHierarchy;
+                DisableTree(root, wasActive);
+                DestroyTree(root);
+                root.Transform.Parent?.DetachChild(root.Transform);
+            }
+        }
+        if (_componentsRemoved)
+        {
+            _componentsRemoved = false;
+            _components.RemoveAll(IsDestroyed);
+            _pendingStart.RemoveAll(IsDestroyed);
+            _fixedUpdaters.RemoveAll(IsDestroyed);
+            _updaters.RemoveAll(IsDestroyed);
+            _drawables.RemoveAll(IsDestroyed);
+            _cameras.RemoveAll(IsDestroyed);
+            _objects.RemoveAll(o => !o.IsAlive);
+            Physics.RemoveDestroyed();
+            Input.RemoveDestroyed();
+        }
+    }
+
+    private void DisableTree(SceneObject obj, bool active)
+    {
+        var isActive = active && obj.ActiveSelf;
+        foreach (var c in obj.Components)
+        {
+            if (isActive && c.Awoken && c.Enabled && !c.Destroyed)
+            {
+                c.OnDisable();
+            }
+        }
+        Routines.StopAllOf(obj);
+        foreach (var child in obj.Transform.Children)
+        {
+            DisableTree(child.Object, isActive);
+        }
+    }
+
+    private void DestroyTree(SceneObject obj)
+    {
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (c.Destroyed)
+            {
+                continue;
+            }
+            if (c.Awoken)
+            {
+                c.OnDestroy();
+            }
+            c.Destroyed = true;
+            obj.RemoveComponent(c);
+            _componentsRemoved = true;
+        }
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            DestroyTree(child.Object);
+        }
+        _componentsRemoved = true;
+    }
+
+    private static void MarkTree(SceneObject obj)
+    {
+        obj.MarkDestroyed();
+        foreach (var child in obj.Transform.Children)
+        {
+            MarkTree(child.Object);
+        }
+    }
+}

@@ -1,0 +1,18 @@
+namespace Deepvein.Engine;
+
+/// <summary>What a host is made with: where its data lives, its seed and its audio backend.</summary>
+public sealed class HostOptions
+{
+    /// <summary>Folder for the settings file and log; null keeps settings in memory only.</summary>
+    public string? DataDir { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>Null selects the silent backend.</summary>
+    public IAudioBackend? AudioBackend { get; init; }
+
+    public bool Muted { get; init; }
+
+    /// <summary>Extra places each log line goes (standard error, a file).</summary>
+    public IReadOnlyList<Action<string>> LogSinks { get; init; } = Array.Empty<Action<string>>();
+}

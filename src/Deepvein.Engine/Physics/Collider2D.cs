@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Deepvein.Engine;
+
+/// <summary>A trigger shape on a tagged object; new overlaps with other colliders are reported as contacts.</summary>
+public abstract class Collider2D : Component
+{
+    /// <summary>Shape offset from the object's position, in the object's local space.</summary>
+    public Vector2 Offset { get; set; }
+
+    /// <summary>A press area only receives presses and takes part in no contacts.</summary>
+    public bool PressAreaOnly { get; set; }
+
+    /// <summary>The body on this object or a parent, if any.</summary>
+    public Rigidbody2D? AttachedBody => Object.GetComponentInParent<Rigidbody2D>();
+
+    /// <summary>World-space bounding box of the shape as it stands now.</summary>
+    public abstract Aabb Bounds { get; }
+
+    public abstract bool ContainsPoint(Vector2 world);
+}

@@ -1,0 +1,73 @@
+using System.Collections;
+
+namespace Deepvein.Engine;
+
+/// <summary>Steps every running routine once per frame, after the updates.</summary>
+public sealed class RoutineRunner
+{
+    private static readonly Predicate<Routine> Finished = r => !r.IsRunning;
+    private readonly List<Routine> _routines = new();
+    private readonly Host _host;
+
+    internal RoutineRunner(Host host)
+    {
+        _host = host;
+    }
+
+    public int Count => _routines.Count;
+
+    /// <summary>Starts a routine; its first step runs inside this call.</summary>
+    public Routine Start(Component owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        if (owner.Destroyed || !owner.Object.IsAlive || !owner.Object.ActiveInHierarchy)
+        {
+            _host.Log.Warn($"routine not started: {owner.Object.Name} is inactive");
+            routine.Stop();
+            return routine;
+        }
+        routine.Step(this, _host.Time);
+        if (routine.IsRunning)
+        {
+            _routines.Add(routine);
+        }
+        return routine;
+    }
+
+    public void StopAll(Component owner)
+    {
+        foreach (var r in _routines)
+        {
+            if (r.Owner == owner)
+            {
+                r.Stop();
+            }
+        }
+    }
+
+    internal void StopAllOf(SceneObject obj)
+    {
+        foreach (var r in _routines)
+        {
+            if (r.Owner.Object == obj)
+            {
+                r.Stop();
+            }
+        }
+    }
+
+    internal void Resume()
+    {
+        var time = _host.Time;
+        var count = _routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsRunning && r.IsDue(time))
+            {
+                r.Step(this, time);
+            }
+        }
+        _routines.RemoveAll(Finished);
+    }
+}

@@ -1,0 +1,115 @@
+using System.Collections;
+
+namespace Deepvein.Engine;
+
+/// <summary>Behaviour attached to a scene object; override the lifecycle moments it needs.</summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    public SceneObject Object { get; private set; } = null!;
+
+    public Transform Transform => Object.Transform;
+
+    public Host Host => Object.Host;
+
+    public GameTime Time => Object.Host.Time;
+
+    public string Name => Object.Name;
+
+    public string Tag => Object.Tag;
+
+    /// <summary>A disabled component gets no Start, updates or contacts; its routines keep running.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+            _enabled = value;
+            if (Awoken && !Destroyed && Object.ActiveInHierarchy)
+            {
+                if (value)
+                {
+                    OnEnable();
+                }
+                else
+                {
+                    OnDisable();
+                }
+            }
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && !Destroyed && Object.ActiveInHierarchy;
+
+    internal long Index { get; private set; }
+
+    internal bool Awoken { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool Destroyed { get; set; }
+
+    public T? GetComponent<T>()
+        where T : class => Object.GetComponent<T>();
+
+    public Routine StartRoutine(IEnumerator routine) => Host.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => Host.Routines.StopAll(this);
+
+    public SceneObject Instantiate(Template template, System.Numerics.Vector2 position, Transform? parent = null) =>
+        Host.Instantiate(template, position, parent);
+
+    public void Destroy(SceneObject target) => Host.Destroy(target);
+
+    public void Destroy(SceneObject target, float delaySeconds) => Host.Destroy(target, delaySeconds);
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void OnTriggerEnter2D(Collider2D other)
+    {
+    }
+
+    /// <summary>A press landed on a collider of this object (see the input router).</summary>
+    protected internal virtual void OnPointerDown()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    internal void Attach(SceneObject owner, long index)
+    {
+        Object = owner;
+        Index = index;
+    }
+}

@@ -1,0 +1,72 @@
+namespace Deepvein.Engine;
+
+/// <summary>Loads scenes by name; the switch happens at the end of a frame.</summary>
+public sealed class SceneManager
+{
+    private readonly Host _host;
+    private string? _pending;
+    private long _pendingFrame;
+
+    internal SceneManager(Host host)
+    {
+        _host = host;
+    }
+
+    public SceneCatalog Catalog { get; } = new();
+
+    /// <summary>The name of the scene now showing (empty before the first load).</summary>
+    public string Current { get; private set; } = "";
+
+    /// <summary>Raised after a new scene's objects are built and awake.</summary>
+    public event Action<string>? Loaded;
+
+    /// <summary>Switches at the end of this frame. An unknown name is logged and ignored.</summary>
+    public void Load(string name) => Request(name, 0);
+
+    /// <summary>Switches at the end of the next frame.</summary>
+    public void LoadAsync(string name) => Request(name, 1);
+
+    public bool IsLoading => _pending is not null;
+
+    /// <summary>Replaces the current scene right now, outside the frame (start-up and tests).</summary>
+    public void LoadImmediately(string name)
+    {
+        if (!Catalog.Contains(name))
+        {
+            _host.Log.Warn($"unknown scene \"{name}\" ignored");
+            return;
+        }
+        Switch(name);
+    }
+
+    internal void EndOfFrame()
+    {
+        if (_pending is null || _host.Time.FrameCount < _pendingFrame)
+        {
+            return;
+        }
+        var name = _pending;
+        _pending = null;
+        Switch(name);
+    }
+
+    private void Request(string name, int framesLater)
+    {
+        if (!Catalog.Contains(name))
+        {
+            _host.Log.Warn($"unknown scene \"{name}\" ignored");
+            return;
+        }
+        _pending = name;
+        _pendingFrame = _host.Time.FrameCount + framesLater;
+    }
+
+    private void Switch(string name)
+    {
+        Catalog.TryGet(name, out var build);
+        _host.UnloadScene();
+        Current = name;
+        _host.Build(() => build(_host));
+        Loaded?.Invoke(name);
+    }
+}

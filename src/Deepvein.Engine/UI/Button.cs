@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Deepvein.Engine;
+
+/// <summary>A pressable rectangle centred on its object; presses call <see cref="OnClick"/>.</summary>
+public sealed class Button : Component
+{
+    /// <summary>Size of the pressable area in world units, before the object's scale.</summary>
+    public Vector2 Size { get; set; } = Vector2.One;
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>A key that presses this button, when nothing covers it.</summary>
+    public Key? Hotkey { get; set; }
+
+    public event Action? OnClick;
+
+    public bool Contains(Vector2 world) => UiRect.Contains(Transform, Size, world);
+
+    /// <summary>Invokes the click handlers, as a press would.</summary>
+    public void Click() => OnClick?.Invoke();
+
+    public void RemoveAllListeners() => OnClick = null;
+}

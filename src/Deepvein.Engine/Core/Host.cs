@@ -95,6 +95,9 @@ public class Host
         }
     }
 
+    /// <summary>True while <see cref="Frame"/> runs.</summary>
+    public bool InFrame { get; private set; }
+
     /// <summary>Raised at the end of every frame, after destroys and any scene switch.</summary>
     public event Action? FrameEnded;
 
@@ -226,15 +229,23 @@ public class Host
     /// <summary>One frame: clock, starts, fixed steps with physics, input, updates, routines, tweens, drawing, end of frame.</summary>
     public void Frame(float realDelta)
     {
-        Time.BeginFrame(realDelta);
-        RunStarts();
-        RunFixedSteps();
-        Input.Deliver();
-        RunUpdates();
-        Routines.Resume();
-        Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
-        Renderer?.Render(this);
-        EndOfFrame();
+        InFrame = true;
+        try
+        {
+            Time.BeginFrame(realDelta);
+            RunStarts();
+            RunFixedSteps();
+            Input.Deliver();
+            RunUpdates();
+            Routines.Resume();
+            Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
+            Renderer?.Render(this);
+            EndOfFrame();
+        }
+        finally
+        {
+            InFrame = false;
+        }
         FrameEnded?.Invoke();
     }
 

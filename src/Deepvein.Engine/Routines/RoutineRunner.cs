@@ -63,6 +63,12 @@ public sealed class RoutineRunner
         for (var i = 0; i < count; i++)
         {
             var r = _routines[i];
+            if (!r.Owner.Object.IsAlive)
+            {
+                // The owner was destroyed this frame: it leaves the scene at the end of the frame, its routines now.
+                r.Stop();
+                continue;
+            }
             if (r.IsRunning && r.IsDue(time))
             {
                 r.Step(this, time);

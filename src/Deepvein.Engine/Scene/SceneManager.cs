@@ -58,7 +58,9 @@ public sealed class SceneManager
             return;
         }
         _pending = name;
-        _pendingFrame = _host.Time.FrameCount + framesLater;
+        // Between frames, "this frame" is the one about to run.
+        var thisFrame = _host.InFrame ? _host.Time.FrameCount : _host.Time.FrameCount + 1;
+        _pendingFrame = thisFrame + framesLater;
     }
 
     private void Switch(string name)

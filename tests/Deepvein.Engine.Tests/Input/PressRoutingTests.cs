@@ -1,0 +1,114 @@
+namespace Deepvein.Engine.Tests.Input;
+
+public class PressRoutingTests
+{
+    private sealed class PressCounter : Component
+    {
+        public int Presses { get; private set; }
+
+        protected internal override void OnPointerDown() => Presses++;
+    }
+
+    private readonly HeadlessHost _host = new();
+    private readonly List<string> _clicks = new();
+
+    private Button MakeButton(string name, Vector2 at, int order, SceneObject? canvas = null)
+    {
+        var obj = _host.CreateObject(name, canvas?.Transform);
+        obj.Transform.Position = at;
+        obj.AddComponent<Image>(i => i.SortingOrder = order);
+        var button = obj.AddComponent<Button>(b => b.Size = new Vector2(2, 1));
+        button.OnClick += () => _clicks.Add(name);
+        return button;
+    }
+
+    private SceneObject MakeCanvas(int order) =>
+        _host.CreateObject($"canvas{order}").AddComponent<Canvas>(c => c.SortingOrder = order).Object;
+
+    private PressCounter MakeField(bool pressAreaOnly)
+    {
+        var field = _host.CreateObject("field");
+        field.AddComponent<BoxCollider2D>(b =>
+        {
+            b.Size = new Vector2(16, 8);
+            b.PressAreaOnly = pressAreaOnly;
+        });
+        return field.AddComponent<PressCounter>();
+    }
+
+    [Fact]
+    public void A_press_goes_to_the_topmost_interactable_button_only()
+    {
+        var canvas = MakeCanvas(0);
+        MakeButton("low", Vector2.Zero, 1, canvas);
+        var high = MakeButton("high", Vector2.Zero, 2, canvas);
+        var field = MakeField(pressAreaOnly: true);
+
+        _host.PressAt(new Vector2(0.5f, 0.2f));
+        _host.Frame(0.01f);
+        Assert.Equal(new[] { "high" }, _clicks);
+
+        high.Interactable = false;
+        _host.PressAt(Vector2.Zero);
+        _host.Frame(0.01f);
+        Assert.Equal(new[] { "high", "low" }, _clicks);
+        Assert.Equal(0, field.Presses);
+    }
+
+    [Fact]
+    public void Without_a_button_the_press_reaches_the_collider_that_handles_presses()
+    {
+        var field = MakeField(pressAreaOnly: true);
+        _host.PressAt(new Vector2(3, 2));
+        _host.PressAt(new Vector2(30, 2));
+        _host.Frame(0.01f);
+        Assert.Equal(1, field.Presses);
+    }
+
+    [Fact]
+    public void A_blocker_swallows_presses_and_keys_for_what_lies_below_it()
+    {
+        var hud = MakeCanvas(0);
+        var pause = MakeButton("pause", new Vector2(7, 4), 1, hud);
+        pause.Hotkey = Key.Escape;
+        var field = MakeField(pressAreaOnly: true);
+        var panelCanvas = MakeCanvas(5);
+        var panel = _host.CreateObject("panel", panelCanvas.Transform);
+        panel.AddComponent<Image>();
+        panel.AddComponent<PressBlocker>();
+        var resume = MakeButton("resume", Vector2.Zero, 1, panelCanvas);
+        resume.Hotkey = Key.Escape;
+
+        _host.PressAt(new Vector2(7, 4));
+        _host.PressAt(new Vector2(-5, -3));
+        _host.PressKey(Key.Space);
+        _host.PressKey(Key.Escape);
+        _host.Frame(0.01f);
+        Assert.Equal(new[] { "resume" }, _clicks);
+        Assert.Equal(0, field.Presses);
+
+        panel.SetActive(false);
+        resume.Object.SetActive(false);
+        _host.PressKey(Key.Escape);
+        _host.PressKey(Key.Down);
+        _host.Frame(0.01f);
+        Assert.Equal(new[] { "resume", "pause" }, _clicks);
+        Assert.Equal(1, field.Presses);
+    }
+
+    [Fact]
+    public void Presses_wait_for_the_next_frame_and_are_dropped_by_a_scene_switch()
+    {
+        _host.Scenes.Catalog.Register("Empty", _ => { });
+        var field = MakeField(pressAreaOnly: false);
+        _host.PressAt(Vector2.Zero);
+        Assert.Equal(0, field.Presses);
+        _host.Frame(0.01f);
+        Assert.Equal(1, field.Presses);
+
+        _host.PressAt(Vector2.Zero);
+        _host.Load("Empty");
+        _host.Frame(0.01f);
+        Assert.Equal(1, field.Presses);
+    }
+}

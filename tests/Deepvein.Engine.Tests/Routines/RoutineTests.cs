@@ -1,0 +1,128 @@
+using System.Collections;
+
+namespace Deepvein.Engine.Tests.Routines;
+
+public class RoutineTests
+{
+    private sealed class Runner : Component
+    {
+    }
+
+    private readonly HeadlessHost _host = new();
+    private readonly List<string> _log = new();
+
+    private Runner NewRunner(string name = "runner") => _host.CreateObject(name).AddComponent<Runner>();
+
+    private IEnumerator Steps()
+    {
+        _log.Add($"first@{_host.Time.FrameCount}");
+        yield return null;
+        _log.Add($"second@{_host.Time.FrameCount}");
+        yield return null;
+        _log.Add($"third@{_host.Time.FrameCount}");
+    }
+
+    [Fact]
+    public void First_step_runs_inside_the_start_call_and_null_waits_one_frame()
+    {
+        var routine = NewRunner().StartRoutine(Steps());
+        Assert.Equal(new[] { "first@0" }, _log);
+        _host.Frame(0.01f);
+        _host.Frame(0.01f);
+        Assert.Equal(new[] { "first@0", "second@1", "third@2" }, _log);
+        Assert.False(routine.IsRunning);
+    }
+
+    private IEnumerator Waits(Wait wait)
+    {
+        yield return wait;
+        _log.Add("done");
+    }
+
+    [Fact]
+    public void Scaled_waits_stall_while_time_is_frozen_and_realtime_waits_do_not()
+    {
+        var runner = NewRunner();
+        _host.Time.TimeScale = 0;
+        runner.StartRoutine(Waits(Wait.Seconds(0.5f)));
+        _host.StepSeconds(1f);
+        Assert.Empty(_log);
+
+        runner.StartRoutine(Waits(Wait.RealtimeSeconds(0.5f)));
+        _host.StepSeconds(0.45f);
+        Assert.Empty(_log);
+        _host.StepSeconds(0.1f);
+        Assert.Equal(new[] { "done" }, _log);
+
+        _host.Time.TimeScale = 1;
+        _host.StepSeconds(0.55f);
+        Assert.Equal(new[] { "done", "done" }, _log);
+    }
+
+    private IEnumerator Outer()
+    {
+        _log.Add("outer-begin");
+        yield return Inner();
+        _log.Add($"outer-end@{_host.Time.FrameCount}");
+    }
+
+    private IEnumerator Inner()
+    {
+        _log.Add("inner-begin");
+        yield return null;
+        yield return null;
+        _log.Add($"inner-end@{_host.Time.FrameCount}");
+    }
+
+    [Fact]
+    public void A_nested_routine_runs_to_its_end_before_the_outer_goes_on()
+    {
+        NewRunner().StartRoutine(Outer());
+        Assert.Equal(new[] { "outer-begin", "inner-begin" }, _log);
+        _host.StepFrames(3, 0.01f);
+        Assert.Equal(new[] { "outer-begin", "inner-begin", "inner-end@2", "outer-end@2" }, _log);
+    }
+
+    private IEnumerator WaitsFor(Routine other)
+    {
+        yield return other;
+        _log.Add($"after-other@{_host.Time.FrameCount}");
+    }
+
+    [Fact]
+    public void Yielding_a_running_routine_waits_for_it()
+    {
+        var runner = NewRunner();
+        var other = runner.StartRoutine(Waits(Wait.Seconds(0.1f)));
+        runner.StartRoutine(WaitsFor(other));
+        _host.StepSeconds(0.2f);
+        Assert.Equal("done", _log[0]);
+        Assert.StartsWith("after-other@", _log[1]);
+    }
+
+    [Fact]
+    public void Routines_stop_with_their_owner_destroyed_or_deactivated()
+    {
+        var destroyed = NewRunner("a");
+        var deactivated = NewRunner("b");
+        var r1 = destroyed.StartRoutine(Steps());
+        var r2 = deactivated.StartRoutine(Steps());
+        _host.Destroy(destroyed.Object);
+        deactivated.Object.SetActive(false);
+        _host.StepFrames(3, 0.01f);
+
+        Assert.Equal(new[] { "first@0", "first@0" }, _log);
+        Assert.False(r1.IsRunning);
+        Assert.False(r2.IsRunning);
+    }
+
+    [Fact]
+    public void A_routine_on_an_inactive_object_does_not_start()
+    {
+        var runner = NewRunner();
+        runner.Object.SetActive(false);
+        var routine = runner.StartRoutine(Steps());
+        Assert.Empty(_log);
+        Assert.False(routine.IsRunning);
+    }
+}

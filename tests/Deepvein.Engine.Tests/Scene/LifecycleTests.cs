@@ -1,0 +1,151 @@
+namespace Deepvein.Engine.Tests.Scene;
+
+public class LifecycleTests
+{
+    private readonly HeadlessHost _host = new();
+    private readonly List<string> _journal = new();
+
+    private LifecycleProbe Probe(SceneObject obj, string label) =>
+        obj.AddComponent<LifecycleProbe>(p =>
+        {
+            p.Journal = _journal;
+            p.Label = label;
+        });
+
+    [Fact]
+    public void Creation_wakes_parents_first_then_starts_on_the_next_frame_before_updates()
+    {
+        _host.Build(() =>
+        {
+            var parent = _host.CreateObject("parent");
+            var child = _host.CreateObject("child", parent.Transform);
+            Probe(parent, "p");
+            Probe(child, "c");
+            Assert.Empty(_journal);
+        });
+
+        Assert.Equal(new[] { "p.Awake", "p.OnEnable", "c.Awake", "c.OnEnable" }, _journal);
+
+        _journal.Clear();
+        _host.Frame(0.02f);
+        Assert.Equal(
+            new[] { "p.Start@1", "c.Start@1", "p.FixedUpdate", "c.FixedUpdate", "p.Update@1", "c.Update@1" },
+            _journal);
+    }
+
+    [Fact]
+    public void A_component_created_during_a_frame_starts_at_the_beginning_of_the_next()
+    {
+        var spawner = _host.CreateObject("spawner");
+        Probe(spawner, "s").OnStartDo = _ => Probe(_host.CreateObject("late"), "late");
+        _host.Frame(0.01f);
+        Assert.Contains("late.Awake", _journal);
+        Assert.DoesNotContain(_journal, l => l.StartsWith("late.Start") || l.StartsWith("late.Update"));
+
+        _host.Frame(0.01f);
+        Assert.Contains("late.Start@2", _journal);
+        Assert.True(_journal.IndexOf("late.Start@2") < _journal.IndexOf("late.Update@2"));
+    }
+
+    [Fact]
+    public void Destroy_takes_effect_at_the_end_of_the_frame_with_children()
+    {
+        var parent = _host.CreateObject("parent");
+        var child = _host.CreateObject("child", parent.Transform);
+        Probe(parent, "p");
+        Probe(child, "c");
+        _host.Frame(0.01f);
+        _journal.Clear();
+
+        _host.Destroy(parent);
+        Assert.False(parent.IsAlive);
+        Assert.False(child.IsAlive);
+        Assert.Empty(_journal);
+        Assert.Null(_host.Find("parent"));
+
+        _host.Frame(0.01f);
+        Assert.Equal(new[] { "p.OnDisable", "c.OnDisable", "p.OnDestroy", "c.OnDestroy" }, _journal);
+        Assert.DoesNotContain(parent, _host.Objects);
+        Assert.DoesNotContain(child, _host.Objects);
+    }
+
+    [Fact]
+    public void Delayed_destroy_waits_for_scaled_time()
+    {
+        var obj = _host.CreateObject("timed");
+        _host.Destroy(obj, 0.5f);
+        _host.StepSeconds(0.45f);
+        Assert.True(obj.IsAlive);
+        _host.StepSeconds(0.1f);
+        Assert.False(obj.IsAlive);
+    }
+
+    [Fact]
+    public void Deactivation_disables_the_subtree_and_inactive_objects_neither_start_nor_update()
+    {
+        var root = _host.CreateObject("root");
+        var child = _host.CreateObject("child", root.Transform);
+        Probe(child, "c");
+        _host.Frame(0.01f);
+        _journal.Clear();
+
+        root.SetActive(false);
+        Assert.Equal(new[] { "c.OnDisable" }, _journal);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.Null(_host.Find("child"));
+        _host.Frame(0.01f);
+        Assert.Equal(new[] { "c.OnDisable" }, _journal);
+
+        root.SetActive(true);
+        Assert.Equal("c.OnEnable", _journal[^1]);
+    }
+
+    [Fact]
+    public void A_component_on_an_inactive_object_wakes_and_starts_only_once_activated()
+    {
+        var obj = _host.CreateObject("sleeper");
+        obj.SetActive(false);
+        Probe(obj, "z");
+        _host.Frame(0.01f);
+        Assert.Empty(_journal);
+
+        obj.SetActive(true);
+        Assert.Equal(new[] { "z.Awake", "z.OnEnable" }, _journal);
+        _host.Frame(0.01f);
+        Assert.Contains("z.Start@2", _journal);
+    }
+
+    [Fact]
+    public void Disabled_component_gets_no_updates_but_keeps_its_start_for_later()
+    {
+        var obj = _host.CreateObject("obj");
+        var probe = Probe(obj, "d");
+        probe.Enabled = false;
+        _host.Frame(0.02f);
+        Assert.Equal(new[] { "d.Awake", "d.OnEnable", "d.OnDisable" }, _journal);
+
+        probe.Enabled = true;
+        _host.Frame(0.02f);
+        Assert.Contains("d.Start@2", _journal);
+        Assert.Contains("d.Update@2", _journal);
+    }
+
+    [Fact]
+    public void Look_ups_find_active_objects_and_components_by_name_and_type()
+    {
+        var root = _host.CreateObject("root");
+        var child = _host.CreateObject("child", root.Transform);
+        var probe = Probe(child, "c");
+
+        Assert.Same(child, _host.Find("child"));
+        Assert.Same(child, root.FindChild("child"));
+        Assert.Same(probe, root.GetComponentInChildren<LifecycleProbe>());
+        Assert.Same(probe, _host.FindObjectOfType<LifecycleProbe>());
+
+        root.SetActive(false);
+        Assert.Null(_host.Find("child"));
+        Assert.Null(_host.FindObjectOfType<LifecycleProbe>());
+        Assert.Same(probe, _host.FindObjectOfType<LifecycleProbe>(includeInactive: true));
+        Assert.Same(child, _host.FindIncludingInactive("child"));
+    }
+}

@@ -7,5 +7,6 @@ public static class DeepveinGame
     public static void Install(Host host)
     {
         ArgumentNullException.ThrowIfNull(host);
+        Vornaquel.AdLayer.Register(host);
     }
 }

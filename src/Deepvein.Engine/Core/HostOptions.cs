@@ -13,6 +13,9 @@ public sealed class HostOptions
 
     public bool Muted { get; init; }
 
+    /// <summary>True for a developer's run (the desktop's --dev): the game may take development shortcuts.</summary>
+    public bool DevelopmentMode { get; init; }
+
     /// <summary>Extra places each log line goes (standard error, a file).</summary>
     public IReadOnlyList<Action<string>> LogSinks { get; init; } = Array.Empty<Action<string>>();
 }

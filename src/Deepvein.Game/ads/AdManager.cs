@@ -1,0 +1,445 @@
+using System.Collections;
+
+namespace Vornaquel;
+
+/// <summary>
+/// The one door through which the game asks for advertising. It lives on a scene object of its own, "AdManager",
+/// made on first use and kept across scene loads; the game only calls its static operations. Per format it
+/// holds one adapter, chosen by the format's priority digits, and falls back to the next digit when a load fails.
+/// </summary>
+public sealed class AdManager : Component
+{
+    public const int DEFAULT_INTERSTITIAL_PRIORITY = 1;
+    public const int DEFAULT_REWARDED_PRIORITY = 1;
+    public const int DEFAULT_BANNER_PRIORITY = 1;
+
+    private const float INTERSTITIAL_RELOAD_DELAY = 20f;
+
+    private static readonly Wait InterstitialReloadWait = Wait.Seconds(INTERSTITIAL_RELOAD_DELAY);
+
+    private static AdManager? _instance;
+    private static Host? _host;
+
+    private Action? bannerAdPresentCallback;
+    private bool initialized;
+    private string? interstitalServiceName;
+    private string? rewardedServiceName;
+    private string? bannerServiceName;
+    private AdAdapter? interstitialAdapter;
+    private AdAdapter? rewardedAdapter;
+    private AdAdapter? bannerAdapter;
+    private Action? interstitialAdFinishCallback;
+    private int interstitialFactor = 1;
+    private int rewardedFactor = 1;
+    private int bannerFactor = 1;
+    private int interstitialPriority;
+    private int rewardedPriority;
+    private int bannerPriority;
+    private bool isLoadingBanner;
+    private bool isLoadedBanner;
+    private bool isLoadingInterstitial;
+    private Action<bool>? rewardedAdFinishCallback;
+
+    /// <summary>The singleton; made (and started) in the current host when none is alive.</summary>
+    public static AdManager instance
+    {
+        get
+        {
+            if (_instance is null || !_instance.Object.IsAlive)
+            {
+                var host = _host ?? throw new InvalidOperationException(
+                    "the ad layer has no host: AdLayer.Register(host) must run when the game is installed");
+                var obj = host.CreateObject("AdManager");
+                obj.KeepAcrossLoads = true;
+                _instance = obj.AddComponent<AdManager>();
+                _instance.startupInit();
+            }
+            return _instance;
+        }
+    }
+
+    /// <summary>The host the game runs in, once the ad layer has been installed there.</summary>
+    internal static Host? CurrentHost => _host;
+
+    internal AdAdapter? InterstitialAdapter => interstitialAdapter;
+
+    internal AdAdapter? RewardedAdapter => rewardedAdapter;
+
+    internal AdAdapter? BannerAdapter => bannerAdapter;
+
+    internal bool IsLoadingInterstitial => isLoadingInterstitial;
+
+    internal bool IsLoadingBanner => isLoadingBanner;
+
+    /// <summary>True when the platform says the game runs as a developer's build.</summary>
+    private static bool InDevelopmentEditor => _host?.Options.DevelopmentMode ?? false;
+
+    /// <summary>Points the ad layer at a host: the next static call makes a fresh manager there.</summary>
+    public static void UseHost(Host host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        _host = host;
+        _instance = null;
+    }
+
+    public static bool isInterstitialAdReady() => instance.interstitialReady();
+
+    public static void loadInterstitialAd() => instance.loadInterstitial();
+
+    /// <summary>Shows an interstitial when one is ready; the callback always comes: at once when none is ready,
+    /// else on the frame after the ad closes or fails to show.</summary>
+    public static void showInterstitialAd(Action? finishCallback)
+    {
+        var manager = instance;
+        if (manager.interstitialReady())
+        {
+            manager.interstitialAdFinishCallback = finishCallback;
+            manager.interstitialAdapter!.showInterstitial();
+        }
+        else
+        {
+            finishCallback?.Invoke();
+        }
+    }
+
+    public static bool isRewardedAdReady() => InDevelopmentEditor || instance.rewardedReady();
+
+    public static void loadRewardedAd() => instance.loadRewarded();
+
+    /// <summary>Shows a rewarded video when one is ready: the callback gets true once the reward is earned, false
+    /// when the video fails to show. When none is ready nothing happens, and the callback is never called.</summary>
+    public static void showRewardedVideo(Action<bool>? callback)
+    {
+        if (!isRewardedAdReady())
+        {
+            return;
+        }
+        var manager = instance;
+        manager.rewardedAdFinishCallback = callback;
+        if (manager.rewardedReady())
+        {
+            manager.rewardedAdapter!.showRewarded();
+        }
+        else
+        {
+            // A developer's build with no video to show pays out without one.
+            manager.StartRoutine(manager.rewardedAdCallbackAsync(true));
+        }
+    }
+
+    public static void displayBanner()
+    {
+        var manager = instance;
+        if (manager.isLoadedBanner)
+        {
+            manager.bannerAdapter?.displayBanner();
+        }
+    }
+
+    public static void hideBanner()
+    {
+        var manager = instance;
+        if (manager.isLoadedBanner)
+        {
+            manager.bannerAdapter?.hideBanner();
+        }
+    }
+
+    public static bool isBannerAdLoaded() => instance.isLoadedBanner;
+
+    public static void loadAndShowBannerAd(Action? onShow)
+    {
+        var manager = instance;
+        if (manager.bannerAdapter is null || manager.isLoadingBanner)
+        {
+            return;
+        }
+        manager.bannerAdPresentCallback = onShow;
+        manager.isLoadingBanner = true;
+        manager.bannerAdapter.loadAndShowBanner();
+    }
+
+    /// <summary>Starts the manager: chooses the adapters, asks for a rewarded video now and an interstitial in 20 s.</summary>
+    public void startupInit()
+    {
+        if (initialized)
+        {
+            return;
+        }
+        initialized = true;
+        StartRoutine(initAdDelayed());
+        StartRoutine(autoLoadInterstitialDelayed());
+    }
+
+    private bool interstitialReady() => interstitialAdapter is not null && interstitialAdapter.isInterstitialReady();
+
+    private bool rewardedReady() => rewardedAdapter is not null && rewardedAdapter.isRewardedReady();
+
+    private void loadInterstitial()
+    {
+        if (interstitialAdapter is null || isLoadingInterstitial)
+        {
+            return;
+        }
+        // Set before the call: an adapter that already holds an ad reports success from inside it.
+        isLoadingInterstitial = true;
+        interstitialAdapter.loadInterstitial();
+    }
+
+    private void loadRewarded() => rewardedAdapter?.loadRewarded();
+
+    private void findAdService(int id, ref AdAdapter? adapter)
+    {
+        switch ((AdService)id)
+        {
+            case AdService.UnitNetwork:
+            case AdService.PlacementNetwork:
+                adapter = AdLayer.CreateAdapter(Host, (AdService)id) ?? adapter;
+                break;
+        }
+    }
+
+    private void checkToDestroyNoFillAdapter(AdAdapter noFillAdapter)
+    {
+        var holders = 0;
+        if (ReferenceEquals(interstitialAdapter, noFillAdapter))
+        {
+            holders++;
+        }
+        if (ReferenceEquals(rewardedAdapter, noFillAdapter))
+        {
+            holders++;
+        }
+        if (ReferenceEquals(bannerAdapter, noFillAdapter))
+        {
+            holders++;
+        }
+        if (holders <= 1)
+        {
+            noFillAdapter.destroy();
+        }
+    }
+
+    private void initInterstitialAdapter()
+    {
+        var id = interstitialPriority / interstitialFactor % 10;
+        if (id <= 0)
+        {
+            interstitialAdapter = null;
+            return;
+        }
+        findAdService(id, ref interstitialAdapter);
+        if (interstitialAdapter is null)
+        {
+            return;
+        }
+        interstitalServiceName = ((AdService)id).ToString();
+        if (rewardedAdapter is not null && rewardedServiceName == interstitalServiceName)
+        {
+            interstitialAdapter = rewardedAdapter;
+        }
+        else if (bannerAdapter is not null && bannerServiceName == interstitalServiceName)
+        {
+            interstitialAdapter = bannerAdapter;
+        }
+        interstitialAdapter.initInterstitial(interstitialCallback);
+        Host.Log.Info("\tinter service = " + interstitalServiceName);
+    }
+
+    private void initRewardedAdapter()
+    {
+        var id = rewardedPriority / rewardedFactor % 10;
+        if (id <= 0)
+        {
+            rewardedAdapter = null;
+            return;
+        }
+        findAdService(id, ref rewardedAdapter);
+        if (rewardedAdapter is null)
+        {
+            return;
+        }
+        rewardedServiceName = ((AdService)id).ToString();
+        if (interstitialAdapter is not null && interstitalServiceName == rewardedServiceName)
+        {
+            rewardedAdapter = interstitialAdapter;
+        }
+        else if (bannerAdapter is not null && bannerServiceName == rewardedServiceName)
+        {
+            rewardedAdapter = bannerAdapter;
+        }
+        rewardedAdapter.initRewarded(rewardedCallback);
+        Host.Log.Info("\trewarded service = " + rewardedServiceName);
+    }
+
+    private void initBannerAdapter()
+    {
+        var id = bannerPriority / bannerFactor % 10;
+        if (id <= 0)
+        {
+            bannerAdapter = null;
+            return;
+        }
+        findAdService(id, ref bannerAdapter);
+        if (bannerAdapter is null)
+        {
+            return;
+        }
+        bannerServiceName = ((AdService)id).ToString();
+        if (interstitialAdapter is not null && interstitalServiceName == bannerServiceName)
+        {
+            bannerAdapter = interstitialAdapter;
+        }
+        else if (rewardedAdapter is not null && rewardedServiceName == bannerServiceName)
+        {
+            bannerAdapter = rewardedAdapter;
+        }
+        bannerAdapter.initBanner(bannerCallback);
+        Host.Log.Info("\tbanner service = " + bannerServiceName);
+    }
+
+    private void interstitialCallback(AdStatus adStatus, string? message)
+    {
+        switch (adStatus)
+        {
+            case AdStatus.LoadFailed:
+                StartRoutine(onInterstitialLoadFailed(message));
+                break;
+            case AdStatus.LoadSucceeded:
+                isLoadingInterstitial = false;
+                break;
+            case AdStatus.ShowFailed:
+                StartRoutine(interstitialAdFinishCallbackAsync());
+                break;
+            case AdStatus.Closed:
+                StartRoutine(interstitialAdFinishCallbackAsync());
+                StartRoutine(autoLoadInterstitialDelayed());
+                break;
+        }
+    }
+
+    private void rewardedCallback(AdStatus adStatus, string? message)
+    {
+        switch (adStatus)
+        {
+            case AdStatus.LoadFailed:
+                StartRoutine(onRewardedAdLoadFailed(message));
+                break;
+            case AdStatus.ShowFailed:
+                StartRoutine(rewardedAdCallbackAsync(false));
+                break;
+            case AdStatus.Rewarded:
+                StartRoutine(rewardedAdCallbackAsync(true));
+                break;
+        }
+    }
+
+    private void bannerCallback(AdStatus adStatus, string? message)
+    {
+        switch (adStatus)
+        {
+            case AdStatus.LoadFailed:
+                StartRoutine(onBannerAdLoadFailed(message));
+                break;
+            case AdStatus.ShowSucceeded:
+                StartRoutine(onBannerAdShowSucceeded());
+                break;
+        }
+    }
+
+    private IEnumerator initAdDelayed()
+    {
+        interstitialPriority = DEFAULT_INTERSTITIAL_PRIORITY;
+        rewardedPriority = DEFAULT_REWARDED_PRIORITY;
+        bannerPriority = DEFAULT_BANNER_PRIORITY;
+        initInterstitialAdapter();
+        initRewardedAdapter();
+        initBannerAdapter();
+        loadRewarded();
+        yield return null;
+    }
+
+    private IEnumerator autoLoadInterstitialDelayed()
+    {
+        yield return InterstitialReloadWait;
+        if (!isLoadingInterstitial && !interstitialReady())
+        {
+            loadInterstitial();
+        }
+    }
+
+    private IEnumerator interstitialAdFinishCallbackAsync()
+    {
+        yield return null;
+        // Cleared before the call, so a callback that asks for the next interstitial keeps its own.
+        var callback = interstitialAdFinishCallback;
+        interstitialAdFinishCallback = null;
+        callback?.Invoke();
+    }
+
+    private IEnumerator onInterstitialLoadFailed(string? error)
+    {
+        _ = error;
+        yield return null;
+        if (interstitialAdapter is null)
+        {
+            yield break;
+        }
+        checkToDestroyNoFillAdapter(interstitialAdapter);
+        interstitialAdapter = null;
+        isLoadingInterstitial = false;
+        interstitialFactor *= 10;
+        initInterstitialAdapter();
+        loadInterstitial();
+    }
+
+    private IEnumerator onRewardedAdLoadFailed(string? error)
+    {
+        _ = error;
+        yield return null;
+        if (rewardedAdapter is null)
+        {
+            yield break;
+        }
+        checkToDestroyNoFillAdapter(rewardedAdapter);
+        rewardedAdapter = null;
+        rewardedFactor *= 10;
+        initRewardedAdapter();
+        loadRewarded();
+    }
+
+    private IEnumerator rewardedAdCallbackAsync(bool isSuccess)
+    {
+        yield return null;
+        var callback = rewardedAdFinishCallback;
+        rewardedAdFinishCallback = null;
+        callback?.Invoke(isSuccess);
+    }
+
+    private IEnumerator onBannerAdLoadFailed(string? message)
+    {
+        _ = message;
+        yield return null;
+        if (bannerAdapter is null)
+        {
+            yield break;
+        }
+        checkToDestroyNoFillAdapter(bannerAdapter);
+        bannerAdapter = null;
+        isLoadingBanner = false;
+        isLoadedBanner = false;
+        bannerFactor *= 10;
+        initBannerAdapter();
+        bannerAdPresentCallback = null;
+    }
+
+    private IEnumerator onBannerAdShowSucceeded()
+    {
+        yield return null;
+        isLoadingBanner = false;
+        isLoadedBanner = true;
+        var callback = bannerAdPresentCallback;
+        bannerAdPresentCallback = null;
+        callback?.Invoke();
+    }
+}

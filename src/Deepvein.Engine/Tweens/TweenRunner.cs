@@ -7,7 +7,6 @@ namespace Deepvein.Engine;
 public sealed class TweenRunner
 {
     private readonly List<Tween> _playing = new();
-    private readonly List<Tween> _added = new();
 
     // The host makes its one runner; tweens reach it through their object's host.
     internal TweenRunner(Host host)
@@ -22,10 +21,6 @@ public sealed class TweenRunner
         {
             var n = 0;
             foreach (var t in _playing)
-            {
-                n += t.IsActive && t.Parent is null ? 1 : 0;
-            }
-            foreach (var t in _added)
             {
                 n += t.IsActive && t.Parent is null ? 1 : 0;
             }
@@ -48,24 +43,29 @@ public sealed class TweenRunner
     /// <summary>Kills, without completing, every tween whose target or link is that object, inside sequences too.</summary>
     public void KillAll(SceneObject target)
     {
-        KillAllIn(_playing, target);
-        KillAllIn(_added, target);
+        foreach (var t in _playing)
+        {
+            if (t.Target == target || t.Link == target)
+            {
+                t.Kill();
+            }
+            else if (t is Sequence sequence)
+            {
+                sequence.KillStepsOf(target);
+            }
+        }
     }
 
     internal T Add<T>(T tween)
         where T : Tween
     {
-        _added.Add(tween);
+        _playing.Add(tween);
         return tween;
     }
 
     internal void Advance(float deltaTime, float unscaledDeltaTime)
     {
-        for (var i = 0; i < _added.Count; i++)
-        {
-            _playing.Add(_added[i]);
-        }
-        _added.Clear();
+        // Tweens made by callbacks during this advance land past `count` and wait for the next one.
         var count = _playing.Count;
         try
         {
@@ -96,20 +96,5 @@ public sealed class TweenRunner
             }
         }
         _playing.RemoveRange(kept, _playing.Count - kept);
-    }
-
-    private static void KillAllIn(List<Tween> tweens, SceneObject target)
-    {
-        foreach (var t in tweens)
-        {
-            if (t.Target == target || t.Link == target)
-            {
-                t.Kill();
-            }
-            else if (t is Sequence sequence)
-            {
-                sequence.KillStepsOf(target);
-            }
-        }
     }
 }

@@ -38,7 +38,7 @@ public class Host
         Random = new GameRandom(options.Seed);
         Settings = options.DataDir is null ? SettingsStore.InMemory(Log) : SettingsStore.Open(options.DataDir, Log);
         Audio = new AudioSystem(options.AudioBackend ?? new SilentAudioBackend(), Log) { Muted = options.Muted };
-        Physics = new Physics2D(this);
+        Physics = new Physics2D();
         Tweens = new TweenRunner(this);
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this);

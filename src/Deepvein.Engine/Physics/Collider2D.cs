@@ -18,4 +18,10 @@ public abstract class Collider2D : Component
     public abstract Aabb Bounds { get; }
 
     public abstract bool ContainsPoint(Vector2 world);
+
+    /// <summary>How many world points <see cref="CaptureShape"/> writes: 0 for a circle, the loop's length otherwise.</summary>
+    internal abstract int LoopLength { get; }
+
+    /// <summary>Writes the world shape as it stands now (a circle's centre and radius, or a convex loop) and returns its bounds.</summary>
+    internal abstract Aabb CaptureShape(Span<Vector2> loop, out Vector2 center, out float radius);
 }

@@ -1,0 +1,108 @@
+namespace Deepvein.Engine.Tests.Physics;
+
+public class BroadphaseTests
+{
+    /// <summary>
+    /// Hundreds of circles of very different sizes, a few huge ones and a few far away, moved about between steps:
+    /// the contacts of each step must be exactly the pairs a plain all-pairs check finds newly overlapping.
+    /// </summary>
+    [Fact]
+    public void Contacts_match_an_all_pairs_check_across_steps()
+    {
+        var host = new HeadlessHost();
+        var random = new Random(1234);
+        var found = new List<(int, int)>();
+        var circles = new List<CircleCollider2D>();
+        for (var i = 0; i < 400; i++)
+        {
+            var radius = i < 5 ? 25f : (float)(0.05 + random.NextDouble() * random.NextDouble() * 2);
+            var o = host.CreateObject(i.ToString());
+            var index = i;
+            circles.Add(o.AddComponent<CircleCollider2D>(c => c.Radius = radius));
+            o.AddComponent<ContactRecorder>(r => r.React = other =>
+            {
+                // Each contact reaches both sides; count it from the lower one.
+                var j = int.Parse(other.Name);
+                if (index < j)
+                {
+                    found.Add((index, j));
+                }
+            });
+        }
+        var before = new HashSet<(int, int)>();
+
+        for (var step = 0; step < 4; step++)
+        {
+            foreach (var c in circles)
+            {
+                var far = random.Next(50) == 0;
+                c.Transform.Position = far
+                    ? new Vector2(1e6f + (float)random.NextDouble() * 3, -1e6f)
+                    : new Vector2((float)(random.NextDouble() * 80 - 40), (float)(random.NextDouble() * 80 - 40));
+            }
+            var now = AllOverlappingPairs(circles);
+            found.Clear();
+
+            host.Frame(GameTime.FixedStep);
+
+            now.ExceptWith(before);
+            Assert.True(now.Count > 20, "the scene should hold enough new overlaps to mean something");
+            Assert.Equal(now.Count, found.Count);
+            Assert.Subset(now, found.ToHashSet());
+            before = AllOverlappingPairs(circles);
+        }
+    }
+
+    [Fact]
+    public void A_steady_step_with_contacts_allocates_nothing()
+    {
+        var host = new HeadlessHost();
+        for (var i = 0; i < 300; i++)
+        {
+            var at = new Vector2(i % 30 * 1.5f, i / 30 * 1.5f);
+            _ = i % 2 == 0 ? Shapes.Circle(host, "C", at, 0.4f) : Shapes.Box(host, "B", at, new Vector2(0.7f, 0.5f), i * 7);
+        }
+        var probe = Shapes.Circle(host, "Probe", new Vector2(0, 7.5f), 0.5f);
+        var body = probe.AddComponent<Rigidbody2D>(b => b.Velocity = new Vector2(40, 0));
+        var contacts = probe.AddComponent<ContactCounter>();
+        Sweep(200);
+        var contactsBefore = contacts.Count;
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        Sweep(200);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.True(contacts.Count > contactsBefore, "the probe should keep meeting colliders");
+        Assert.Equal(0, allocated);
+
+        void Sweep(int steps)
+        {
+            for (var i = 0; i < steps; i++)
+            {
+                var x = probe.Transform.Position.X;
+                if ((x > 44 && body.Velocity.X > 0) || (x < 0 && body.Velocity.X < 0))
+                {
+                    body.Velocity = -body.Velocity;
+                }
+                host.Physics.Step();
+            }
+        }
+    }
+
+    private static HashSet<(int, int)> AllOverlappingPairs(List<CircleCollider2D> circles)
+    {
+        var pairs = new HashSet<(int, int)>();
+        for (var i = 0; i < circles.Count; i++)
+        {
+            for (var j = i + 1; j < circles.Count; j++)
+            {
+                var r = circles[i].WorldRadius + circles[j].WorldRadius;
+                if (Vector2.DistanceSquared(circles[i].WorldCenter, circles[j].WorldCenter) <= r * r)
+                {
+                    pairs.Add((i, j));
+                }
+            }
+        }
+        return pairs;
+    }
+}

@@ -1,22 +1,32 @@
 namespace Deepvein.Engine;
 
-/// <summary>Plays nothing, but keeps track of what would be playing, so tests can look.</summary>
+/// <summary>
+/// Plays nothing, but keeps track of what would be playing, so tests can look: loops sound until stopped,
+/// one-shots for their clip's length of game time.
+/// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
-    private readonly Dictionary<int, (AudioClip Clip, bool Loop, bool Paused)> _voices = new();
+    // Frame deltas summed in floats fall a hair short of a clip's length; do not keep a clip for that hair.
+    private const float EndTolerance = 1e-5f;
+
+    private readonly Dictionary<int, SilentVoice> _voices = new();
+    private readonly List<int> _finished = new();
+    private readonly List<string> _played = new();
     private int _next = 1;
 
+    /// <summary>The name of every clip handed to <see cref="Play"/>, in order.</summary>
     public IReadOnlyList<string> Played => _played;
 
-    private readonly List<string> _played = new();
+    /// <summary>Voices the device holds, sounding or paused.</summary>
+    public int VoiceCount => _voices.Count;
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
         _played.Add(clip.Name);
         var id = _next++;
-        if (loop)
+        if (loop || clip.Duration > 0)
         {
-            _voices[id] = (clip, true, false);
+            _voices[id] = new SilentVoice(clip, loop);
         }
         return id;
     }
@@ -27,7 +37,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     {
         if (_voices.TryGetValue(voice, out var v))
         {
-            _voices[voice] = v with { Paused = true };
+            v.Paused = true;
         }
     }
 
@@ -35,13 +45,48 @@ public sealed class SilentAudioBackend : IAudioBackend
     {
         if (_voices.TryGetValue(voice, out var v))
         {
-            _voices[voice] = v with { Paused = false };
+            v.Paused = false;
         }
     }
 
     public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && !v.Paused;
 
+    /// <summary>True while a voice of this clip would be heard (playing and not paused).</summary>
+    public bool IsSounding(string clipName)
+    {
+        foreach (var v in _voices.Values)
+        {
+            if (!v.Paused && v.Clip.Name == clipName)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     public void Update()
     {
+    }
+
+    /// <summary>Moves playback on by some seconds: one-shots that reach their end stop.</summary>
+    public void Advance(float seconds)
+    {
+        foreach (var (id, v) in _voices)
+        {
+            if (v.Loop || v.Paused)
+            {
+                continue;
+            }
+            v.Remaining -= seconds;
+            if (v.Remaining <= EndTolerance)
+            {
+                _finished.Add(id);
+            }
+        }
+        foreach (var id in _finished)
+        {
+            _voices.Remove(id);
+        }
+        _finished.Clear();
     }
 }

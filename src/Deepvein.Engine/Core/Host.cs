@@ -239,6 +239,7 @@ public class Host
             RunUpdates();
             Routines.Resume();
             Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
+            Audio.Update(Time.UnscaledDeltaTime);
             Renderer?.Render(this);
             EndOfFrame();
         }

@@ -1,0 +1,70 @@
+using System.Globalization;
+
+/// <summary>A gem counter label: shows the stored gem count and refreshes it on every gem event.</summary>
+public sealed class UiGemDirector : Component, EventListener<GemUpdatedEvent>
+{
+    private static readonly List<UiGemDirector> EnabledLabels = new();
+    private static readonly List<UiGemDirector> Scratch = new();
+
+    /// <summary>The most recently enabled label.</summary>
+    public static UiGemDirector? instance;
+
+    public Text? textGem;
+
+    /// <summary>When false the label ignores gem events.</summary>
+    public bool updateImediately = true;
+
+    /// <summary>Shows a count in the "#,##0" format of the current culture.</summary>
+    public void setTextGems(int gems)
+    {
+        if (textGem is not null)
+        {
+            textGem.Value = gems.ToString("#,##0", CultureInfo.CurrentCulture);
+        }
+    }
+
+    /// <summary>Refreshes every enabled label from the store, without raising an event.</summary>
+    public static void updateAllInstance()
+    {
+        Scratch.Clear();
+        Scratch.AddRange(EnabledLabels);
+        foreach (var label in Scratch)
+        {
+            label.setTextGems(label.Host.Settings.GetInt(KeySave.keyGem));
+        }
+    }
+
+    public void OnEvent(GemUpdatedEvent newEvent)
+    {
+        if (updateImediately)
+        {
+            setTextGems(Host.Settings.GetInt(KeySave.keyGem));
+        }
+    }
+
+    protected override void Awake() => setTextGems(Host.Settings.GetInt(KeySave.keyGem, 10));
+
+    protected override void OnEnable()
+    {
+        instance = this;
+        EnabledLabels.Add(this);
+        this.StartEventListener<GemUpdatedEvent>();
+    }
+
+    protected override void OnDisable()
+    {
+        EnabledLabels.Remove(this);
+        Scratch.Clear();
+        Host.FindObjectsOfType(Scratch);
+        foreach (var other in Scratch)
+        {
+            if (other != this)
+            {
+                instance = other;
+                break;
+            }
+        }
+        Scratch.Clear();
+        this.StopEventListener<GemUpdatedEvent>();
+    }
+}

@@ -1,0 +1,53 @@
+using System.Collections;
+
+/// <summary>Types a list of texts into the label on its object, word by word, one text after another.</summary>
+public sealed class TypingText : Component
+{
+    /// <summary>How long the label stays empty-handed after the last text before it is cleared.</summary>
+    private const float LastTextHold = 3.5f;
+
+    public List<string> Content = new();
+
+    /// <summary>Seconds a finished text stays before the next one starts.</summary>
+    public float SequenceDuration = 1f;
+
+    /// <summary>Seconds of pause at each whitespace character.</summary>
+    public float SpaceDuration = 0.1f;
+
+    public Text? mText;
+
+    protected override void Awake() => mText = GetComponent<Text>();
+
+    protected override void Start() => StartRoutine(TypeList(Content));
+
+    private IEnumerator TypeList(List<string> texts)
+    {
+        foreach (var text in texts)
+        {
+            yield return StartRoutine(TypeText(text, SpaceDuration));
+            yield return Wait.Seconds(SequenceDuration);
+        }
+        yield return Wait.Seconds(LastTextHold);
+        SetLabel("");
+    }
+
+    private IEnumerator TypeText(string text, float pause)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsWhiteSpace(text[i]))
+            {
+                yield return Wait.Seconds(pause);
+            }
+            SetLabel(text[..(i + 1)]);
+        }
+    }
+
+    private void SetLabel(string value)
+    {
+        if (mText is not null)
+        {
+            mText.Value = value;
+        }
+    }
+}

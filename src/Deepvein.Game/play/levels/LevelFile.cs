@@ -1,0 +1,187 @@
+using System.Globalization;
+using System.Text.Json;
+
+/// <summary>
+/// Reads a level's data file (JSON). A file with faults never stops the game: each fault is logged, a bad
+/// value falls back to its default, a bad placement is left out, and unreadable text gives an empty level.
+/// </summary>
+public static class LevelFile
+{
+    /// <summary>The visible world, in which every placement must lie.</summary>
+    private const float HalfWidth = 8.889f;
+    private const float HalfHeight = 5f;
+
+    /// <summary>The resource name of level N's file inside the game assembly.</summary>
+    public static string ResourceName(int level) => "levels/Level" + level.ToString(CultureInfo.InvariantCulture) + ".json";
+
+    /// <summary>The level numbers whose files ship with the game, in ascending order.</summary>
+    public static IReadOnlyList<int> Embedded()
+    {
+        var levels = new List<int>();
+        foreach (var name in typeof(LevelFile).Assembly.GetManifestResourceNames())
+        {
+            if (name.StartsWith("levels/Level", StringComparison.Ordinal) && name.EndsWith(".json", StringComparison.Ordinal)
+                && int.TryParse(name.AsSpan(12, name.Length - 17), NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+                && n >= 1 && n <= controlGamePlay.MAX_LEVEL)
+            {
+                levels.Add(n);
+            }
+        }
+        levels.Sort();
+        return levels;
+    }
+
+    /// <summary>Reads the file shipped for a level; a missing file is logged and gives an empty level.</summary>
+    public static LevelData LoadEmbedded(int level, Log log)
+    {
+        var name = ResourceName(level);
+        using var stream = typeof(LevelFile).Assembly.GetManifestResourceStream(name);
+        if (stream is null)
+        {
+            log.Error($"level file {name}: not found");
+            return Empty(level);
+        }
+        using var reader = new StreamReader(stream);
+        return Parse(reader.ReadToEnd(), level, name, log);
+    }
+
+    /// <summary>Reads a level file's text; <paramref name="level"/> is the number the file is meant for.</summary>
+    public static LevelData Parse(string json, int level, string source, Log log)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (JsonException e)
+        {
+            log.Error($"level file {source}: not valid JSON ({e.Message}); the level is empty");
+            return Empty(level);
+        }
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                log.Error($"level file {source}: the top level is not an object; the level is empty");
+                return Empty(level);
+            }
+            var number = ReadInt(root, "level", level, 1, controlGamePlay.MAX_LEVEL, source, log);
+            if (number != level)
+            {
+                log.Warn($"level file {source}: says level {number}; it is used as level {level}");
+            }
+            var timeMap = ReadFloat(root, "TimeMap", LevelData.DefaultTimeMap, 1f, 3600f, source, log);
+            var target = ReadInt(root, "TargetGold", 0, 0, int.MaxValue / 4, source, log);
+            return new LevelData(level, timeMap, target, ReadPlacements(root, source, log));
+        }
+    }
+
+    private static LevelData Empty(int level) => new(level, LevelData.DefaultTimeMap, 0, Array.Empty<LevelPlacement>());
+
+    private static List<LevelPlacement> ReadPlacements(JsonElement root, string source, Log log)
+    {
+        var placements = new List<LevelPlacement>();
+        if (!root.TryGetProperty("catchables", out var array))
+        {
+            log.Warn($"level file {source}: no \"catchables\"; the level is empty");
+            return placements;
+        }
+        if (array.ValueKind != JsonValueKind.Array)
+        {
+            log.Error($"level file {source}: \"catchables\" is not a list; the level is empty");
+            return placements;
+        }
+        var index = 0;
+        foreach (var item in array.EnumerateArray())
+        {
+            var placement = ReadPlacement(item, $"{source}: catchable {index}", log);
+            if (placement is not null)
+            {
+                placements.Add(placement);
+            }
+            index++;
+        }
+        return placements;
+    }
+
+    private static LevelPlacement? ReadPlacement(JsonElement item, string where, Log log)
+    {
+        if (item.ValueKind != JsonValueKind.Object)
+        {
+            log.Warn($"level file {where} is not an object; left out");
+            return null;
+        }
+        if (!item.TryGetProperty("template", out var name) || name.ValueKind != JsonValueKind.String
+            || string.IsNullOrWhiteSpace(name.GetString()))
+        {
+            log.Warn($"level file {where} has no template name; left out");
+            return null;
+        }
+        if (!TryNumber(item, "x", out var x) || !TryNumber(item, "y", out var y))
+        {
+            log.Warn($"level file {where} ({name.GetString()}) needs numbers \"x\" and \"y\"; left out");
+            return null;
+        }
+        if (MathF.Abs(x) > HalfWidth || MathF.Abs(y) > HalfHeight)
+        {
+            log.Warn($"level file {where} ({name.GetString()}) at ({x}, {y}) lies outside the view; left out");
+            return null;
+        }
+        var values = new Dictionary<string, float>(StringComparer.Ordinal);
+        if (item.TryGetProperty("values", out var extra))
+        {
+            if (extra.ValueKind == JsonValueKind.Object)
+            {
+                foreach (var property in extra.EnumerateObject())
+                {
+                    if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetSingle(out var v) && float.IsFinite(v))
+                    {
+                        values[property.Name] = v;
+                    }
+                    else
+                    {
+                        log.Warn($"level file {where}: value \"{property.Name}\" is not a number; ignored");
+                    }
+                }
+            }
+            else
+            {
+                log.Warn($"level file {where}: \"values\" is not an object; ignored");
+            }
+        }
+        return new LevelPlacement(name.GetString()!, new Vector2(x, y), values);
+    }
+
+    private static bool TryNumber(JsonElement obj, string key, out float value)
+    {
+        value = 0;
+        return obj.TryGetProperty(key, out var p) && p.ValueKind == JsonValueKind.Number && p.TryGetSingle(out value)
+            && float.IsFinite(value);
+    }
+
+    private static int ReadInt(JsonElement obj, string key, int fallback, int min, int max, string source, Log log)
+    {
+        if (!obj.TryGetProperty(key, out var p))
+        {
+            log.Warn($"level file {source}: no \"{key}\"; {fallback} is used");
+            return fallback;
+        }
+        if (p.ValueKind != JsonValueKind.Number || !p.TryGetInt32(out var value) || value < min || value > max)
+        {
+            log.Warn($"level file {source}: \"{key}\" must be a whole number from {min} to {max}; {fallback} is used");
+            return fallback;
+        }
+        return value;
+    }
+
+    private static float ReadFloat(JsonElement obj, string key, float fallback, float min, float max, string source, Log log)
+    {
+        if (!TryNumber(obj, key, out var value) || value < min || value > max)
+        {
+            log.Warn($"level file {source}: \"{key}\" must be a number from {min} to {max}; {fallback} is used");
+            return fallback;
+        }
+        return value;
+    }
+}

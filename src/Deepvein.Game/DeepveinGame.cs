@@ -2,11 +2,16 @@
 public static class DeepveinGame
 {
     /// <summary>The scene a fresh start opens when none is asked for.</summary>
-    public static string DefaultScene => "Sandbox";
+    public static string DefaultScene => "Level1";
 
     public static void Install(Host host)
     {
         ArgumentNullException.ThrowIfNull(host);
+        BackgroundArt.Register(host.Sprites);
+        UiArt.Register(host.Sprites);
+        host.Services.Set(new CatchableCatalog());
+        LevelScene.RegisterAll(host);
+        PlaceholderScene.Register(host);
         Vornaquel.AdLayer.Register(host);
     }
 }

@@ -93,11 +93,29 @@ public sealed class controlGamePlay : Component
     public float tempGold;
     public float timeGift;
 
+    /// <summary>The last tween sequence the controller made; earlier ones run on.</summary>
+    public Sequence? mySequence;
+
+    private const float StartPanelSlide = 0.5f;
+    private const float PausePanelSlide = 0.1f;
+    private const float FadeTime = 0.3f;
+    private const float GoldRollPerSecond = 300f;
+    private const float SkipCheckInterval = 2f;
+    private const float TimerPopupGap = 1.2f;
+
+    private static readonly Wait SkipCheckWait = Wait.Seconds(SkipCheckInterval);
+
+    private int _shownSeconds = int.MinValue;
+    private Action? _playGame;
+    private Action? _resetPosPausepanel;
+
     private SettingsStore Store => Host.Settings;
 
     protected override void Awake()
     {
         Instance = this;
+        _playGame = PlayGame;
+        _resetPosPausepanel = ResetPosPausepanel;
     }
 
     protected override void Start()
@@ -108,12 +126,14 @@ public sealed class controlGamePlay : Component
         _EfectBlack = Object.GetComponentInChildren<SpriteRenderer>();
         ShowColor = Color.Black.WithAlpha(1);
         HideColor = Color.Black.WithAlpha(0);
+        EfectOpenScreen();
         isMusic = Store.GetInt(KeySave.keyMusic, 1);
         if (isMusic == 1 && MusicControl is not null)
         {
             MusicControl.Loop = true;
             MusicControl.Play();
         }
+        SetPositionTime();
         Store.SetInt(KeySave.keyLevelPlay, Level);
         numBomb = Store.GetInt(KeySave.KeyBomb);
         numPower = Store.GetInt(KeySave.keyPower);
@@ -128,36 +148,37 @@ public sealed class controlGamePlay : Component
         timeLaze = 0;
         timePower = 0;
         timePunch = 0;
+        if (PauNextLevel is not null)
+        {
+            StartRoutine(CheckNext());
+        }
+        STTimeLaze = ShowTimeLaze?.Transform.Position ?? default;
+        STTimePower = ShowTimePower?.Transform.Position ?? default;
+        STTimePunch = ShowTimePunch?.Transform.Position ?? default;
+        IsCloseLaze = false;
+        IsClosePower = false;
+        IsClosePunch = false;
         NewTargetGold = CheckTargetGold(TargetGold);
         canShowResult = true;
         PanelPausegame?.SetActive(false);
         timeLaze = -1;
-        SetText(txtTargetScore, "Target:" + NewTargetGold.ToString(CultureInfo.InvariantCulture));
-        SetText(txtScore, "Gold:" + Gold.ToString(CultureInfo.InvariantCulture));
+        SetText(txtTargetScore, "Target:" + Number(NewTargetGold));
+        SetText(txtScore, "Gold:" + Number(Gold));
         tempGold = Store.GetInt(KeySave.keyGold);
         daycau = Host.FindObjectOfType<RopeHookScript>();
         luoicau = Host.FindObjectOfType<HookScript>();
         animatorPlay = Host.FindObjectOfType<PlayerAnimator>();
         ResetNumBonues();
+        ShowPanelStartGame();
         levelInARow = Store.GetInt(KeySave.keyLevelInARow, 0);
         SetText(txtLevel, string.Format(CultureInfo.InvariantCulture, "Level: {0}", levelInARow + 1));
     }
 
     protected override void Update()
     {
-        if (TimePlay <= 0 && canShowResult)
-        {
-            canShowResult = false;
-        }
-        if (!isPauseGame && TimePlay > 0)
-        {
-            float dt = Time.DeltaTime;
-            delayTimeLuudan -= dt;
-            TimePlay -= dt;
-            timePunch -= dt;
-            timePower -= dt;
-            timeLaze -= dt;
-        }
+        SetUIInfor();
+        EndGame();
+        UpdateDeltatime();
         timeGift -= Time.DeltaTime;
     }
 
@@ -182,45 +203,284 @@ public sealed class controlGamePlay : Component
     /// <summary>Refreshes the four stock labels.</summary>
     public void ResetNumBonues()
     {
-        SetText(txtNumBomb, numBomb.ToString(CultureInfo.InvariantCulture));
-        SetText(txtNumLaze, numLaze.ToString(CultureInfo.InvariantCulture));
-        SetText(txtNumPower, numPower.ToString(CultureInfo.InvariantCulture));
-        SetText(txtNumPunch, numPunch.ToString(CultureInfo.InvariantCulture));
+        SetText(txtNumBomb, Number(numBomb));
+        SetText(txtNumLaze, Number(numLaze));
+        SetText(txtNumPower, Number(numPower));
+        SetText(txtNumPunch, Number(numPunch));
     }
 
+    /// <summary>The target in force: the level's own target plus the targets of the levels won so far.</summary>
     public int CheckTargetGold(int _LevelTarget) => _LevelTarget + Store.GetInt(KeySave.keyLastTarget);
 
+    /// <summary>Places the three power-up timer popups in a column just right of the view.</summary>
+    public void SetPositionTime()
+    {
+        var camera = Host.MainCamera;
+        var corner = camera is null ? new Vector2(-8.889f, -5f) : camera.ScreenToWorld(Vector2.Zero);
+        var x0 = MathF.Abs(corner.X) + TimerPopupGap;
+        Place(ShowTimeLaze, new Vector2(x0, -TimerPopupGap));
+        Place(ShowTimePower, new Vector2(x0, 0));
+        Place(ShowTimePunch, new Vector2(x0, TimerPopupGap));
+
+        static void Place(SceneObject? popup, Vector2 at)
+        {
+            if (popup is not null)
+            {
+                popup.Transform.Position = at;
+            }
+        }
+    }
+
+    /// <summary>The start button: slides the start panel away, and play begins when it is gone.</summary>
     public void ClickStartGame()
     {
+        if (StartGame is not null)
+        {
+            mySequence = Host.Tweens.Sequence(StartGame).Append(MovePanel(StartGame.Transform, new Vector2(0, -10), StartPanelSlide));
+            mySequence.OnComplete(_playGame!);
+        }
+        else
+        {
+            PlayGame();
+        }
+        PlaySound(AudTouch);
     }
 
+    /// <summary>The pause button: stops the countdown, the swing and the hook, and shows the pause panel.</summary>
     public void OnPauseGame()
     {
+        PanelPausegame?.SetActive(true);
+        if (PauseGame is not null)
+        {
+            mySequence = Host.Tweens.Sequence(PauseGame).Append(MovePanel(PauseGame.Transform, Vector2.Zero, PausePanelSlide));
+        }
+        isPauseGame = true;
+        if (daycau is not null)
+        {
+            daycau.tempSpeed = daycau.speed;
+            daycau.speed = 0;
+        }
+        if (luoicau is not null)
+        {
+            luoicau.tempSpeed = luoicau.speed;
+            luoicau.speed = 0;
+        }
+        PauNextLevel?.SetActive(CanSkipAhead);
+        PlaySound(AudTouch);
     }
 
+    /// <summary>The resume button: play goes on at once while the pause panel slides away.</summary>
     public void ClosePanelPause()
     {
+        if (PauseGame is not null)
+        {
+            var to = PauseGame.Transform.Position + new Vector2(0, 6);
+            mySequence = Host.Tweens.Sequence(PauseGame).Append(MovePanel(PauseGame.Transform, to, PausePanelSlide));
+            mySequence.OnComplete(_resetPosPausepanel!);
+        }
+        if (luoicau is not null)
+        {
+            luoicau.speed = luoicau.tempSpeed;
+        }
+        if (daycau is not null)
+        {
+            daycau.speed = daycau.tempSpeed;
+        }
+        isPauseGame = false;
+        PlaySound(AudTouch);
     }
 
+    /// <summary>The skip button of the pause panel: keeps the gold and stock and goes on to the shop.</summary>
     public void PauseNextLevel()
     {
+        Store.SetInt(KeySave.keyGold, Gold);
+        Store.SetInt(KeySave.keyLevelPlay, Level + 1);
+        Store.SetInt(KeySave.keyLaze, numLaze);
+        Store.SetInt(KeySave.keyPower, numPower);
+        Store.SetInt(KeySave.keyPunch, numPunch);
+        Store.SetInt(KeySave.keyGem, Gem);
+        Store.SetFloat(KeySave.keyTimeGift, timeGift);
+        Store.Save();
+        EfectCloseScreen("ShopItem");
+        PlaySound(AudTouch);
     }
 
+    /// <summary>Ends the level now: the next frame shows the result.</summary>
     public void ShowNextLevel() => TimePlay = 0;
 
     public void OpenScreen(string _nameScreen) => Host.Scenes.Load(_nameScreen);
 
+    /// <summary>The result popup's home button.</summary>
     public void BackHome()
     {
+        PlaySound(AudTouch);
+        EfectCloseScreen("Menu");
     }
 
+    /// <summary>The result popup's next button.</summary>
     public void NextLevel()
     {
+        EfectCloseScreen("ShopItem");
+        PlaySound(AudTouch);
     }
 
+    /// <summary>Decides the level, stores the outcome and opens the result popup.</summary>
     public void ShowResultGame()
     {
+        PanelResultGame? popup = null;
+        if (templatePanelResultGame is not null)
+        {
+            var popupObject = Instantiate(templatePanelResultGame, Vector2.Zero, panelStartGame?.Transform.Parent);
+            popup = popupObject.GetComponent<PanelResultGame>();
+        }
+        if (daycau is not null)
+        {
+            daycau.speed = 0;
+        }
+        if (luoicau is not null)
+        {
+            luoicau.speed = 0;
+        }
+        if (HighScore < Gold)
+        {
+            Store.SetInt(KeySave.keyHighScore, Gold);
+        }
+        Store.SetInt(KeySave.keyGem, Gem);
+        Store.SetFloat(KeySave.keyTimeGift, timeGift);
+        if (Gold < NewTargetGold)
+        {
+            PlaySound(AudFail);
+            popup?.showStateLose(Gold);
+            Store.SetInt(KeySave.keyGold, 0);
+            Store.SetInt(KeySave.keyLevelPlay, 1);
+            Store.SetInt(KeySave.KeyBomb, 1);
+            Store.Save();
+            return;
+        }
+        PlaySound(AudWin);
+        levelInARow++;
+        Store.SetInt(KeySave.keyLevelInARow, levelInARow);
+        Store.SetInt(KeySave.keyGold, Gold);
+        if (Level >= MAX_LEVEL)
+        {
+            // Past the last level the run goes on through the middle levels again.
+            Level = Host.Random.Range(10, 48);
+        }
+        Store.SetInt(KeySave.keyLevelPlay, Level + 1);
+        Store.SetInt(KeySave.keyLastTarget, Store.GetInt(KeySave.keyLastTarget) + TargetGold);
+        Store.SetInt(KeySave.keyLaze, numLaze);
+        Store.SetInt(KeySave.keyPower, numPower);
+        Store.SetInt(KeySave.keyPunch, numPunch);
+        Store.SetInt(KeySave.KeyBomb, numBomb);
+        Store.Save();
+        popup?.showStateWin(Gold);
     }
+
+    /// <summary>A move of an object's world position, with the default easing.</summary>
+    public Tween MovePanel(Transform targetPanel, Vector2 _EndPos, float _time) => targetPanel.MoveTo(_EndPos, _time);
+
+    /// <summary>A fade of the black overlay's alpha.</summary>
+    public Tween AlphaImage(float _alpha, float _time) => _EfectBlack!.FadeTo(_alpha, _time).SetEase(Ease.InOutSine);
+
+    /// <summary>Fades the black overlay away as the level appears.</summary>
+    public void EfectOpenScreen()
+    {
+        if (_EfectBlack is null)
+        {
+            return;
+        }
+        _EfectBlack.Color = ShowColor;
+        mySequence = Host.Tweens.Sequence(Object).Append(AlphaImage(0, FadeTime));
+    }
+
+    /// <summary>Fades to black, then loads a scene; presses go nowhere meanwhile.</summary>
+    public void EfectCloseScreen(string _nameSc)
+    {
+        if (_EfectBlack is null)
+        {
+            Host.Scenes.Load(_nameSc);
+            return;
+        }
+        _EfectBlack.Color = HideColor;
+        var blocker = _EfectBlack.GetComponent<PressBlocker>();
+        if (blocker is not null)
+        {
+            blocker.Enabled = true;
+        }
+        mySequence = Host.Tweens.Sequence(Object).Append(AlphaImage(1, FadeTime));
+        mySequence.OnComplete(() => Host.Scenes.Load(_nameSc));
+    }
+
+    private void ShowPanelStartGame()
+    {
+        isPauseGame = true;
+        panelStartGame?.SetActive(true);
+        SetText(txtTargetGold, Number(NewTargetGold));
+        if (StartGame is not null)
+        {
+            mySequence = Host.Tweens.Sequence(StartGame).Append(MovePanel(StartGame.Transform, Vector2.Zero, StartPanelSlide));
+        }
+    }
+
+    private void PlayGame()
+    {
+        isPauseGame = false;
+        panelStartGame?.SetActive(false);
+    }
+
+    private void ResetPosPausepanel() => PanelPausegame?.SetActive(false);
+
+    private void SetUIInfor()
+    {
+        var seconds = TimePlay > 0 ? (int)TimePlay : 0;
+        if (seconds != _shownSeconds)
+        {
+            _shownSeconds = seconds;
+            SetText(txtTimePlay, Number(seconds));
+        }
+        if (tempGold < Gold)
+        {
+            tempGold += Time.DeltaTime * GoldRollPerSecond;
+            SetText(txtScore, "Gold:" + Number(tempGold > Gold ? Gold : (int)tempGold));
+        }
+    }
+
+    private void EndGame()
+    {
+        if (TimePlay <= 0 && canShowResult)
+        {
+            ShowResultGame();
+            canShowResult = false;
+        }
+    }
+
+    private void UpdateDeltatime()
+    {
+        if (isPauseGame || TimePlay <= 0)
+        {
+            return;
+        }
+        var dt = Time.DeltaTime;
+        delayTimeLuudan -= dt;
+        TimePlay -= dt;
+        timePunch -= dt;
+        timePower -= dt;
+        timeLaze -= dt;
+    }
+
+    /// <summary>Skipping ahead is offered only while the gold is strictly above the target.</summary>
+    private bool CanSkipAhead => NewTargetGold < Gold && Level < Endmap;
+
+    private IEnumerator CheckNext()
+    {
+        while (true)
+        {
+            yield return SkipCheckWait;
+            PauNextLevel?.SetActive(CanSkipAhead);
+        }
+    }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static void SetText(Text? label, string value)
     {
@@ -228,10 +488,5 @@ public sealed class controlGamePlay : Component
         {
             label.Value = value;
         }
-    }
-
-    private IEnumerator CheckNext()
-    {
-        yield return null;
     }
 }

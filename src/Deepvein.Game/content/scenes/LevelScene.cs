@@ -1,0 +1,148 @@
+using System.Globalization;
+
+/// <summary>
+/// Builds a level scene: the shared scaffold (camera, backdrop, controller with its fade, HUD, play field, start
+/// and pause panels) and the level's own data (time, target and the catchables laid in it).
+/// </summary>
+internal static class LevelScene
+{
+    public const string ControllerName = "GameControl";
+    public const string StartButtonName = "ButtonStart";
+    public const string PauseButtonName = "ButtonPause";
+    public const string ResumeButtonName = "ButtonResume";
+    public const string SkipButtonName = "PauNextLevel";
+
+    private static readonly Vector2 ViewSize = new(17.78f, 10f);
+    private static readonly Vector2 OffScreenAbove = new(0, 10);
+
+    public static string SceneName(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Registers a scene for every level file that ships with the game.</summary>
+    public static void RegisterAll(Host host)
+    {
+        foreach (var level in LevelFile.Embedded())
+        {
+            var number = level;
+            host.Scenes.Catalog.Register(SceneName(number), h => Build(h, LevelFile.LoadEmbedded(number, h.Log)));
+        }
+    }
+
+    public static void Build(Host host, LevelData data)
+    {
+        var camera = host.CreateObject("Main Camera");
+        camera.AddComponent<Camera>(c => c.Background = EarthPalette.Soil5);
+
+        UiBuilder.Sprite(host, "Background", null, Vector2.Zero, BackgroundArt.Level, ViewSize, order: -100);
+
+        var control = BuildController(host, data);
+        var hud = host.CreateObject("CanvasHUD");
+        hud.AddComponent<Canvas>(c => c.SortingOrder = 0);
+        LevelHud.Build(host, hud.Transform, control);
+
+        var field = UiBuilder.Node(host, "TouchPlay", null, Vector2.Zero);
+        field.AddComponent<BoxCollider2D>(b =>
+        {
+            b.Size = ViewSize;
+            b.PressAreaOnly = true;
+        });
+        LevelRig.Build(host, field, control);
+
+        var panels = host.CreateObject("CanvasPanels");
+        panels.AddComponent<Canvas>(c => c.SortingOrder = 10);
+        BuildStartPanel(host, panels.Transform, control);
+        BuildPausePanel(host, panels.Transform, control);
+        control.templatePanelResultGame = new ResultPopupTemplate();
+
+        SpawnCatchables(host, data);
+    }
+
+    private static controlGamePlay BuildController(Host host, LevelData data)
+    {
+        var obj = host.CreateObject(ControllerName);
+        var music = host.Audio.Clip("Music");
+        obj.AddComponent<AudioSource>(a => a.Clip = music);
+        var control = obj.AddComponent<controlGamePlay>(c =>
+        {
+            c.Level = data.Level;
+            c.TimeMap = data.TimeMap;
+            c.TargetGold = data.TargetGold;
+            c.Music = music;
+            c.AudBnDiamon = host.Audio.Clip("AudBnDiamon");
+            c.AudBnGift = host.Audio.Clip("AudBnGift");
+            c.AudBnGold = host.Audio.Clip("AudBnGold");
+            c.AudFail = host.Audio.Clip("AudFail");
+            c.AudHook = host.Audio.Clip("AudHook");
+            c.AudPull = host.Audio.Clip("AudPull");
+            c.AudShotTrue = host.Audio.Clip("AudShotTrue");
+            c.AudTarget = host.Audio.Clip("AudTarget");
+            c.AudTnt = host.Audio.Clip("AudTnt");
+            c.AudTouch = host.Audio.Clip("AudTouch");
+            c.AudWin = host.Audio.Clip("AudWin");
+        });
+
+        // The fade overlay is the controller's first sprite: drawn above everything, pressable only while closing.
+        var fade = host.CreateObject("EfectBlack", obj.Transform);
+        fade.AddComponent<Canvas>(c => c.SortingOrder = 100);
+        fade.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = UiArt.White;
+            r.Size = ViewSize;
+            r.Color = Color.Black;
+        });
+        fade.AddComponent<PressBlocker>(b =>
+        {
+            b.Size = ViewSize;
+            b.Enabled = false;
+        });
+        return control;
+    }
+
+    private static void BuildStartPanel(Host host, Transform canvas, controlGamePlay control)
+    {
+        var panel = UiBuilder.Node(host, "panelStartGame", canvas, Vector2.Zero);
+        UiBuilder.Blocker(panel, 0.45f);
+        var board = UiBuilder.Node(host, "StartGame", panel.Transform, Vector2.Zero);
+        var t = board.Transform;
+        UiBuilder.Sprite(host, "Board", t, Vector2.Zero, UiArt.BoardLarge, new Vector2(8.4f, 5.6f));
+        UiBuilder.Label(host, "Title", t, new Vector2(0, 1.75f), "Your goal", 0.5f, EarthPalette.Ink);
+        UiBuilder.Sprite(host, "Coin", t, new Vector2(-1.55f, 0.55f), UiArt.IconCoin, new Vector2(1.0f, 1.0f), order: 2);
+        control.txtTargetGold = UiBuilder.Label(host, "txtTargetGold", t, new Vector2(0.45f, 0.55f), "0", 1.0f, EarthPalette.GoldDeep, order: 4);
+        UiBuilder.Label(host, "Hint", t, new Vector2(0, -0.55f), "Pull up this much gold before the time runs out", 0.3f, EarthPalette.Ink);
+        var start = UiBuilder.Button(host, StartButtonName, t, new Vector2(0, -1.6f), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "Start", hotkey: Key.Enter);
+        start.OnClick += control.ClickStartGame;
+        board.Transform.Position = OffScreenAbove;
+        control.panelStartGame = panel;
+        control.StartGame = board;
+    }
+
+    private static void BuildPausePanel(Host host, Transform canvas, controlGamePlay control)
+    {
+        var panel = UiBuilder.Node(host, "PanelPausegame", canvas, Vector2.Zero);
+        UiBuilder.Blocker(panel, 0.45f);
+        var board = UiBuilder.Node(host, "PauseGame", panel.Transform, Vector2.Zero);
+        var t = board.Transform;
+        UiBuilder.Sprite(host, "Board", t, Vector2.Zero, UiArt.BoardSmall, new Vector2(6.4f, 4.6f));
+        UiBuilder.Label(host, "Title", t, new Vector2(0, 1.3f), "Paused", 0.6f, EarthPalette.Ink);
+        var resume = UiBuilder.Button(host, ResumeButtonName, t, new Vector2(0, 0.1f), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "Resume", hotkey: Key.Escape);
+        resume.OnClick += control.ClosePanelPause;
+        var skip = UiBuilder.Button(host, SkipButtonName, t, new Vector2(0, -1.15f), UiArt.ButtonAmber, new Vector2(3.0f, 1.0f), "Skip level");
+        skip.OnClick += control.PauseNextLevel;
+        board.Transform.Position = OffScreenAbove;
+        control.PanelPausegame = panel;
+        control.PauseGame = board;
+        control.PauNextLevel = skip.Object;
+    }
+
+    private static void SpawnCatchables(Host host, LevelData data)
+    {
+        var catalog = host.Services.Get<CatchableCatalog>();
+        var parent = host.CreateObject("Catchables").Transform;
+        foreach (var placement in data.Placements)
+        {
+            if (catalog is null || !catalog.Spawn(host, placement, parent))
+            {
+                host.Log.Warn($"level {data.Level}: no catchable template \"{placement.Template}\"; left out");
+            }
+        }
+    }
+}

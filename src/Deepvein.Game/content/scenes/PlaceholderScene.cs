@@ -1,0 +1,31 @@
+/// <summary>Stand-ins for the screens still to come: each says what it is and leads back to play.</summary>
+internal static class PlaceholderScene
+{
+    public static void Register(Host host)
+    {
+        host.Scenes.Catalog.Register("ShopItem", h => Build(h, "The shop", "Its shelves are still being stocked.", "Next level", NextLevelScene));
+        host.Scenes.Catalog.Register("Menu", h => Build(h, "Main menu", "The menu is still being built.", "Play", _ => LevelScene.SceneName(1)));
+    }
+
+    /// <summary>The level the store says comes next, when such a scene exists; else the first level.</summary>
+    private static string NextLevelScene(Host host)
+    {
+        var level = host.Settings.GetInt(KeySave.keyLevelPlay);
+        var name = LevelScene.SceneName(level);
+        return host.Scenes.Catalog.Contains(name) ? name : LevelScene.SceneName(1);
+    }
+
+    private static void Build(Host host, string title, string line, string caption, Func<Host, string> target)
+    {
+        host.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = EarthPalette.Soil5);
+        UiBuilder.Sprite(host, "Background", null, Vector2.Zero, BackgroundArt.Level, new Vector2(17.78f, 10f), order: -100);
+        var canvas = host.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var t = canvas.Transform;
+        UiBuilder.Sprite(host, "Board", t, Vector2.Zero, UiArt.BoardSmall, new Vector2(6.4f, 4.6f));
+        UiBuilder.Label(host, "Title", t, new Vector2(0, 1.2f), title, 0.6f, EarthPalette.Ink);
+        UiBuilder.Label(host, "Line", t, new Vector2(0, 0.25f), line, 0.32f, EarthPalette.Ink);
+        var button = UiBuilder.Button(host, "ButtonGo", t, new Vector2(0, -1.0f), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), caption, hotkey: Key.Enter);
+        button.OnClick += () => host.Scenes.Load(target(host));
+    }
+}

@@ -1,0 +1,73 @@
+/// <summary>Small helpers that make the interface's objects: sprites, labels and buttons at world positions.</summary>
+internal static class UiBuilder
+{
+    public static SceneObject Node(Host host, string name, Transform? parent, Vector2 position)
+    {
+        var obj = host.CreateObject(name, parent);
+        obj.Transform.Position = position;
+        return obj;
+    }
+
+    public static SpriteRenderer Sprite(Host host, string name, Transform? parent, Vector2 position, string sprite, Vector2 size, int order = 0, Color? color = null)
+    {
+        var obj = Node(host, name, parent, position);
+        return obj.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = sprite;
+            r.Size = size;
+            r.SortingOrder = order;
+            r.Color = color ?? Color.White;
+        });
+    }
+
+    public static Text Label(Host host, string name, Transform? parent, Vector2 position, string text, float size, Color color,
+        TextAlign align = TextAlign.Center, int order = 5, bool outline = false)
+    {
+        var obj = Node(host, name, parent, position);
+        return obj.AddComponent<Text>(t =>
+        {
+            t.Value = text;
+            t.FontSize = size;
+            t.Color = color;
+            t.Alignment = align;
+            t.SortingOrder = order;
+            t.Outline = outline;
+        });
+    }
+
+    /// <summary>A painted button with a caption; the click handler is bound by the caller.</summary>
+    public static Button Button(Host host, string name, Transform? parent, Vector2 position, string sprite, Vector2 size, string caption,
+        float captionSize = 0.42f, int order = 3, Key? hotkey = null)
+    {
+        var obj = Node(host, name, parent, position);
+        obj.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = sprite;
+            r.Size = size;
+            r.SortingOrder = order;
+        });
+        var button = obj.AddComponent<Button>(b =>
+        {
+            b.Size = size;
+            b.Hotkey = hotkey;
+        });
+        if (caption.Length > 0)
+        {
+            Label(host, "Caption", obj.Transform, position + new Vector2(0, 0.04f), caption, captionSize, EarthPalette.Cream, order: order + 1, outline: true);
+        }
+        return button;
+    }
+
+    /// <summary>A full-view dimmer that also swallows presses, so nothing behind a panel can be reached.</summary>
+    public static void Blocker(SceneObject panel, float dim)
+    {
+        panel.AddComponent<PressBlocker>();
+        panel.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = UiArt.White;
+            r.Size = new Vector2(17.78f, 10f);
+            r.Color = Color.Black.WithAlpha(dim);
+            r.SortingOrder = -5;
+        });
+    }
+}

@@ -1,0 +1,38 @@
+/// <summary>A headless host with the whole game installed, optionally with a settings folder of its own.</summary>
+internal static class GameHost
+{
+    public static HeadlessHost Create(string? dataDir = null, int seed = 1)
+    {
+        var host = new HeadlessHost(new HostOptions { DataDir = dataDir, Seed = seed });
+        DeepveinGame.Install(host);
+        return host;
+    }
+
+    /// <summary>A host showing a level scene, after its first frame (the controller has started).</summary>
+    public static HeadlessHost Level(int level = 1, Action<SettingsStore>? seed = null, string? dataDir = null)
+    {
+        var host = Create(dataDir);
+        seed?.Invoke(host.Settings);
+        host.Load("Level" + level);
+        host.StepFrames(1);
+        return host;
+    }
+
+    public static controlGamePlay Control(this HeadlessHost host) =>
+        host.Get<controlGamePlay>("GameControl");
+
+    /// <summary>Presses the start button and steps until the start panel has slid away and play is live.</summary>
+    public static void StartPlay(this HeadlessHost host)
+    {
+        host.StepSeconds(0.6f);
+        Assert.True(host.PressButton("ButtonStart"));
+        Assert.True(host.StepUntil(() => !host.Control().isPauseGame, 1.0f));
+    }
+
+    /// <summary>Leaves the current scene, so its components unsubscribe and save as they do when a scene ends.</summary>
+    public static void Close(this HeadlessHost host)
+    {
+        host.Scenes.Catalog.Register("Empty", _ => { });
+        host.Load("Empty");
+    }
+}

@@ -14,6 +14,8 @@ internal static class SettingsJson
     public const string FloatsSection = "floats";
     public const string StringsSection = "strings";
 
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = true,
@@ -55,7 +57,9 @@ internal static class SettingsJson
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes, ReaderOptions);
+            // Some editors put a byte-order mark in front of a file they save; the JSON reader does not take one.
+            var start = bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0;
+            document = JsonDocument.Parse(bytes.AsMemory(start), ReaderOptions);
         }
         catch (JsonException e)
         {

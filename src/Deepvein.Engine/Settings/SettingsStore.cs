@@ -13,7 +13,8 @@ public sealed class SettingsStore
     /// <summary>The name of the backing file inside the data folder.</summary>
     public const string FileName = "settings.json";
 
-    private const string TempSuffix = ".tmp";
+    // Each process writes its own temporary file, so two running copies of the game never write into one.
+    private static readonly string TempSuffix = $".{Environment.ProcessId}.tmp";
 
     private readonly Dictionary<string, SettingValue> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
@@ -220,10 +221,19 @@ public sealed class SettingsStore
     /// <summary>A temporary file left by a save that never reached its rename was never committed: drop it.</summary>
     private void RemoveStaleTemp()
     {
-        if (File.Exists(TempPath))
+        string[] stale;
+        try
         {
-            _log.Info($"removing {Path.GetFileName(TempPath)} left by an unfinished save");
-            TryDelete(TempPath);
+            stale = Directory.GetFiles(Path.GetDirectoryName(FilePath)!, FileName + ".*.tmp");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (var temp in stale)
+        {
+            _log.Info($"removing {Path.GetFileName(temp)} left by an unfinished save");
+            TryDelete(temp);
         }
     }
 

@@ -220,6 +220,26 @@ public sealed class AudioSourceTests
         Assert.Equal(["music"], device.Played);
     }
 
+    [Fact]
+    public void SteadyPlaybackAllocatesNothingPerFrame()
+    {
+        var source = NewSource(_music, loop: true);
+        source.Play();
+        _host.Audio.Items.Register("Luckywheel", Clips.Of("wheel", 4f), loop: true);
+        _host.Audio.Items.Play("Luckywheel");
+        source.PlayOneShot(Clips.Of("long", 100f));
+        _host.Audio.Update(1f / 60f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            _host.Audio.Update(1f / 60f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3, _host.Audio.ActiveVoices);
+    }
+
     private AudioSource NewSource(AudioClip clip, bool loop, Transform? parent = null) =>
         _host.CreateObject("Source", parent).AddComponent<AudioSource>(s =>
         {

@@ -125,7 +125,8 @@ public sealed class SettingsStoreTests : IDisposable
         var store = SettingsStore.Open(_dir.Path, _log);
         store.SetInt("LevelPlay", 4);
         store.Save();
-        File.WriteAllText(SettingsPath + ".tmp", "{\"ints\":{\"LevelPl");
+        // Left by an earlier run of the game, under that process's id.
+        File.WriteAllText(SettingsPath + ".4242.tmp", "{\"ints\":{\"LevelPl");
 
         var reopened = SettingsStore.Open(_dir.Path, _log);
 
@@ -207,6 +208,17 @@ public sealed class SettingsStoreTests : IDisposable
         var reopened = SettingsStore.Open(_dir.Path, quiet);
         Assert.Empty(quiet.Lines);
         Assert.Equal(store.Entries(), reopened.Entries());
+    }
+
+    [Fact]
+    public void AFileSavedWithAByteOrderMarkStillLoads()
+    {
+        File.WriteAllText(SettingsPath, "{\"ints\": {\"NumberGem\": 25}}", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        var store = SettingsStore.Open(_dir.Path, _log);
+
+        Assert.Equal(25, store.GetInt("NumberGem"));
+        Assert.Empty(_log.Lines);
     }
 
     [Fact]

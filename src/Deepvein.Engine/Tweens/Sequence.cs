@@ -103,6 +103,10 @@ public sealed class Sequence : Tween
         {
             var wasReversed = IsReversed(_loop);
             Play(wasReversed ? 0 : Duration, wasReversed);
+            if (!IsActive)
+            {
+                return;
+            }
             _loop++;
             if (LoopType == LoopType.Restart)
             {
@@ -160,7 +164,8 @@ public sealed class Sequence : Tween
                 step.Kill();
                 continue;
             }
-            var t = time - step.StartInParent;
+            // The end of an endless timeline is the end of every step, even those after an endless one.
+            var t = double.IsPositiveInfinity(time) ? time : time - step.StartInParent;
             if (t < 0)
             {
                 if (!step.ReachedInParent)

@@ -187,6 +187,12 @@ public class Tween
             loop = Loops < 0 ? 0 : Loops - 1;
             local = 0;
         }
+        else if (double.IsPositiveInfinity(t) || double.IsPositiveInfinity(Duration))
+        {
+            // Completing something endless, or a sequence holding an endless step: one loop that ends there.
+            loop = 0;
+            local = Math.Min(t, Duration);
+        }
         else if (Loops >= 0 && t + TimeEpsilon >= Duration * Loops)
         {
             loop = Loops - 1;

@@ -198,6 +198,24 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Completing_a_sequence_runs_its_remaining_steps_in_order_even_past_an_endless_one()
+    {
+        var log = new List<string>();
+        var s = _host.Tweens.Sequence()
+            .Append(_box.Transform.RotateBy(360f, 1f).SetLoops(-1))
+            .AppendCallback(() => log.Add("after"))
+            .Append(_other.Transform.MoveTo(new Vector2(3, 0), 1f));
+        s.OnComplete(() => log.Add("done"));
+        _host.StepFrames(20, Quarter);
+        Assert.Empty(log);
+        s.Complete();
+        Assert.Equal(["after", "done"], log);
+        Assert.Equal(360f, _box.Transform.LocalRotation);
+        Assert.Equal(new Vector2(3, 0), _other.Transform.Position);
+        Assert.False(s.IsActive);
+    }
+
+    [Fact]
     public void A_tween_cannot_sit_in_two_sequences_or_a_sequence_in_itself()
     {
         var move = _box.Transform.MoveTo(Vector2.One, 1f);

@@ -75,4 +75,36 @@ public class TweenRunnerTests
         _host.Frame(Quarter);
         Assert.True(done);
     }
+
+    [Fact]
+    public void Steady_play_of_every_kind_of_tween_allocates_nothing()
+    {
+        var host = new HeadlessHost(new HostOptions { Seed = 1 });
+        var calls = 0;
+        for (var i = 0; i < 20; i++)
+        {
+            var obj = host.CreateObject("thing");
+            var t = obj.Transform;
+            t.MoveTo(Vector2.One, 0.4f).SetLoops(-1, LoopType.Yoyo);
+            t.MoveLocalTo(Vector2.One, 0.5f).SetLoops(-1).SetUnscaled();
+            t.RotateBy(360f, 0.7f).SetLoops(-1);
+            t.RotateTo(90f, 0.3f).SetLoops(-1, LoopType.Yoyo);
+            t.Shake(0.5f, 0.2f).SetLoops(-1);
+            obj.AddComponent<Text>().FadeTo(0f, 0.3f).SetLoops(-1, LoopType.Yoyo);
+            obj.AddComponent<CanvasGroup>().FadeTo(0f, 0.6f).SetLoops(-1);
+            host.Tweens.Sequence(obj)
+                .Append(t.ScaleTo(2f, 0.2f))
+                .Join(t.ScaleTo(Vector2.One, 0.3f))
+                .AppendInterval(0.1f)
+                .AppendCallback(() => calls++)
+                .SetLoops(-1, i % 2 == 0 ? LoopType.Restart : LoopType.Yoyo);
+            host.Tweens.DelayedCall(0.2f + i * 0.3f, () => calls++, obj);
+        }
+        host.StepFrames(150);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepFrames(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(calls > 20);
+        Assert.Equal(160, host.Tweens.ActiveCount);
+    }
 }

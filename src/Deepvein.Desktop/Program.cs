@@ -1,10 +1,8 @@
+using Deepvein.Desktop.CommandLine;
+
 namespace Deepvein.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        Console.Error.WriteLine("deepvein: the window is not built yet");
-        return args.Length == 0 ? 1 : 1;
-    }
+    public static int Main(string[] args) => DeepveinCommandLine.Create().Parse(args).Invoke();
 }

@@ -13,5 +13,6 @@ public static class DeepveinGame
         LevelScene.RegisterAll(host);
         PlaceholderScene.Register(host);
         Vornaquel.AdLayer.Register(host);
+        SandboxScene.Register(host);
     }
 }

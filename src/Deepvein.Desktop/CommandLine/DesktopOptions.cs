@@ -1,0 +1,26 @@
+namespace Deepvein.Desktop.CommandLine;
+
+/// <summary>Everything the command line decided about one run of the window.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Where settings and the log live; null picks the platform's usual folder.</summary>
+    public string? DataDir { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>The scene to open; null opens the game's first scene.</summary>
+    public string? Scene { get; init; }
+
+    public bool Mute { get; init; }
+
+    public WindowSize WindowSize { get; init; } = WindowSize.Default;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>When set, run <see cref="Frames"/> frames, save the view as a PNG here, and exit.</summary>
+    public string? Screenshot { get; init; }
+
+    public int Frames { get; init; } = DefaultFrames;
+
+    public const int DefaultFrames = 60;
+}

@@ -1,0 +1,105 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using Deepvein.Desktop.Shell;
+
+namespace Deepvein.Desktop.CommandLine;
+
+/// <summary>The root command: open the window and play, or take a screenshot of a scene.</summary>
+public static class PlayCommand
+{
+    public static readonly Option<string?> Scene = new("--scene")
+    {
+        Description = "Start in this scene instead of the first one",
+        HelpName = "NAME",
+    };
+
+    public static readonly Option<bool> Mute = new("--mute")
+    {
+        Description = "Play without sound",
+    };
+
+    public static readonly Option<WindowSize?> Windowed = new("--windowed")
+    {
+        Description = "Open a window of this size (default 1280x720)",
+        HelpName = "WxH",
+        CustomParser = ParseSize,
+    };
+
+    public static readonly Option<bool> Fullscreen = new("--fullscreen")
+    {
+        Description = "Start in full screen (F11 toggles it)",
+    };
+
+    public static readonly Option<string?> Screenshot = new("--screenshot")
+    {
+        Description = "Run some frames, save the 1280x720 view as a PNG to FILE, and exit",
+        HelpName = "FILE",
+    };
+
+    public static readonly Option<int> Frames = new("--frames")
+    {
+        Description = $"Frames to run before the screenshot (default {DesktopOptions.DefaultFrames})",
+        HelpName = "N",
+        DefaultValueFactory = _ => DesktopOptions.DefaultFrames,
+    };
+
+    /// <summary>Adds the window's options to the root command and makes running the window its action.</summary>
+    public static void Configure(RootCommand root)
+    {
+        root.Options.Add(Scene);
+        root.Options.Add(Mute);
+        root.Options.Add(Windowed);
+        root.Options.Add(Fullscreen);
+        root.Options.Add(Screenshot);
+        root.Options.Add(Frames);
+        root.Validators.Add(Validate);
+        root.SetAction(parse => DesktopApp.Run(Read(parse)));
+    }
+
+    /// <summary>The options of a parsed command line.</summary>
+    public static DesktopOptions Read(ParseResult parse) => new()
+    {
+        DataDir = parse.GetValue(CommonOptions.DataDir),
+        Seed = parse.GetValue(CommonOptions.Seed),
+        Scene = parse.GetValue(Scene),
+        Mute = parse.GetValue(Mute),
+        WindowSize = parse.GetValue(Windowed) ?? WindowSize.Default,
+        Fullscreen = parse.GetValue(Fullscreen),
+        Screenshot = parse.GetValue(Screenshot),
+        Frames = parse.GetValue(Frames),
+    };
+
+    private static void Validate(CommandResult result)
+    {
+        if (result.GetResult(Frames) is { Implicit: false } frames)
+        {
+            if (result.GetResult(Screenshot) is null)
+            {
+                result.AddError("--frames only goes with --screenshot");
+            }
+            else if (frames.GetValueOrDefault<int>() < 1)
+            {
+                result.AddError("--frames must be at least 1");
+            }
+        }
+        if (result.GetResult(Screenshot) is { } shot && string.IsNullOrWhiteSpace(shot.GetValueOrDefault<string?>()))
+        {
+            result.AddError("--screenshot needs a file name");
+        }
+        if (result.GetResult(Windowed) is not null && result.GetResult(Fullscreen) is not null)
+        {
+            result.AddError("--windowed and --fullscreen cannot be used together");
+        }
+    }
+
+    private static WindowSize? ParseSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var size = WindowSize.TryParse(text, out var error);
+        if (size is null)
+        {
+            result.AddError(error);
+        }
+        return size;
+    }
+}

@@ -1,0 +1,273 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Deepvein.Engine;
+using Raylib_cs;
+using EngineColor = Deepvein.Engine.Color;
+using RayColor = Raylib_cs.Color;
+
+namespace Deepvein.Desktop.Rendering;
+
+/// <summary>
+/// Draws a host's drawables into the 1280x720 view target, in drawing order. World drawables follow the main
+/// camera; drawables on a screen-space canvas are drawn as if the camera sat still at (0, 0).
+/// </summary>
+internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
+{
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlOne = 1;
+    private const int GlFuncAdd = 0x8006;
+    private static readonly EngineColor OutlineColor = new(0.09f, 0.06f, 0.04f);
+
+    private readonly SpriteTextures _sprites;
+    private readonly GameFont _font;
+    private readonly ConditionalWeakTable<Text, TextLayout> _layouts = new();
+    private DrawOrder[] _keys = new DrawOrder[256];
+    private Drawable[] _items = new Drawable[256];
+
+    public RaylibRenderer(SpriteTextures sprites, GameFont font)
+    {
+        _sprites = sprites;
+        _font = font;
+        Target = Raylib.LoadRenderTexture(Camera.ScreenWidth, Camera.ScreenHeight);
+        Raylib.SetTextureFilter(Target.Texture, TextureFilter.Bilinear);
+    }
+
+    /// <summary>The view as drawn in the last frame (stored upside down, as OpenGL keeps it).</summary>
+    public RenderTexture2D Target { get; }
+
+    /// <summary>How many drawables the last frame drew.</summary>
+    public int LastDrawCount { get; private set; }
+
+    public void Render(Host host)
+    {
+        var camera = host.MainCamera;
+        var world = ViewTransform.Of(camera);
+        var screen = ViewTransform.AtRest(camera);
+        var count = Collect(host.Drawables);
+
+        Raylib.BeginTextureMode(Target);
+        // Colour blends as usual, but alpha adds up towards opaque, so the view stays opaque where it was cleared.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Raylib.ClearBackground(ToRay(camera?.Background ?? EngineColor.Black, 1f));
+        for (var i = 0; i < count; i++)
+        {
+            var d = _items[i];
+            var view = d.InScreenSpace ? screen : world;
+            switch (d)
+            {
+                case SpriteRenderer sprite:
+                    DrawSprite(sprite, view);
+                    break;
+                case LineRenderer line:
+                    DrawLine(line, view);
+                    break;
+                case Text text:
+                    DrawText(text, view);
+                    break;
+            }
+        }
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        Array.Clear(_items, 0, count);
+        LastDrawCount = count;
+    }
+
+    public void Dispose() => Raylib.UnloadRenderTexture(Target);
+
+    private int Collect(IReadOnlyList<Drawable> drawables)
+    {
+        var count = 0;
+        for (var i = 0; i < drawables.Count; i++)
+        {
+            var d = drawables[i];
+            if (!d.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            if (count == _items.Length)
+            {
+                Array.Resize(ref _items, count * 2);
+                Array.Resize(ref _keys, count * 2);
+            }
+            _keys[count] = d.Order;
+            _items[count] = d;
+            count++;
+        }
+        // Keys end in the creation index, so no two are equal and the order is stable.
+        Array.Sort(_keys, _items, 0, count);
+        return count;
+    }
+
+    private void DrawSprite(SpriteRenderer sprite, ViewTransform view)
+    {
+        var alpha = sprite.EffectiveAlpha;
+        if (alpha <= 0)
+        {
+            return;
+        }
+        var fill = sprite is Deepvein.Engine.Image image ? Math.Clamp(image.FillAmount, 0f, 1f) : 1f;
+        if (fill <= 0)
+        {
+            return;
+        }
+        var t = sprite.Transform;
+        var scale = t.LossyScale;
+        var width = sprite.Size.X * MathF.Abs(scale.X) * view.PixelsPerUnit;
+        var height = sprite.Size.Y * MathF.Abs(scale.Y) * view.PixelsPerUnit;
+        if (width <= 0 || height <= 0)
+        {
+            return;
+        }
+        var texture = _sprites.Get(sprite.Sprite);
+        var flipX = sprite.FlipX != scale.X < 0;
+        var flipY = scale.Y < 0;
+        var sourceWidth = texture.Width * fill;
+        var source = new Rectangle(
+            flipX ? texture.Width - sourceWidth : 0,
+            0,
+            flipX ? -sourceWidth : sourceWidth,
+            flipY ? -texture.Height : texture.Height);
+        var centre = view.ToPixels(t.Position);
+        var dest = new Rectangle(centre.X, centre.Y, width * fill, height);
+        // The origin stays at the full sprite's centre, so a partly filled image keeps its left edge in place.
+        Raylib.DrawTexturePro(texture, source, dest, new Vector2(width / 2f, height / 2f), -t.Rotation, ToRay(sprite.Color, alpha));
+    }
+
+    private void DrawLine(LineRenderer line, ViewTransform view)
+    {
+        var points = line.Points;
+        var alpha = line.EffectiveAlpha;
+        if (points.Length < 2 || alpha <= 0 || line.Width <= 0)
+        {
+            return;
+        }
+        var total = 0f;
+        for (var i = 1; i < points.Length; i++)
+        {
+            total += Vector2.Distance(points[i - 1], points[i]);
+        }
+        // Lines fade out over one extra pixel on each side, drawn with the soft band texture.
+        var halfWidth = line.Width * view.PixelsPerUnit / 2f + 1f;
+        var tint = line.Color;
+        var run = 0f;
+        var from = view.ToPixels(points[0]);
+        var fromColor = LineColor(line, tint, alpha, 0f);
+        Rlgl.SetTexture(_sprites.SoftLine.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (var i = 1; i < points.Length; i++)
+        {
+            run += Vector2.Distance(points[i - 1], points[i]);
+            var to = view.ToPixels(points[i]);
+            var toColor = LineColor(line, tint, alpha, total <= 0 ? 1f : run / total);
+            var along = to - from;
+            if (along.LengthSquared() > 1e-6f)
+            {
+                var normal = Vector2.Normalize(new Vector2(-along.Y, along.X)) * halfWidth;
+                // Counter-clockwise on screen, as Raylib's face culling expects.
+                Corner(from - normal, 1f, fromColor);
+                Corner(from + normal, 0f, fromColor);
+                Corner(to + normal, 0f, toColor);
+                Corner(to - normal, 1f, toColor);
+            }
+            from = to;
+            fromColor = toColor;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        if (points.Length > 2 && halfWidth > 2f)
+        {
+            DrawJoints(line, view, tint, alpha, total, halfWidth);
+        }
+    }
+
+    /// <summary>Round joints where a thick line bends, so the corners do not show notches.</summary>
+    private void DrawJoints(LineRenderer line, ViewTransform view, EngineColor tint, float alpha, float total, float halfWidth)
+    {
+        var points = line.Points;
+        var disc = _sprites.SoftDisc;
+        var source = new Rectangle(0, 0, disc.Width, disc.Height);
+        var run = 0f;
+        for (var i = 1; i < points.Length - 1; i++)
+        {
+            run += Vector2.Distance(points[i - 1], points[i]);
+            var p = view.ToPixels(points[i]);
+            var dest = new Rectangle(p.X - halfWidth, p.Y - halfWidth, halfWidth * 2, halfWidth * 2);
+            Raylib.DrawTexturePro(disc, source, dest, Vector2.Zero, 0, LineColor(line, tint, alpha, total <= 0 ? 1f : run / total));
+        }
+    }
+
+    private void DrawText(Text text, ViewTransform view)
+    {
+        var alpha = text.EffectiveAlpha;
+        if (alpha <= 0 || text.FontSize <= 0 || text.Value.Length == 0)
+        {
+            return;
+        }
+        var layout = _layouts.GetValue(text, static _ => new TextLayout());
+        layout.Update(text.Value, text.WrapWidth > 0 ? text.WrapWidth / text.FontSize : 0f, _font);
+        var t = text.Transform;
+        var scale = t.LossyScale;
+        var size = text.FontSize * MathF.Abs(scale.Y) * view.PixelsPerUnit;
+        if (size < 1f)
+        {
+            return;
+        }
+        var widthScale = size / GameFont.LoadSize * MathF.Abs(scale.X) / MathF.Max(MathF.Abs(scale.Y), 1e-6f);
+        var anchor = view.ToPixels(t.Position);
+        var rotation = -t.Rotation;
+        var spacing = size * _font.SpacingRatio;
+        var lines = layout.Lines;
+        var top = -lines.Length * size / 2f;
+        var color = ToRay(text.Color, alpha);
+        var outline = ToRay(OutlineColor, alpha);
+        var thickness = MathF.Max(1f, size * 0.07f);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var width = layout.Widths[i] * widthScale;
+            var left = text.Alignment switch
+            {
+                TextAlign.Left => 0f,
+                TextAlign.Right => -width,
+                _ => -width / 2f,
+            };
+            var origin = new Vector2(-left, -(top + i * size));
+            if (text.Outline)
+            {
+                for (var k = 0; k < 8; k++)
+                {
+                    var (sin, cos) = MathF.SinCos(k * MathF.PI / 4f);
+                    DrawLineOfText(lines[i], anchor, origin - new Vector2(cos, sin) * thickness, rotation, size, spacing, outline);
+                }
+            }
+            DrawLineOfText(lines[i], anchor, origin, rotation, size, spacing, color);
+        }
+    }
+
+    private unsafe void DrawLineOfText(byte[] utf8, Vector2 anchor, Vector2 origin, float rotation, float size, float spacing, RayColor color)
+    {
+        fixed (byte* p = utf8)
+        {
+            Raylib.DrawTextPro(_font.Font, (sbyte*)p, anchor, origin, rotation, size, spacing, color);
+        }
+    }
+
+    private static RayColor LineColor(LineRenderer line, EngineColor tint, float alpha, float t)
+    {
+        var c = EngineColor.Lerp(line.StartColor, line.EndColor, t);
+        return ToRay(new EngineColor(c.R * tint.R, c.G * tint.G, c.B * tint.B), alpha * c.A);
+    }
+
+    private static void Corner(Vector2 p, float v, RayColor color)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(0.5f, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    /// <summary>An engine colour as bytes; <paramref name="alpha"/> replaces the colour's own alpha.</summary>
+    private static RayColor ToRay(EngineColor c, float alpha) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(alpha));
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+}

@@ -1,0 +1,106 @@
+using Deepvein.Desktop.Audio;
+using Deepvein.Desktop.CommandLine;
+using Deepvein.Desktop.Diagnostics;
+using Deepvein.Desktop.Input;
+using Deepvein.Desktop.Rendering;
+using Deepvein.Engine;
+
+namespace Deepvein.Desktop.Shell;
+
+/// <summary>One run of the game in a window: host, content, window, renderer, sound, and the frame loop.</summary>
+public static class DesktopApp
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitNoDisplay = 2;
+
+    /// <summary>The fixed frame length of screenshot runs, so that they come out the same every time.</summary>
+    public const float ScreenshotFrameDelta = 1f / 60f;
+
+    public static int Run(DesktopOptions options)
+    {
+        var problem = DisplayCheck.Problem();
+        if (problem is not null)
+        {
+            Console.Error.WriteLine(problem);
+            return ExitNoDisplay;
+        }
+
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        using var logFile = FileLogSink.Open(dataDir);
+        var log = new Log();
+        log.AddSink(Console.Error.WriteLine);
+        log.AddSink(logFile.Write);
+        RaylibLog.RouteTo(log);
+
+        using var audio = RaylibAudioBackend.TryOpen(log);
+        var host = new Host(new HostOptions
+        {
+            DataDir = dataDir,
+            Seed = options.Seed,
+            Muted = options.Mute,
+            AudioBackend = audio,
+            LogSinks = [Console.Error.WriteLine, logFile.Write],
+        });
+        DeepveinGame.Install(host);
+        var scene = options.Scene ?? DeepveinGame.DefaultScene;
+        if (!host.Scenes.Catalog.Contains(scene))
+        {
+            var known = string.Join(", ", host.Scenes.Catalog.Names.Order(StringComparer.Ordinal));
+            Console.Error.WriteLine($"deepvein: there is no scene named \"{scene}\"; known scenes: {known}");
+            return ExitFailure;
+        }
+
+        using var window = GameWindow.TryOpen(options.WindowSize, options.Fullscreen);
+        if (window is null)
+        {
+            Console.Error.WriteLine("deepvein: the window could not be opened (see the lines above); a display with OpenGL 3.3 is needed");
+            return ExitFailure;
+        }
+        using var font = GameFont.Load(FontLocator.Find());
+        using var sprites = new SpriteTextures(host.Sprites, host.Log);
+        using var renderer = new RaylibRenderer(sprites, font);
+        host.Renderer = renderer;
+        host.Log.Info($"deepvein: data in {dataDir}; font {font.Source}; {sprites.Count} sprites; scene \"{scene}\"");
+        host.Scenes.LoadImmediately(scene);
+
+        return options.Screenshot is { } shot
+            ? RunForScreenshot(host, window, renderer, shot, options.Frames)
+            : RunInteractive(host, window, renderer);
+    }
+
+    private static int RunInteractive(Host host, GameWindow window, RaylibRenderer renderer)
+    {
+        while (!window.CloseRequested)
+        {
+            if (RaylibInput.FullscreenToggled())
+            {
+                window.ToggleFullscreen();
+            }
+            RaylibInput.Poll(host, window.Letterbox);
+            host.Frame(GameWindow.FrameTime);
+            host.Audio.Backend.Update();
+            window.Present(renderer.Target);
+        }
+        host.Settings.Save();
+        return ExitOk;
+    }
+
+    private static int RunForScreenshot(Host host, GameWindow window, RaylibRenderer renderer, string path, int frames)
+    {
+        GameWindow.Unthrottle();
+        for (var i = 0; i < frames; i++)
+        {
+            host.Frame(ScreenshotFrameDelta);
+            host.Audio.Backend.Update();
+            window.Present(renderer.Target);
+        }
+        if (!GameWindow.SaveScreenshot(renderer.Target, path, out var error))
+        {
+            Console.Error.WriteLine($"deepvein: the screenshot could not be saved to {path}: {error}");
+            return ExitFailure;
+        }
+        host.Log.Info($"deepvein: screenshot saved to {Path.GetFullPath(path)} after {frames} frames");
+        return ExitOk;
+    }
+}

@@ -1,0 +1,111 @@
+using Deepvein.Desktop.CommandLine;
+using Deepvein.Desktop.Rendering;
+using Deepvein.Engine;
+using Raylib_cs;
+
+namespace Deepvein.Desktop.Shell;
+
+/// <summary>The native window: opens it, shows the view letterboxed in it, toggles full screen, saves screenshots.</summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const string Title = "Deepvein";
+    public const int TargetFps = 60;
+
+    private bool _open;
+
+    private GameWindow()
+    {
+    }
+
+    /// <summary>The view's place in the window as it is now.</summary>
+    public Letterbox Letterbox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Opens the window; null when the platform could not make one.</summary>
+    public static GameWindow? TryOpen(WindowSize size, bool fullscreen)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(size.Width, size.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            return null;
+        }
+        var window = new GameWindow { _open = true };
+        Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
+        // Escape belongs to the game (pause), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(TargetFps);
+        if (fullscreen)
+        {
+            window.ToggleFullscreen();
+        }
+        return window;
+    }
+
+    /// <summary>Seconds since the last frame, as Raylib measured them.</summary>
+    public static float FrameTime => Raylib.GetFrameTime();
+
+    /// <summary>Frames are no longer held to the display's pace (screenshots run as fast as they can).</summary>
+    public static void Unthrottle() => Raylib.SetTargetFPS(0);
+
+    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>Shows the view, scaled to fit and centred, with black bars around it.</summary>
+    public void Present(RenderTexture2D view)
+    {
+        var box = Letterbox;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var source = new Rectangle(0, 0, view.Texture.Width, -view.Texture.Height);
+        Raylib.DrawTexturePro(view.Texture, source, new Rectangle(box.X, box.Y, box.Width, box.Height), System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Writes the view to a PNG file, upright and opaque; false with a reason when that failed.</summary>
+    public static unsafe bool SaveScreenshot(RenderTexture2D view, string path, out string error)
+    {
+        error = "";
+        var image = Raylib.LoadImageFromTexture(view.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+        var size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8)
+        {
+            png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        }
+        Raylib.UnloadImage(image);
+        if (png is null || size <= 0)
+        {
+            error = "the image could not be encoded";
+            return false;
+        }
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            using var file = File.Create(full);
+            file.Write(new ReadOnlySpan<byte>(png, size));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = e.Message;
+            return false;
+        }
+        finally
+        {
+            Raylib.MemFree(png);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_open)
+        {
+            _open = false;
+            Raylib.CloseWindow();
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using Deepvein.Desktop.Tests.Support;
+
+namespace Deepvein.Desktop.Tests.Shell;
+
+public sealed class ProgramCommandLineTests
+{
+    private static readonly Dictionary<string, string?> NoDisplay = new()
+    {
+        ["DISPLAY"] = null,
+        ["WAYLAND_DISPLAY"] = null,
+    };
+
+    [Fact]
+    public void Help_lists_every_option_and_succeeds()
+    {
+        var run = DesktopProgram.Run(["--help"]);
+
+        Assert.Equal(0, run.ExitCode);
+        foreach (var option in new[] { "--data-dir", "--seed", "--scene", "--mute", "--windowed", "--fullscreen", "--screenshot", "--frames" })
+        {
+            Assert.Contains(option, run.StandardOutput);
+        }
+    }
+
+    [SkippableFact]
+    public void Without_a_display_it_says_so_in_one_line_and_exits_with_2()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the display check applies to Linux desktops");
+        using var folder = new TempFolder();
+
+        var run = DesktopProgram.Run(["--data-dir", folder.Path, "--screenshot", folder.File("x.png")], NoDisplay);
+
+        Assert.Equal(2, run.ExitCode);
+        var lines = run.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var line = Assert.Single(lines);
+        Assert.StartsWith("deepvein: no display found (DISPLAY is not set)", line);
+        Assert.Equal("", run.StandardOutput);
+    }
+
+    [Theory]
+    [InlineData("--frames", "10")]
+    [InlineData("--windowed", "big")]
+    [InlineData("--windowed", "100x100")]
+    [InlineData("--seed", "many")]
+    [InlineData("--no-such-option", "")]
+    public void A_bad_command_line_is_refused_before_any_window(string option, string value)
+    {
+        string[] args = value.Length > 0 ? [option, value] : [option];
+
+        var run = DesktopProgram.Run(args, NoDisplay);
+
+        // Refused by the parser (1), not by the display check that would come next (2).
+        Assert.Equal(1, run.ExitCode);
+        Assert.NotEqual("", run.StandardError.Trim());
+    }
+}

@@ -1,0 +1,46 @@
+using Deepvein.Desktop.Tests.Support;
+
+namespace Deepvein.Desktop.Tests.Shell;
+
+[Collection(WindowCollection.Name)]
+public sealed class ProgramWindowTests(VirtualDisplay display)
+{
+    [SkippableFact]
+    public void A_screenshot_of_the_sandbox_is_a_full_view_with_a_real_picture_in_it()
+    {
+        var environment = display.Require();
+        using var folder = new TempFolder();
+        var shot = folder.File("shots/sandbox.png");
+
+        var run = DesktopProgram.Run(
+            ["--data-dir", folder.File("data"), "--scene", "Sandbox", "--screenshot", shot, "--frames", "20", "--windowed", "640x360"],
+            environment);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StandardError}");
+        var png = PngImage.Read(shot);
+        // The view is 1280x720 whatever the window's size.
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.True(png.DistinctColours() > 500, $"only {png.DistinctColours()} colours");
+        // The sandbox's sky is at the top and its soil below: the picture is upright, not flipped.
+        var sky = png[20, 20];
+        var soil = png[20, 700];
+        Assert.True(sky.B > sky.R && soil.R > soil.B, $"sky {sky}, soil {soil}");
+        var log = File.ReadAllText(folder.File("data/log.txt"));
+        Assert.Contains("screenshot saved", log);
+        Assert.DoesNotContain("is not registered", log);
+    }
+
+    [SkippableFact]
+    public void An_unknown_scene_is_refused_with_the_names_that_exist()
+    {
+        var environment = display.Require();
+        using var folder = new TempFolder();
+
+        var run = DesktopProgram.Run(["--data-dir", folder.Path, "--scene", "Nowhere", "--screenshot", folder.File("x.png")], environment);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("no scene named \"Nowhere\"", run.StandardError);
+        Assert.Contains("Sandbox", run.StandardError);
+        Assert.False(File.Exists(folder.File("x.png")));
+    }
+}

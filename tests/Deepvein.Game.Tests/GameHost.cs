@@ -1,17 +1,17 @@
 /// <summary>A headless host with the whole game installed, optionally with a settings folder of its own.</summary>
 internal static class GameHost
 {
-    public static HeadlessHost Create(string? dataDir = null, int seed = 1)
+    public static HeadlessHost Create(string? dataDir = null, int seed = 1, bool developmentMode = false)
     {
-        var host = new HeadlessHost(new HostOptions { DataDir = dataDir, Seed = seed });
+        var host = new HeadlessHost(new HostOptions { DataDir = dataDir, Seed = seed, DevelopmentMode = developmentMode });
         DeepveinGame.Install(host);
         return host;
     }
 
     /// <summary>A host showing a level scene, after its first frame (the controller has started).</summary>
-    public static HeadlessHost Level(int level = 1, Action<SettingsStore>? seed = null, string? dataDir = null)
+    public static HeadlessHost Level(int level = 1, Action<SettingsStore>? seed = null, string? dataDir = null, bool developmentMode = false)
     {
-        var host = Create(dataDir);
+        var host = Create(dataDir, developmentMode: developmentMode);
         seed?.Invoke(host.Settings);
         host.Load("Level" + level);
         host.StepFrames(1);
@@ -27,6 +27,16 @@ internal static class GameHost
         host.StepSeconds(0.6f);
         Assert.True(host.PressButton("ButtonStart"));
         Assert.True(host.StepUntil(() => !host.Control().isPauseGame, 1.0f));
+    }
+
+    /// <summary>Runs the level's clock out with the given gold and steps to the frame that shows the result.</summary>
+    public static PanelResultGame EndWith(this HeadlessHost host, int gold)
+    {
+        var control = host.Control();
+        control.Gold = gold;
+        control.ShowNextLevel();
+        host.StepFrames(1);
+        return host.Get<PanelResultGame>("PanelResultGame");
     }
 
     /// <summary>Leaves the current scene, so its components unsubscribe and save as they do when a scene ends.</summary>

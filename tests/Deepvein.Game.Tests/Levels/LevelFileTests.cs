@@ -1,0 +1,94 @@
+public sealed class LevelFileTests
+{
+    private readonly Log _log = new();
+
+    private LevelData Parse(string json) => LevelFile.Parse(json, 3, "test.json", _log);
+
+    [Fact]
+    public void A_good_file_gives_its_numbers_and_placements()
+    {
+        var data = Parse("""
+            { "level": 3, "TimeMap": 45.5, "TargetGold": 900,
+              "catchables": [
+                { "template": "GoldLarge", "x": -2, "y": -1.5 },
+                { "template": "Pig", "x": 1, "y": -3, "values": { "turnA": -4, "turnB": 4 } } ] }
+            """);
+        Assert.Equal((3, 45.5f, 900), (data.Level, data.TimeMap, data.TargetGold));
+        Assert.Equal(2, data.Placements.Count);
+        Assert.Equal(new Vector2(-2, -1.5f), data.Placements[0].Position);
+        Assert.Equal(-4f, data.Placements[1].Value("turnA", 0));
+        Assert.Equal(9f, data.Placements[1].Value("slot", 9));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("")]
+    public void Unreadable_text_gives_an_empty_level_and_an_error_line(string json)
+    {
+        var data = Parse(json);
+        Assert.Equal((3, LevelData.DefaultTimeMap, 0), (data.Level, data.TimeMap, data.TargetGold));
+        Assert.Empty(data.Placements);
+        Assert.Contains(_log.Lines, l => l.StartsWith("error: level file test.json", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("""{ "level": 3, "TimeMap": -5, "TargetGold": 100, "catchables": [] }""", "\"TimeMap\"")]
+    [InlineData("""{ "level": 3, "TimeMap": "long", "TargetGold": 100, "catchables": [] }""", "\"TimeMap\"")]
+    [InlineData("""{ "level": 3, "TimeMap": 30, "TargetGold": -1, "catchables": [] }""", "\"TargetGold\"")]
+    [InlineData("""{ "level": 3, "TimeMap": 30, "TargetGold": 1.5, "catchables": [] }""", "\"TargetGold\"")]
+    [InlineData("""{ "level": 99, "TimeMap": 30, "TargetGold": 100, "catchables": [] }""", "\"level\"")]
+    [InlineData("""{ "level": 4, "TimeMap": 30, "TargetGold": 100, "catchables": [] }""", "says level 4")]
+    [InlineData("""{ "level": 3, "TimeMap": 30, "TargetGold": 100 }""", "no \"catchables\"")]
+    [InlineData("""{ "level": 3, "TimeMap": 30, "TargetGold": 100, "catchables": {} }""", "not a list")]
+    public void A_bad_value_is_logged_and_falls_back(string json, string logged)
+    {
+        var data = Parse(json);
+        Assert.Equal(3, data.Level);
+        Assert.True(data.TimeMap > 0);
+        Assert.True(data.TargetGold >= 0);
+        Assert.Contains(_log.Lines, l => l.Contains(logged, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Bad_placements_are_left_out_and_the_good_ones_kept()
+    {
+        var data = Parse("""
+            { "level": 3, "TimeMap": 30, "TargetGold": 100, "catchables": [
+                { "template": "GoldSmall", "x": 0, "y": 0 },
+                "GoldSmall",
+                { "x": 1, "y": 1 },
+                { "template": "", "x": 1, "y": 1 },
+                { "template": "GoldSmall", "x": "left", "y": 1 },
+                { "template": "GoldSmall", "y": 1 },
+                { "template": "GoldSmall", "x": 40, "y": 1 },
+                { "template": "Bone", "x": 2, "y": -2, "values": { "slot": "two", "size": 2 } } ] }
+            """);
+        Assert.Equal(["GoldSmall", "Bone"], data.Placements.Select(p => p.Template));
+        Assert.Equal(2f, data.Placements[1].Value("size", 0));
+        Assert.False(data.Placements[1].Values.ContainsKey("slot"));
+        Assert.Equal(7, _log.Lines.Count);
+    }
+
+    [Fact]
+    public void The_shipped_levels_load_cleanly()
+    {
+        Assert.Contains(1, LevelFile.Embedded());
+        foreach (var level in LevelFile.Embedded())
+        {
+            var data = LevelFile.LoadEmbedded(level, _log);
+            Assert.Equal(level, data.Level);
+            Assert.NotEmpty(data.Placements);
+        }
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void A_level_without_its_file_is_logged_and_empty()
+    {
+        var data = LevelFile.LoadEmbedded(49, _log);
+        Assert.Empty(data.Placements);
+        Assert.Contains(_log.Lines, l => l.Contains("levels/Level49.json: not found", StringComparison.Ordinal));
+    }
+}

@@ -25,10 +25,14 @@ public static class AdLayer
         host.Services.Set(new PlacementAds(new SimulatedPlacementServer(simulation)));
     }
 
+    /// <summary>The network configuration a test has put in the services, else the one in the settings.</summary>
+    internal static AdNetworkConfig Config(Host host) =>
+        host.Services.Get<AdNetworkConfig>() ?? AdNetworkConfig.Read(host.Settings);
+
     /// <summary>A new adapter for a network, or null when the host has no SDK for it.</summary>
     internal static AdAdapter? CreateAdapter(Host host, AdService service)
     {
-        var config = host.Services.Get<AdNetworkConfig>() ?? AdNetworkConfig.Read(host.Settings);
+        var config = Config(host);
         switch (service)
         {
             case AdService.UnitNetwork:

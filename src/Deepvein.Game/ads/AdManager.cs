@@ -349,9 +349,10 @@ public sealed class AdManager : Component
 
     private IEnumerator initAdDelayed()
     {
-        interstitialPriority = DEFAULT_INTERSTITIAL_PRIORITY;
-        rewardedPriority = DEFAULT_REWARDED_PRIORITY;
-        bannerPriority = DEFAULT_BANNER_PRIORITY;
+        var config = AdLayer.Config(Host);
+        interstitialPriority = config.InterstitialPriority;
+        rewardedPriority = config.RewardedPriority;
+        bannerPriority = config.BannerPriority;
         initInterstitialAdapter();
         initRewardedAdapter();
         initBannerAdapter();

@@ -13,14 +13,12 @@ internal sealed partial class SimulatedPlacementServer : IPlacementServer
     public const string InvalidGameIdText = "Initialization failed: invalid game id";
 
     private readonly AdSimulation _simulation;
-    private readonly Func<AdNetworkConfig> _config;
     private BannerStrip? _banner;
     private bool _bannerVisible;
 
     public SimulatedPlacementServer(AdSimulation simulation)
     {
         _simulation = simulation;
-        _config = () => simulation.Host.Services.Get<AdNetworkConfig>() ?? AdNetworkConfig.Read(simulation.Host.Settings);
     }
 
     public void Start(PlacementAds client, string gameId, bool testMode)
@@ -30,7 +28,7 @@ internal sealed partial class SimulatedPlacementServer : IPlacementServer
             _simulation.After(0f, () => client.DeliverError(InvalidGameIdText));
             return;
         }
-        var config = _config();
+        var config = AdLayer.Config(_simulation.Host);
         Fill(client, config.InterstitialPlacement);
         Fill(client, config.RewardedPlacement);
     }
@@ -40,7 +38,7 @@ internal sealed partial class SimulatedPlacementServer : IPlacementServer
         var line = AdViews.NetworkLine(NetworkName, client.TestMode);
         var creative = _simulation.PickCreative();
         _simulation.After(0f, () => client.DeliverStart(placementId));
-        if (placementId == _config().RewardedPlacement)
+        if (placementId == AdLayer.Config(_simulation.Host).RewardedPlacement)
         {
             _simulation.ShowRewarded(creative, line, static () => { }, earned =>
             {

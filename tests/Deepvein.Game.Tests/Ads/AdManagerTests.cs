@@ -1,0 +1,370 @@
+using Vornaquel;
+using Vornaquel.Networks.Placements;
+
+public sealed class AdManagerTests
+{
+    private static readonly string[] ServiceLines =
+    {
+        "\tinter service = UnitNetwork",
+        "\trewarded service = UnitNetwork",
+        "\tbanner service = UnitNetwork",
+    };
+
+    [Fact]
+    public void The_first_call_makes_the_kept_manager_which_asks_for_a_video_at_once_and_an_interstitial_20_s_later()
+    {
+        var rig = AdRig.Create();
+        Assert.Null(rig.Host.Find("AdManager"));
+
+        Assert.False(AdManager.isInterstitialAdReady());
+
+        var obj = rig.Host.Find("AdManager");
+        Assert.NotNull(obj);
+        Assert.True(obj.KeepAcrossLoads);
+        Assert.Equal(ServiceLines, rig.Host.Log.Lines.Where(l => l.Contains(" service = ", StringComparison.Ordinal)));
+        var manager = rig.Manager;
+        Assert.IsType<UnitAdAdapter>(manager.InterstitialAdapter);
+        Assert.Same(manager.InterstitialAdapter, manager.RewardedAdapter);
+        Assert.Same(manager.InterstitialAdapter, manager.BannerAdapter);
+        Assert.Single(rig.Units.RewardedLoads);
+        Assert.Empty(rig.Units.InterstitialLoads);
+        Assert.Empty(rig.Units.BannerLoads);
+
+        rig.Host.Scenes.Catalog.Register("Empty", _ => { });
+        rig.Host.Load("Empty");
+        rig.Host.StepSeconds(19.9f);
+        Assert.Empty(rig.Units.InterstitialLoads);
+        rig.Host.StepSeconds(0.2f);
+        Assert.Single(rig.Units.InterstitialLoads);
+        Assert.Same(manager, AdManager.instance);
+        Assert.Same(obj, rig.Host.Find("AdManager"));
+    }
+
+    [Fact]
+    public void A_first_readiness_check_of_a_video_is_false_until_the_request_it_sent_has_loaded()
+    {
+        var rig = AdRig.Create();
+
+        Assert.False(AdManager.isRewardedAdReady());
+
+        var video = rig.Units.RewardedLoads.Single();
+        video.DeliverLoaded();
+        Assert.True(AdManager.isRewardedAdReady());
+    }
+
+    [Fact]
+    public void A_new_host_gets_a_fresh_manager()
+    {
+        var first = AdRig.Create();
+        var old = first.Manager;
+        var second = AdRig.Create();
+
+        Assert.NotSame(old, second.Manager);
+        Assert.Same(first.Host, old.Host);
+        Assert.Same(second.Host, second.Manager.Host);
+        Assert.Single(second.Units.RewardedLoads);
+    }
+
+    [Fact]
+    public void An_interstitial_that_is_not_ready_calls_its_finish_callback_before_showInterstitialAd_returns()
+    {
+        var rig = AdRig.Create();
+        var calls = 0;
+
+        AdManager.showInterstitialAd(() => calls++);
+
+        Assert.Equal(1, calls);
+        rig.Frames(3);
+        Assert.Equal(1, calls);
+        Assert.Empty(rig.Units.Shows);
+    }
+
+    [Fact]
+    public void A_shown_interstitial_calls_back_on_the_frame_after_it_closes_and_the_next_load_waits_20_s_of_game_time()
+    {
+        var rig = AdRig.Create();
+        _ = rig.Manager;
+        rig.Host.StepSeconds(20.1f);
+        var first = rig.Units.InterstitialLoads.Single();
+        Assert.True(rig.Manager.IsLoadingInterstitial);
+        first.DeliverLoaded();
+        Assert.False(rig.Manager.IsLoadingInterstitial);
+        Assert.True(AdManager.isInterstitialAdReady());
+        var calls = 0;
+
+        AdManager.showInterstitialAd(() => calls++);
+        Assert.Same(first, rig.Units.Shows.Single());
+        rig.Frames(5);
+        Assert.Equal(0, calls);
+        first.DeliverClosed();
+        Assert.Equal(0, calls);
+        rig.Frames(1);
+        Assert.Equal(1, calls);
+        Assert.False(AdManager.isInterstitialAdReady());
+
+        rig.Host.Time.TimeScale = 0f;
+        rig.Host.StepSeconds(30f);
+        Assert.Single(rig.Units.InterstitialLoads);
+        rig.Host.Time.TimeScale = 1f;
+        rig.Host.StepSeconds(19.8f);
+        Assert.Single(rig.Units.InterstitialLoads);
+        rig.Host.StepSeconds(0.3f);
+        Assert.Equal(2, rig.Units.InterstitialLoads.Count());
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void An_interstitial_that_fails_to_show_still_calls_back_on_the_next_frame()
+    {
+        var rig = AdRig.Create(interstitial: 2);
+        _ = rig.Manager;
+        rig.PlacementClient.DeliverReady("video");
+        Assert.True(AdManager.isInterstitialAdReady());
+        var calls = 0;
+
+        AdManager.showInterstitialAd(() => calls++);
+        Assert.Equal(new[] { "video" }, rig.Placements.Shows);
+        rig.PlacementClient.DeliverFinish("video", PlacementResult.Failed);
+        Assert.Equal(0, calls);
+        rig.Frames(1);
+
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void A_video_that_earns_the_reward_pays_true_once_on_the_next_frame()
+    {
+        var rig = AdRig.Create();
+        Assert.False(AdManager.isRewardedAdReady());
+        var video = rig.Units.RewardedLoads.Single();
+        video.DeliverLoaded();
+        var results = new List<bool>();
+
+        AdManager.showRewardedVideo(results.Add);
+        Assert.Same(video, rig.Units.Shows.Single());
+        video.DeliverRewardEarned();
+        Assert.Empty(results);
+        rig.Frames(1);
+        Assert.Equal(new[] { true }, results);
+
+        video.DeliverRewardEarned();
+        rig.Frames(2);
+        Assert.Single(results);
+    }
+
+    [Fact]
+    public void A_video_that_cannot_be_shown_pays_false_on_the_next_frame()
+    {
+        var rig = AdRig.Create();
+        _ = AdManager.isRewardedAdReady();
+        var video = rig.Units.RewardedLoads.Single();
+        video.DeliverLoaded();
+        var results = new List<bool>();
+
+        AdManager.showRewardedVideo(results.Add);
+        video.DeliverShowFailed("the screen is taken");
+        rig.Frames(1);
+
+        Assert.Equal(new[] { false }, results);
+    }
+
+    [Fact]
+    public void A_video_closed_without_the_reward_calls_nothing_and_the_next_one_is_requested_at_once()
+    {
+        var rig = AdRig.Create();
+        _ = AdManager.isRewardedAdReady();
+        var video = rig.Units.RewardedLoads.Single();
+        video.DeliverLoaded();
+        var results = new List<bool>();
+
+        AdManager.showRewardedVideo(results.Add);
+        video.DeliverClosed();
+        Assert.Equal(2, rig.Units.RewardedLoads.Count());
+        rig.Frames(5);
+
+        Assert.Empty(results);
+    }
+
+    [Fact]
+    public void Asking_for_a_video_when_none_is_ready_calls_nothing_ever()
+    {
+        var rig = AdRig.Create();
+        var results = new List<bool>();
+
+        AdManager.showRewardedVideo(results.Add);
+        rig.Units.RewardedLoads.Single().DeliverLoaded();
+        rig.Host.StepSeconds(2f);
+
+        Assert.Empty(results);
+        Assert.Empty(rig.Units.Shows);
+    }
+
+    [Fact]
+    public void In_a_development_build_a_video_is_always_ready_and_pays_without_one_when_none_has_loaded()
+    {
+        var rig = AdRig.Create(developmentMode: true);
+
+        Assert.True(AdManager.isRewardedAdReady());
+        Assert.Null(rig.Host.Find("AdManager"));
+
+        var results = new List<bool>();
+        AdManager.showRewardedVideo(results.Add);
+        Assert.Empty(results);
+        rig.Frames(1);
+        Assert.Equal(new[] { true }, results);
+        Assert.Empty(rig.Units.Shows);
+    }
+
+    [Fact]
+    public void With_the_default_priorities_a_failed_format_goes_without_ads_and_the_last_format_to_give_up_the_shared_adapter_destroys_it()
+    {
+        var rig = AdRig.Create();
+        var manager = rig.Manager;
+        var shared = manager.InterstitialAdapter;
+
+        AdManager.loadInterstitialAd();
+        var interstitial = rig.Units.InterstitialLoads.Single();
+        interstitial.DeliverLoadFailed("No fill");
+        Assert.Same(shared, manager.InterstitialAdapter);
+        rig.Frames(1);
+        Assert.Null(manager.InterstitialAdapter);
+        Assert.False(manager.IsLoadingInterstitial);
+        Assert.Same(shared, manager.RewardedAdapter);
+        Assert.Same(shared, manager.BannerAdapter);
+        AdManager.loadInterstitialAd();
+        Assert.Single(rig.Units.InterstitialLoads);
+
+        rig.Units.RewardedLoads.Single().DeliverLoadFailed("No fill");
+        rig.Frames(1);
+        Assert.Null(manager.RewardedAdapter);
+        Assert.Same(shared, manager.BannerAdapter);
+        Assert.Single(rig.Units.RewardedLoads);
+        Assert.Empty(rig.Units.Released);
+
+        AdManager.loadAndShowBannerAd(null);
+        var banner = rig.Units.BannerLoads.Single();
+        banner.DeliverLoadFailed("No fill");
+        rig.Frames(1);
+        Assert.Null(manager.BannerAdapter);
+        Assert.Equal(new Vornaquel.Networks.AdUnits.UnitAd[] { banner, interstitial }, rig.Units.Released);
+        Assert.False(AdManager.isInterstitialAdReady());
+        Assert.False(AdManager.isRewardedAdReady());
+    }
+
+    [Fact]
+    public void A_format_falls_back_to_the_network_of_its_next_priority_digit_and_after_that_to_none()
+    {
+        var rig = AdRig.Create(interstitial: 21);
+        var manager = rig.Manager;
+        var unit = Assert.IsType<UnitAdAdapter>(manager.InterstitialAdapter);
+        Assert.Same(unit, manager.RewardedAdapter);
+
+        AdManager.loadInterstitialAd();
+        rig.Units.InterstitialLoads.Single().DeliverLoadFailed("No fill");
+        rig.Frames(1);
+
+        Assert.IsType<PlacementAdAdapter>(manager.InterstitialAdapter);
+        Assert.Contains("\tinter service = PlacementNetwork", rig.Host.Log.Lines);
+        Assert.True(manager.IsLoadingInterstitial);
+        Assert.Equal(1, rig.Placements.Starts);
+        Assert.Same(unit, manager.RewardedAdapter);
+        Assert.Empty(rig.Units.Released);
+
+        rig.PlacementClient.DeliverReady("video");
+        Assert.False(manager.IsLoadingInterstitial);
+        Assert.True(AdManager.isInterstitialAdReady());
+
+        rig.PlacementClient.DeliverError("No fill for placement 'video'");
+        rig.Frames(1);
+        Assert.Null(manager.InterstitialAdapter);
+        Assert.False(AdManager.isInterstitialAdReady());
+        Assert.Equal(0, rig.PlacementClient.ListenerCount);
+        Assert.Same(unit, manager.RewardedAdapter);
+    }
+
+    [Fact]
+    public void One_error_of_the_placement_network_fails_both_full_screen_formats_while_the_banner_keeps_the_adapter()
+    {
+        var rig = AdRig.Create(2, 2, 2);
+        var manager = rig.Manager;
+        var shared = Assert.IsType<PlacementAdAdapter>(manager.BannerAdapter);
+        Assert.Equal(1, rig.PlacementClient.ListenerCount);
+        Assert.Equal(1, rig.Placements.Starts);
+
+        rig.PlacementClient.DeliverError("Network error");
+        rig.Frames(1);
+        Assert.Null(manager.InterstitialAdapter);
+        Assert.Null(manager.RewardedAdapter);
+        Assert.Same(shared, manager.BannerAdapter);
+        Assert.Equal(1, rig.PlacementClient.ListenerCount);
+
+        AdManager.loadAndShowBannerAd(null);
+        rig.Placements.BannerLoads.Single().Options.ErrorCallback!("No fill for placement 'banner'");
+        rig.Frames(2);
+        Assert.Null(manager.BannerAdapter);
+        Assert.Equal(0, rig.PlacementClient.ListenerCount);
+    }
+
+    [Fact]
+    public void An_interstitial_load_that_is_never_answered_keeps_every_later_load_from_going_out()
+    {
+        var rig = AdRig.Create();
+        _ = rig.Manager;
+        rig.Host.StepSeconds(20.1f);
+        Assert.Single(rig.Units.InterstitialLoads);
+
+        AdManager.loadInterstitialAd();
+        rig.Host.StepSeconds(60f);
+        AdManager.loadInterstitialAd();
+
+        Assert.Single(rig.Units.InterstitialLoads);
+        Assert.True(rig.Manager.IsLoadingInterstitial);
+        Assert.False(AdManager.isInterstitialAdReady());
+    }
+
+    [Fact]
+    public void A_banner_is_reported_shown_one_frame_after_it_loads_and_a_request_while_it_loads_changes_nothing()
+    {
+        var rig = AdRig.Create();
+        int first = 0, second = 0;
+
+        AdManager.loadAndShowBannerAd(() => first++);
+        AdManager.loadAndShowBannerAd(() => second++);
+        var banner = rig.Units.BannerLoads.Single();
+        Assert.True(rig.Manager.IsLoadingBanner);
+        AdManager.hideBanner();
+        Assert.Empty(rig.Units.BannerVisible);
+
+        banner.DeliverLoaded();
+        Assert.False(AdManager.isBannerAdLoaded());
+        rig.Frames(1);
+        Assert.Equal((1, 0), (first, second));
+        Assert.True(AdManager.isBannerAdLoaded());
+        Assert.False(rig.Manager.IsLoadingBanner);
+
+        AdManager.hideBanner();
+        Assert.False(rig.Units.BannerVisible[banner]);
+        AdManager.displayBanner();
+        Assert.True(rig.Units.BannerVisible[banner]);
+        rig.Frames(3);
+        Assert.Equal((1, 0), (first, second));
+    }
+
+    [Fact]
+    public void A_banner_that_fails_to_load_drops_its_onShow_clears_both_flags_and_asks_for_no_other_banner()
+    {
+        var rig = AdRig.Create(banner: 21);
+        var shown = 0;
+
+        AdManager.loadAndShowBannerAd(() => shown++);
+        rig.Units.BannerLoads.Single().DeliverLoadFailed("No fill");
+        rig.Frames(3);
+
+        Assert.Equal(0, shown);
+        Assert.False(rig.Manager.IsLoadingBanner);
+        Assert.False(AdManager.isBannerAdLoaded());
+        Assert.IsType<PlacementAdAdapter>(rig.Manager.BannerAdapter);
+        Assert.Empty(rig.Placements.BannerLoads);
+        Assert.Single(rig.Units.BannerLoads);
+    }
+}

@@ -10,6 +10,8 @@ public static class DeepveinCommandLine
         var root = new RootCommand("Deepvein: swing the hook, pull treasure out of the ground.");
         CommonOptions.AddTo(root);
         PlayCommand.Configure(root);
+        SimulateCommand.AddTo(root);
+        SettingsCommand.AddTo(root);
         return root;
     }
 }

@@ -1,0 +1,68 @@
+using System.CommandLine;
+
+namespace Deepvein.Desktop.CommandLine;
+
+/// <summary>`simulate`: plays a level headless with a bot and prints one JSON line per run.</summary>
+public static class SimulateCommand
+{
+    public static readonly Option<int> Level = new("--level")
+    {
+        Description = "The level to play",
+        HelpName = "N",
+        Required = true,
+    };
+
+    public static readonly Option<string> Bot = new("--bot")
+    {
+        Description = "Who plays: none (starts, then only waits) or greedy (goes for the best gold per second)",
+        HelpName = "none|greedy",
+        DefaultValueFactory = _ => SimulationBot.GreedyName,
+    };
+
+    public static readonly Option<int> Runs = new("--runs")
+    {
+        Description = "How many runs, with seeds counting up from --seed",
+        HelpName = "R",
+        DefaultValueFactory = _ => 1,
+    };
+
+    public static void AddTo(RootCommand root)
+    {
+        var command = new Command("simulate", "Play a level without a window and print how each run ended, as JSON lines");
+        Bot.AcceptOnlyFromAmong([.. SimulationBot.Names]);
+        command.Options.Add(Level);
+        command.Options.Add(Bot);
+        command.Options.Add(Runs);
+        command.Validators.Add(result =>
+        {
+            if (result.GetResult(Runs) is { Implicit: false } runs && runs.GetValueOrDefault<int>() < 1)
+            {
+                result.AddError("--runs must be at least 1");
+            }
+        });
+        command.SetAction(parse =>
+        {
+            var level = parse.GetValue(Level);
+            var botName = parse.GetValue(Bot) ?? SimulationBot.GreedyName;
+            var seed = parse.GetValue(CommonOptions.Seed) ?? Random.Shared.Next(1, int.MaxValue / 2);
+            var dataDir = parse.GetValue(CommonOptions.DataDir);
+            if (!LevelFile.Embedded().Contains(level))
+            {
+                Console.Error.WriteLine($"deepvein: there is no level {level}");
+                return 2;
+            }
+            if (dataDir is not null)
+            {
+                Directory.CreateDirectory(dataDir);
+            }
+            var runs = parse.GetValue(Runs);
+            for (var i = 0; i < runs; i++)
+            {
+                var result = SimulationRunner.Run(level, SimulationBot.Create(botName)!, seed + i, dataDir, line => Console.Error.WriteLine("deepvein: " + line));
+                Console.Out.WriteLine(result.ToJson());
+            }
+            return 0;
+        });
+        root.Subcommands.Add(command);
+    }
+}

@@ -1,0 +1,216 @@
+/// <summary>
+/// The level's sound effects and music, made in code at start-up and registered under the names the level
+/// controller plays them by.
+/// </summary>
+public static class GameSounds
+{
+    public const string Touch = "AudTouch";
+    public const string Hook = "AudHook";
+    public const string Pull = "AudPull";
+    public const string ShotTrue = "AudShotTrue";
+    public const string BnGift = "AudBnGift";
+    public const string Win = "AudWin";
+    public const string Fail = "AudFail";
+    public const string Tnt = "AudTnt";
+    public const string Music = "Music";
+
+    private const int Rest = int.MinValue;
+
+    public static void Register(Host host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        host.Audio.Register(MakeTouch());
+        host.Audio.Register(MakeHook());
+        host.Audio.Register(MakePull());
+        host.Audio.Register(MakeShotTrue());
+        host.Audio.Register(MakeBnGift());
+        host.Audio.Register(MakeWin());
+        host.Audio.Register(MakeFail());
+        host.Audio.Register(MakeTnt());
+        host.Audio.Register(MakeMusic());
+    }
+
+    /// <summary>A short, dry click: a tick of noise over a falling blip.</summary>
+    internal static AudioClip MakeTouch()
+    {
+        var s = new SoundBuilder(0.07f, noiseSeed: 11);
+        s.Noise(0, 0.012f, 0.6f, 0.9f, halfLife: 0.003f);
+        s.Tone(0, 0.05f, 2200, 0.5f, Waveform.Sine, 0.0005f, 0.008f, 1500);
+        s.Tone(0, 0.04f, 900, 0.25f, Waveform.Square, 0.0005f, 0.006f);
+        return s.Build(Touch, 0.6f);
+    }
+
+    /// <summary>A metal clank: a struck transient and inharmonic partials ringing out at different rates.</summary>
+    internal static AudioClip MakeHook()
+    {
+        var s = new SoundBuilder(0.65f, noiseSeed: 23);
+        s.Noise(0, 0.03f, 0.7f, 0.8f, halfLife: 0.008f);
+        s.Tone(0, 0.15f, 170, 0.5f, Waveform.Sine, 0.001f, 0.03f, 90);
+        ReadOnlySpan<float> partials = [410f, 1013f, 1587f, 2290f, 3120f];
+        ReadOnlySpan<float> amps = [0.6f, 0.5f, 0.35f, 0.25f, 0.15f];
+        ReadOnlySpan<float> rings = [0.12f, 0.09f, 0.07f, 0.05f, 0.035f];
+        for (var i = 0; i < partials.Length; i++)
+        {
+            s.Tone(0, 0.62f, partials[i], amps[i], Waveform.Sine, 0.0008f, rings[i]);
+        }
+        return s.Build(Hook, 0.7f);
+    }
+
+    /// <summary>A reel winding in: a fast train of ratchet clicks over a low whirr.</summary>
+    internal static AudioClip MakePull()
+    {
+        var s = new SoundBuilder(0.6f, noiseSeed: 37);
+        s.Tone(0, 0.58f, 110, 0.12f, Waveform.Saw, 0.05f, 1.5f, 150);
+        var t = 0f;
+        for (var i = 0; t < 0.54f; i++)
+        {
+            var swell = MathF.Min(1f, MathF.Min(t / 0.08f + 0.3f, (0.56f - t) / 0.1f));
+            s.Noise(t, 0.012f, 0.5f * swell, 0.6f, halfLife: 0.003f);
+            s.Tone(t, 0.015f, 1250 + i * 12, 0.25f * swell, Waveform.Square, 0.0005f, 0.003f);
+            t += 0.034f - i * 0.0003f;
+        }
+        s.LowPass(0.7f);
+        return s.Build(Pull, 0.55f);
+    }
+
+    /// <summary>A bright rising chime of three bell notes: a good catch.</summary>
+    internal static AudioClip MakeShotTrue()
+    {
+        var s = new SoundBuilder(0.8f);
+        ReadOnlySpan<int> notes = [15, 19, 22];
+        for (var i = 0; i < notes.Length; i++)
+        {
+            Bell(s, i * 0.07f, SoundBuilder.Note(notes[i]), 0.5f, 0.14f, 0.6f);
+        }
+        return s.Build(ShotTrue, 0.6f);
+    }
+
+    /// <summary>A sparkle: a quick shower of high pings climbing a pentatonic scale, over a faint shimmer.</summary>
+    internal static AudioClip MakeBnGift()
+    {
+        var s = new SoundBuilder(1.0f, noiseSeed: 53);
+        ReadOnlySpan<int> steps = [15, 17, 19, 22, 24, 27, 29, 31, 34, 36];
+        for (var i = 0; i < steps.Length; i++)
+        {
+            var f = SoundBuilder.Note(steps[i]);
+            var t = i * 0.045f;
+            s.Tone(t, 0.4f, f, 0.35f, Waveform.Sine, 0.002f, 0.07f);
+            s.Tone(t + 0.01f, 0.3f, f * 1.005f, 0.15f, Waveform.Sine, 0.002f, 0.05f);
+        }
+        s.Noise(0, 0.7f, 0.05f, 1f, 0.6f, 0.05f, 0.2f);
+        return s.Build(BnGift, 0.55f);
+    }
+
+    /// <summary>A short brass fanfare: a rising call, a reply and a held major chord.</summary>
+    internal static AudioClip MakeWin()
+    {
+        var s = new SoundBuilder(2.2f);
+        Brass(s, 0.00f, -2, 0.12f);
+        Brass(s, 0.13f, 3, 0.12f);
+        Brass(s, 0.26f, 7, 0.12f);
+        Brass(s, 0.39f, 10, 0.34f);
+        Brass(s, 0.76f, 7, 0.12f);
+        Brass(s, 0.89f, 10, 0.12f);
+        Brass(s, 1.02f, 15, 1.0f, vibrato: true);
+        Brass(s, 1.02f, 7, 1.0f, 0.45f);
+        Brass(s, 1.02f, 3, 1.0f, 0.45f);
+        s.Noise(1.02f, 0.3f, 0.15f, 0.5f, 0.1f, 0.001f, 0.08f);
+        s.LowPass(0.35f);
+        return s.Build(Win, 0.7f);
+    }
+
+    /// <summary>A sad phrase: four notes sliding down by half steps, the last one drooping.</summary>
+    internal static AudioClip MakeFail()
+    {
+        var s = new SoundBuilder(2.4f);
+        ReadOnlySpan<int> notes = [-2, -3, -4];
+        for (var i = 0; i < notes.Length; i++)
+        {
+            var f = SoundBuilder.Note(notes[i]);
+            s.Tone(i * 0.4f, 0.36f, f, 0.5f, Waveform.Saw, 0.03f, 0.5f, f * 0.97f);
+            s.Tone(i * 0.4f, 0.36f, f, 0.4f, Waveform.Triangle, 0.03f, 0.5f, f * 0.97f);
+        }
+        var last = SoundBuilder.Note(-5);
+        s.Tone(1.2f, 1.15f, last, 0.5f, Waveform.Saw, 0.03f, 0.8f, last * 0.93f, 5f, 0.012f);
+        s.Tone(1.2f, 1.15f, last, 0.4f, Waveform.Triangle, 0.03f, 0.8f, last * 0.93f, 5f, 0.012f);
+        s.LowPass(0.2f);
+        return s.Build(Fail, 0.65f);
+    }
+
+    /// <summary>An explosion: a deep falling thump under a roar of noise that darkens as it dies, with crackle.</summary>
+    internal static AudioClip MakeTnt()
+    {
+        var s = new SoundBuilder(1.5f, noiseSeed: 71);
+        s.Noise(0, 1.45f, 1.0f, 0.9f, 0.02f, 0.002f, 0.25f);
+        s.Tone(0, 0.7f, 95, 0.9f, Waveform.Sine, 0.002f, 0.16f, 32);
+        ReadOnlySpan<float> crackles = [0.06f, 0.11f, 0.19f, 0.26f, 0.37f, 0.5f];
+        foreach (var t in crackles)
+        {
+            s.Noise(t, 0.025f, 0.35f, 0.7f, halfLife: 0.006f);
+        }
+        return s.Build(Tnt, 0.85f);
+    }
+
+    /// <summary>
+    /// A four-bar loop at 120 beats a minute in A minor (Am, G, F, E): a plucked oom-pah bass, a pentatonic
+    /// tune, a soft kick and hats, and the clink of a pick at the end of every second bar.
+    /// </summary>
+    internal static AudioClip MakeMusic()
+    {
+        const float beat = 0.5f;
+        const float eighth = beat / 2;
+        var s = new SoundBuilder(16 * beat, loop: true, noiseSeed: 97);
+        ReadOnlySpan<int> roots = [-24, -26, -28, -29];
+        ReadOnlySpan<int> fifths = [-17, -19, -21, -22];
+        for (var bar = 0; bar < 4; bar++)
+        {
+            var t0 = bar * 4 * beat;
+            for (var b = 0; b < 4; b++)
+            {
+                var note = b % 2 == 0 ? roots[bar] : fifths[bar];
+                s.Pluck(t0 + b * beat, SoundBuilder.Note(note), 0.55f, 0.12f);
+            }
+            s.Tone(t0, 0.25f, 110, 0.5f, Waveform.Sine, 0.002f, 0.05f, 45);
+            s.Tone(t0 + 2 * beat, 0.25f, 110, 0.4f, Waveform.Sine, 0.002f, 0.05f, 45);
+            for (var e = 0; e < 8; e++)
+            {
+                s.Noise(t0 + e * eighth, 0.04f, e % 2 == 1 ? 0.12f : 0.05f, 0.95f, halfLife: 0.01f);
+            }
+            if (bar % 2 == 1)
+            {
+                Bell(s, t0 + 3.5f * beat, 2637f, 0.12f, 0.05f, 0.3f);
+            }
+        }
+        ReadOnlySpan<int> tune =
+        [
+            7, Rest, 3, 5, 7, Rest, 0, Rest,
+            5, Rest, 2, -2, 2, 5, Rest, Rest,
+            3, Rest, 0, -4, 0, 3, 5, 3,
+            2, Rest, -1, Rest, -5, Rest, Rest, Rest,
+        ];
+        for (var i = 0; i < tune.Length; i++)
+        {
+            if (tune[i] != Rest)
+            {
+                s.Pluck(i * eighth, SoundBuilder.Note(tune[i]), 0.3f, 0.09f, Waveform.Square);
+            }
+        }
+        s.LowPass(0.45f);
+        return s.Build(Music, 0.45f);
+    }
+
+    private static void Bell(SoundBuilder s, float start, float freq, float amp, float ring, float length)
+    {
+        s.Tone(start, length, freq, amp, Waveform.Sine, 0.001f, ring);
+        s.Tone(start, length * 0.7f, freq * 2.76f, amp * 0.3f, Waveform.Sine, 0.001f, ring * 0.5f);
+        s.Tone(start, length * 0.8f, freq * 2f, amp * 0.2f, Waveform.Sine, 0.001f, ring * 0.7f);
+    }
+
+    private static void Brass(SoundBuilder s, float start, int note, float length, float amp = 0.6f, bool vibrato = false)
+    {
+        var f = SoundBuilder.Note(note);
+        var (hz, depth) = vibrato ? (5.5f, 0.008f) : (0f, 0f);
+        s.Tone(start, length, f, amp, Waveform.Saw, 0.025f, 1.2f, 0, hz, depth);
+        s.Tone(start, length, f * 0.5f, amp * 0.3f, Waveform.Square, 0.03f, 1.2f, 0, hz, depth);
+    }
+}

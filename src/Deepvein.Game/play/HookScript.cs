@@ -4,6 +4,9 @@
 /// </summary>
 public sealed class HookScript : Component
 {
+    /// <summary>The pull speed of every catch while the power-up runs.</summary>
+    public const float PowerSpeed = 10f;
+
     public static HookScript? Instance;
 
     /// <summary>The punch look, shown while the punch runs.</summary>
@@ -35,8 +38,10 @@ public sealed class HookScript : Component
 
     public PlayerAnimator? AnimatorPlayer;
 
-    /// <summary>Half extents of the camera view.</summary>
+    /// <summary>Half extents of the camera view, taken at the first frame.</summary>
     public Vector2 checkMap;
+
+    public controlGamePlay? controlPlay;
 
     public RopeHookScript? daycau;
 
@@ -51,15 +56,49 @@ public sealed class HookScript : Component
         isCollider = true;
     }
 
-    /// <summary>Starts the pull at a catch's speed.</summary>
+    protected override void Start()
+    {
+        prePosition = Transform.LocalPosition;
+        rig = GetComponent<Rigidbody2D>();
+        daycau = RopeHookScript.Instance;
+        AnimatorPlayer = PlayerAnimator.Instance;
+        var corner = Host.MainCamera?.ScreenToWorld(Vector2.Zero) ?? new Vector2(-8.889f, -5f);
+        checkMap = new Vector2(MathF.Abs(corner.X), MathF.Abs(corner.Y));
+        speed = speedBegin;
+        controlPlay = controlGamePlay.Instance;
+    }
+
+    /// <summary>Releases the hook when the rope rests, time is left and the game runs.</summary>
+    public void checkTouchScene()
+    {
+        if (daycau is null || controlPlay is null || daycau.typeAction != TypeAction.Nghi
+            || controlPlay.TimePlay <= 0 || controlPlay.isPauseGame)
+        {
+            return;
+        }
+        controlPlay.PlaySound(controlPlay.AudTouch);
+        AnimatorPlayer?.SetAnimator(1);
+        daycau.typeAction = TypeAction.ThaCau;
+        var from = target?.Position ?? daycau.Transform.Position;
+        var d = Transform.Position - from;
+        velocity = d.LengthSquared() > 0 ? Vector2.Normalize(d) : -Vector2.UnitY;
+        speed = speedBegin;
+    }
+
+    /// <summary>Starts the pull at a catch's speed, or at the power speed while the power-up runs.</summary>
     public void HookOk(float _speed)
     {
-        speed = _speed;
+        speed = controlPlay is not null && controlPlay.timePower > 0 ? PowerSpeed : _speed;
         if (velocity.Y < 0)
         {
             velocity = -velocity;
         }
         isCollider = false;
+        if (controlPlay is not null)
+        {
+            controlPlay.PlaySound(controlPlay.AudShotTrue);
+            controlPlay.PlaySound(controlPlay.AudPull);
+        }
         AnimatorPlayer?.SetAnimator(2);
     }
 
@@ -71,11 +110,75 @@ public sealed class HookScript : Component
         (_isPunch ? HookPunch : HookRound)?.SetActive(true);
     }
 
+    protected override void FixedUpdate()
+    {
+        if (rig is not null && daycau is not null && daycau.typeAction is TypeAction.ThaCau or TypeAction.KeoCau)
+        {
+            rig.Velocity = velocity * speed;
+        }
+    }
+
+    protected override void Update()
+    {
+        checkKeoCauXong();
+        checkMoveOutCameraView();
+    }
+
     protected override void OnDestroy()
     {
         if (Instance == this)
         {
             Instance = null;
         }
+    }
+
+    /// <summary>A returning hook above its rest height snaps home and lets the rope swing again.</summary>
+    private void checkKeoCauXong()
+    {
+        if (daycau is null || Transform.LocalPosition.Y <= StartPosY || daycau.typeAction != TypeAction.KeoCau)
+        {
+            return;
+        }
+        if (controlPlay is not null)
+        {
+            controlPlay.PlaySound(speed == speedBegin ? controlPlay.AudHook : controlPlay.AudBnGift);
+        }
+        isCollider = true;
+        if (rig is not null)
+        {
+            rig.Velocity = Vector2.Zero;
+        }
+        daycau.typeAction = TypeAction.Nghi;
+        Transform.LocalPosition = prePosition;
+        speed = speedBegin;
+        AnimatorPlayer?.SetAnimator(0);
+    }
+
+    /// <summary>A hook that leaves the view on its way out turns back empty at the speed it had.</summary>
+    private void checkMoveOutCameraView()
+    {
+        if (daycau is null || daycau.typeAction != TypeAction.ThaCau || !checkPositionCamera())
+        {
+            return;
+        }
+        controlPlay?.PlaySound(controlPlay.AudPull);
+        daycau.typeAction = TypeAction.KeoCau;
+        if (velocity.Y < 0)
+        {
+            velocity = -velocity;
+            AnimatorPlayer?.SetAnimator(2);
+        }
+    }
+
+    /// <summary>Out of view past the bottom or either side (the top is open); an out hook can no longer catch.</summary>
+    private bool checkPositionCamera()
+    {
+        var p = Transform.Position;
+        if (p.Y < -checkMap.Y || p.X < -checkMap.X || p.X > checkMap.X)
+        {
+            isCollider = false;
+            return true;
+        }
+        return false;
     }
 }

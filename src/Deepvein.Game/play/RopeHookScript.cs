@@ -19,6 +19,8 @@ public sealed class RopeHookScript : Component
 
     public TypeAction typeAction = TypeAction.Nghi;
 
+    public controlGamePlay? controlGame;
+
     public LineRenderer? lineRenderer;
 
     /// <summary>Seconds spent swinging so far; the angle is a pure function of it.</summary>
@@ -30,6 +32,7 @@ public sealed class RopeHookScript : Component
     {
         timeRotate = 0;
         luoiCau = HookScript.Instance?.Transform;
+        controlGame = controlGamePlay.Instance;
         lineRenderer = GetComponent<LineRenderer>();
         if (lineRenderer is not null)
         {

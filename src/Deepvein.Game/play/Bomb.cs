@@ -1,0 +1,37 @@
+/// <summary>A thrown grenade: flies straight at 12 units a second until the caught item it meets ends it.</summary>
+public sealed class Bomb : Component
+{
+    public const float Speed = 12f;
+
+    /// <summary>The burst left where the bomb ends.</summary>
+    public Template? EFBomb;
+
+    public bool isMove;
+
+    /// <summary>Flight direction, a unit vector.</summary>
+    public Vector2 vectormove;
+
+    public void StartMove(Vector2 _vectormove)
+    {
+        isMove = true;
+        vectormove = _vectormove;
+    }
+
+    /// <summary>Leaves the burst effect and removes the bomb.</summary>
+    public void DestroyBomb()
+    {
+        if (EFBomb is not null)
+        {
+            Instantiate(EFBomb, Transform.Position);
+        }
+        Destroy(Object);
+    }
+
+    protected override void Update()
+    {
+        if (isMove)
+        {
+            Transform.Position += vectormove * (Speed * Time.DeltaTime);
+        }
+    }
+}

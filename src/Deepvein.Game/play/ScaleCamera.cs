@@ -1,0 +1,48 @@
+/// <summary>The camera's shaker: half a second of fading shake that always ends where the camera rests.</summary>
+public sealed class ScaleCamera : Component
+{
+    public const float ShakeDuration = 0.5f;
+    public const float ShakeStrength = 0.5f;
+    public const int ShakeVibrato = 30;
+    public const float ShakeRandomness = 90f;
+
+    public static ScaleCamera? Instance;
+
+    private Vector2 _rest;
+    private bool _hasRest;
+    private Tween? _shake;
+
+    /// <summary>True while a shake runs.</summary>
+    public bool IsShaking => _shake is { IsActive: true };
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start() => RememberRest();
+
+    /// <summary>Shakes the camera.</summary>
+    public void VibrateCamera()
+    {
+        // A shake ends where it began; starting a second one mid-shake would begin (and so end) off centre.
+        RememberRest();
+        _shake?.Kill();
+        Transform.Position = _rest;
+        _shake = Transform.Shake(ShakeDuration, ShakeStrength, ShakeVibrato, ShakeRandomness, fadeOut: true);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private void RememberRest()
+    {
+        if (!_hasRest)
+        {
+            _rest = Transform.Position;
+            _hasRest = true;
+        }
+    }
+}

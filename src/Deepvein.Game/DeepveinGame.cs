@@ -9,7 +9,11 @@ public static class DeepveinGame
         ArgumentNullException.ThrowIfNull(host);
         BackgroundArt.Register(host.Sprites);
         UiArt.Register(host.Sprites);
-        host.Services.Set(new CatchableCatalog());
+        PlayArt.Register(host);
+        GameSounds.Register(host);
+        var catchables = new CatchableCatalog();
+        CatchableTemplates.Register(catchables);
+        host.Services.Set(catchables);
         LevelScene.RegisterAll(host);
         PlaceholderScene.Register(host);
         Vornaquel.AdLayer.Register(host);

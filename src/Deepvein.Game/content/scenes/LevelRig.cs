@@ -5,24 +5,13 @@ internal static class LevelRig
     public static readonly Vector2 Pivot = new(0, 3.1f);
 
     /// <summary>How far below the pivot the hook rests.</summary>
-    public const float HookRest = 0.7f;
+    public const float HookRest = RopeHookTemplate.HookRest;
 
     public static void Build(Host host, SceneObject field, controlGamePlay control)
     {
-        _ = field;
         _ = control;
-        var miner = UiBuilder.Node(host, "Miner", null, Pivot + new Vector2(0, 0.5f));
-        miner.AddComponent<PlayerAnimator>();
-
-        var pivot = UiBuilder.Node(host, "RopeHook", null, Pivot);
-        pivot.Tag = "RopeHook";
-        pivot.AddComponent<LineRenderer>();
-        pivot.AddComponent<RopeHookScript>();
-
-        var hook = UiBuilder.Node(host, "Hook", pivot.Transform, Pivot - new Vector2(0, HookRest));
-        hook.Tag = "Hook";
-        hook.AddComponent<Rigidbody2D>();
-        hook.AddComponent<CircleCollider2D>(c => c.Radius = 0.22f);
-        hook.AddComponent<HookScript>(h => h.target = pivot.Transform);
+        field.AddComponent<CheckTouchplay>();
+        host.Instantiate(CatchableTemplates.Miner, Pivot + new Vector2(0, MinerTemplate.PivotDrop));
+        host.Instantiate(CatchableTemplates.RopeHook, Pivot);
     }
 }

@@ -31,6 +31,7 @@ internal static class LevelScene
     {
         var camera = host.CreateObject("Main Camera");
         camera.AddComponent<Camera>(c => c.Background = EarthPalette.Soil5);
+        camera.AddComponent<ScaleCamera>();
 
         UiBuilder.Sprite(host, "Background", null, Vector2.Zero, BackgroundArt.Level, ViewSize, order: -100);
 

@@ -1,0 +1,25 @@
+/// <summary>An explosive barrel: the drum, its trigger and the explosion it leaves.</summary>
+public class BarrelTemplate : Template
+{
+    public override string Name => "Barrel";
+
+    protected virtual string Sprite => BarrelArt.Barrel;
+
+    protected virtual Vector2 Size => new(BarrelArt.BarrelWidth, BarrelArt.BarrelHeight);
+
+    protected virtual Template Explosion => CatchableTemplates.Explosion;
+
+    protected override void Build(SceneObject root)
+    {
+        var size = Size;
+        root.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = Sprite;
+            r.Size = size;
+            r.SortingOrder = TargetTemplate.LyingOrder;
+        });
+        root.AddComponent<BoxCollider2D>(b => b.Size = size * 0.85f);
+        var explosion = Explosion;
+        root.AddComponent<TNT>(t => t.EFTNT = explosion);
+    }
+}

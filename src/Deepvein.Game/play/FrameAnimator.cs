@@ -1,0 +1,54 @@
+/// <summary>
+/// Shows a sprite's frames in turn: looping (a walk) or once (an effect, which can then remove itself). A caught
+/// target can show a frame of its own while it rides the hook.
+/// </summary>
+public sealed class FrameAnimator : Component
+{
+    public string[] frames = [];
+
+    public float frameTime = 0.1f;
+
+    public bool loop = true;
+
+    /// <summary>The frame shown while the target on this object rides the hook; null keeps animating.</summary>
+    public string? caughtFrame;
+
+    /// <summary>Seconds after which the object removes itself; 0 leaves that to something else.</summary>
+    public float lifetime;
+
+    private SpriteRenderer? _renderer;
+    private MouseControl? _target;
+    private float _clock;
+
+    protected override void Start()
+    {
+        _renderer = GetComponent<SpriteRenderer>();
+        _target = GetComponent<MouseControl>();
+        if (lifetime > 0)
+        {
+            Destroy(Object, lifetime);
+        }
+        Show();
+    }
+
+    protected override void Update()
+    {
+        _clock += Time.DeltaTime;
+        Show();
+    }
+
+    private void Show()
+    {
+        if (_renderer is null || frames.Length == 0)
+        {
+            return;
+        }
+        if (caughtFrame is not null && _target is { isMoveFollow: true })
+        {
+            _renderer.Sprite = caughtFrame;
+            return;
+        }
+        var index = (int)(_clock / frameTime);
+        _renderer.Sprite = frames[loop ? index % frames.Length : Math.Min(index, frames.Length - 1)];
+    }
+}

@@ -480,7 +480,7 @@ public sealed class controlGamePlay : Component
         }
     }
 
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Number(int value) => NumberText.Of(value);
 
     private static void SetText(Text? label, string value)
     {

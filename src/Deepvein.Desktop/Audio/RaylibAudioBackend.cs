@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Deepvein.Desktop.Diagnostics;
 using Deepvein.Engine;
 using Raylib_cs;
 
@@ -24,7 +25,16 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the audio device; null (with one log line) when there is none to play on.</summary>
     public static RaylibAudioBackend? TryOpen(Log log)
     {
-        Raylib.InitAudioDevice();
+        AlsaSilencer.Apply();
+        RaylibLog.Hushed = true;
+        try
+        {
+            Raylib.InitAudioDevice();
+        }
+        finally
+        {
+            RaylibLog.Hushed = false;
+        }
         if (Raylib.IsAudioDeviceReady())
         {
             return new RaylibAudioBackend();

@@ -10,6 +10,9 @@ internal static class RaylibLog
 {
     private static Log? _target;
 
+    /// <summary>While true, Raylib's lines are dropped (where the caller reports the outcome in its own words).</summary>
+    public static bool Hushed { get; set; }
+
     public static unsafe void RouteTo(Log log)
     {
         _target = log;
@@ -21,7 +24,7 @@ internal static class RaylibLog
     private static unsafe void OnTrace(int level, sbyte* text, sbyte* args)
     {
         var log = _target;
-        if (log is null || level < (int)TraceLogLevel.Warning)
+        if (log is null || Hushed || level < (int)TraceLogLevel.Warning)
         {
             return;
         }

@@ -19,7 +19,7 @@ public static class DesktopApp
 
     public static int Run(DesktopOptions options)
     {
-        var problem = DisplayCheck.Problem();
+        var problem = DisplayCheck.Problem() ?? X11Probe.Problem();
         if (problem is not null)
         {
             Console.Error.WriteLine(problem);
@@ -89,18 +89,31 @@ public static class DesktopApp
     private static int RunForScreenshot(Host host, GameWindow window, RaylibRenderer renderer, string path, int frames)
     {
         GameWindow.Unthrottle();
+        // The second half of the run is measured: by then start-up work (first draws, first texts) is over.
+        var steadyFrom = frames / 2;
+        var bytesBefore = 0L;
+        var clock = new System.Diagnostics.Stopwatch();
         for (var i = 0; i < frames; i++)
         {
+            if (i == steadyFrom)
+            {
+                bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+                clock.Start();
+            }
             host.Frame(ScreenshotFrameDelta);
             host.Audio.Backend.Update();
             window.Present(renderer.Target);
         }
+        clock.Stop();
+        var steadyFrames = frames - steadyFrom;
+        var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)steadyFrames;
         if (!GameWindow.SaveScreenshot(renderer.Target, path, out var error))
         {
             Console.Error.WriteLine($"deepvein: the screenshot could not be saved to {path}: {error}");
             return ExitFailure;
         }
-        host.Log.Info($"deepvein: screenshot saved to {Path.GetFullPath(path)} after {frames} frames");
+        host.Log.Info(FormattableString.Invariant(
+            $"deepvein: screenshot saved to {Path.GetFullPath(path)} after {frames} frames; steady frames took {clock.Elapsed.TotalMilliseconds / steadyFrames:0.00} ms and allocated {bytesPerFrame:0} bytes each"));
         return ExitOk;
     }
 }

@@ -33,6 +33,7 @@ internal sealed class GameWindow : IDisposable
         }
         var window = new GameWindow { _open = true };
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
+        SetIcon();
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFps);
@@ -97,6 +98,22 @@ internal sealed class GameWindow : IDisposable
         finally
         {
             Raylib.MemFree(png);
+        }
+    }
+
+    private static unsafe void SetIcon()
+    {
+        var icon = WindowIcon.Paint();
+        fixed (byte* pixels = icon.ToRgba8())
+        {
+            Raylib.SetWindowIcon(new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
         }
     }
 

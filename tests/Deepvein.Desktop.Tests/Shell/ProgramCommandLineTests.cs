@@ -22,19 +22,23 @@ public sealed class ProgramCommandLineTests
         }
     }
 
-    [SkippableFact]
-    public void Without_a_display_it_says_so_in_one_line_and_exits_with_2()
+    [SkippableTheory]
+    [InlineData(null, "deepvein: no display found (DISPLAY is not set)")]
+    [InlineData(":4093", "deepvein: the X display :4093 cannot be opened")]
+    public void Without_a_usable_display_it_says_so_in_one_line_and_exits_with_2(string? display, string message)
     {
-        Skip.IfNot(OperatingSystem.IsLinux(), "the display check applies to Linux desktops");
+        Skip.IfNot(OperatingSystem.IsLinux(), "the display checks apply to Linux desktops");
+        Skip.If(File.Exists("/tmp/.X11-unix/X4093"), "display :4093 happens to exist here");
         using var folder = new TempFolder();
+        var environment = new Dictionary<string, string?>(NoDisplay) { ["DISPLAY"] = display };
 
-        var run = DesktopProgram.Run(["--data-dir", folder.Path, "--screenshot", folder.File("x.png")], NoDisplay);
+        var run = DesktopProgram.Run(["--data-dir", folder.Path, "--screenshot", folder.File("x.png")], environment);
 
         Assert.Equal(2, run.ExitCode);
-        var lines = run.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        var line = Assert.Single(lines);
-        Assert.StartsWith("deepvein: no display found (DISPLAY is not set)", line);
+        var line = Assert.Single(run.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith(message, line);
         Assert.Equal("", run.StandardOutput);
+        Assert.False(File.Exists(folder.File("x.png")));
     }
 
     [Theory]

@@ -26,8 +26,24 @@ public sealed class ProgramWindowTests(VirtualDisplay display)
         var soil = png[20, 700];
         Assert.True(sky.B > sky.R && soil.R > soil.B, $"sky {sky}, soil {soil}");
         var log = File.ReadAllText(folder.File("data/log.txt"));
-        Assert.Contains("screenshot saved", log);
         Assert.DoesNotContain("is not registered", log);
+    }
+
+    [SkippableFact]
+    public void Steady_frames_of_the_sandbox_allocate_next_to_nothing()
+    {
+        var environment = display.Require();
+        using var folder = new TempFolder();
+
+        var run = DesktopProgram.Run(
+            ["--data-dir", folder.Path, "--scene", "Sandbox", "--screenshot", folder.File("s.png"), "--frames", "240"],
+            environment);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StandardError}");
+        var match = System.Text.RegularExpressions.Regex.Match(run.StandardError, @"allocated (\d+) bytes each");
+        Assert.True(match.Success, run.StandardError);
+        // Only the contact label's new text allocates, a few times a second; drawing itself allocates nothing.
+        Assert.InRange(int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 0, 32);
     }
 
     [SkippableFact]

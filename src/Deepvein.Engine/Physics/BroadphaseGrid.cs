@@ -2,8 +2,10 @@ namespace Deepvein.Engine;
 
 /// <summary>
 /// Finds the pairs of shapes whose bounds overlap, in time near linear in their number: a uniform grid sized to
-/// the shapes, hashed into a table that is rebuilt every step by counting sort. Shapes covering many cells skip the
-/// grid and are tested against all others. The buffers grow as needed and are kept, so a steady step allocates nothing.
+/// the shapes and rebuilt every step by counting sort. Where the shapes lie close together the grid is a plain
+/// table of cells; where they are scattered far apart its cells are hashed into a table sized to the shapes.
+/// Shapes covering many cells skip the grid and are tested against all others. The buffers grow as needed and are
+/// kept, so a steady step allocates nothing.
 /// </summary>
 internal sealed class BroadphaseGrid
 {
@@ -16,11 +18,9 @@ internal sealed class BroadphaseGrid
     /// <summary>Keeps cell coordinates, and the count of cells a shape spans, far from integer overflow.</summary>
     private const float MaxCellCoordinate = 1e9f;
 
-    private Entry[] _entries = new Entry[64];
+    private CellRange[] _ranges = new CellRange[64];
     private Entry[] _sorted = new Entry[64];
-    private int[] _bucketStart = new int[129];
-    private int[] _bucketCursor = new int[128];
-    private bool[] _isLarge = new bool[64];
+    private int[] _bucketStart = new int[65];
     private int[] _large = new int[8];
 
     /// <summary>Appends (lower, higher) indices into <paramref name="shapes"/> of every pair whose bounds overlap, each once.</summary>
@@ -32,45 +32,17 @@ internal sealed class BroadphaseGrid
             return;
         }
         var inverseCell = 1f / CellSize(shapes);
-        var entryCount = 0;
-        var largeCount = 0;
-        Grow(ref _isLarge, n);
-        for (var i = 0; i < n; i++)
-        {
-            var b = shapes[i].Bounds;
-            int x0 = CellOf(b.Min.X, inverseCell), y0 = CellOf(b.Min.Y, inverseCell);
-            int x1 = CellOf(b.Max.X, inverseCell), y1 = CellOf(b.Max.Y, inverseCell);
-            var cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1);
-            _isLarge[i] = cells > MaxCellsPerShape;
-            if (_isLarge[i])
-            {
-                Grow(ref _large, largeCount + 1);
-                _large[largeCount++] = i;
-                continue;
-            }
-            Grow(ref _entries, entryCount + (int)cells);
-            for (var y = y0; y <= y1; y++)
-            {
-                for (var x = x0; x <= x1; x++)
-                {
-                    _entries[entryCount++] = new Entry(i, x, y);
-                }
-            }
-        }
-        SortIntoBuckets(entryCount, out var bucketCount);
-        for (var bucket = 0; bucket < bucketCount; bucket++)
+        var table = MeasureCells(shapes, inverseCell, out var entryCount, out var largeCount);
+        FillBuckets(shapes, in table, entryCount);
+        for (var bucket = 0; bucket < table.Buckets; bucket++)
         {
             var end = _bucketStart[bucket + 1];
             for (var i = _bucketStart[bucket]; i < end - 1; i++)
             {
-                var e = _sorted[i];
+                ref readonly var e = ref _sorted[i];
                 for (var j = i + 1; j < end; j++)
                 {
-                    var f = _sorted[j];
-                    if (e.X == f.X && e.Y == f.Y)
-                    {
-                        AddIfOwnedHere(shapes, e.Shape, f.Shape, e.X, e.Y, inverseCell, pairs);
-                    }
+                    AddIfOwnedHere(in e, in _sorted[j], inverseCell, pairs);
                 }
             }
         }
@@ -91,19 +63,105 @@ internal sealed class BroadphaseGrid
     private static int CellOf(float v, float inverseCell) =>
         (int)Math.Clamp(MathF.Floor(v * inverseCell), -MaxCellCoordinate, MaxCellCoordinate);
 
-    private static int Hash(int x, int y) => (int)(((uint)x * 73856093u) ^ ((uint)y * 19349663u));
-
-    /// <summary>A pair sharing several cells is reported only from the cell holding the corner where their bounds begin to overlap.</summary>
-    private static void AddIfOwnedHere(
-        ReadOnlySpan<ColliderProxy> shapes, int a, int b, int x, int y, float inverseCell, List<(int A, int B)> pairs)
+    /// <summary>
+    /// A pair sharing several cells is reported only from the cell holding the corner where their bounds begin to
+    /// overlap. Hashed cells can share a bucket, hence the cell check. The tests are combined without branching:
+    /// their outcomes follow no pattern a processor could predict.
+    /// </summary>
+    private static void AddIfOwnedHere(in Entry e, in Entry f, float inverseCell, List<(int A, int B)> pairs)
     {
-        var ba = shapes[a].Bounds;
-        var bb = shapes[b].Bounds;
-        if (ba.Overlaps(bb)
-            && CellOf(MathF.Max(ba.Min.X, bb.Min.X), inverseCell) == x
-            && CellOf(MathF.Max(ba.Min.Y, bb.Min.Y), inverseCell) == y)
+        var overlap = (e.Bounds.Min.X <= f.Bounds.Max.X) & (f.Bounds.Min.X <= e.Bounds.Max.X)
+            & (e.Bounds.Min.Y <= f.Bounds.Max.Y) & (f.Bounds.Min.Y <= e.Bounds.Max.Y);
+        var owned = (e.X == f.X) & (e.Y == f.Y)
+            & (CellOf(MathF.Max(e.Bounds.Min.X, f.Bounds.Min.X), inverseCell) == e.X)
+            & (CellOf(MathF.Max(e.Bounds.Min.Y, f.Bounds.Min.Y), inverseCell) == e.Y);
+        if (overlap & owned)
         {
-            pairs.Add(a < b ? (a, b) : (b, a));
+            pairs.Add(e.Shape < f.Shape ? (e.Shape, f.Shape) : (f.Shape, e.Shape));
+        }
+    }
+
+    /// <summary>Finds each shape's cells, sets the large shapes aside, and chooses the table that will hold the rest.</summary>
+    private Table MeasureCells(ReadOnlySpan<ColliderProxy> shapes, float inverseCell, out int entryCount, out int largeCount)
+    {
+        Grow(ref _ranges, shapes.Length);
+        entryCount = 0;
+        largeCount = 0;
+        int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
+        for (var i = 0; i < shapes.Length; i++)
+        {
+            var b = shapes[i].Bounds;
+            var r = new CellRange(
+                CellOf(b.Min.X, inverseCell), CellOf(b.Min.Y, inverseCell), CellOf(b.Max.X, inverseCell), CellOf(b.Max.Y, inverseCell));
+            var cells = (long)(r.X1 - r.X0 + 1) * (r.Y1 - r.Y0 + 1);
+            if (cells > MaxCellsPerShape)
+            {
+                Grow(ref _large, largeCount + 1);
+                _large[largeCount++] = i;
+                r = CellRange.Large;
+            }
+            else
+            {
+                entryCount += (int)cells;
+                minX = Math.Min(minX, r.X0);
+                minY = Math.Min(minY, r.Y0);
+                maxX = Math.Max(maxX, r.X1);
+                maxY = Math.Max(maxY, r.Y1);
+            }
+            _ranges[i] = r;
+        }
+        if (entryCount == 0)
+        {
+            return new Table(0, 0, 0, 0, false);
+        }
+        var width = (long)maxX - minX + 1;
+        var cellsSpanned = width * ((long)maxY - minY + 1);
+        if (cellsSpanned <= 4L * entryCount + 1024)
+        {
+            return new Table((int)cellsSpanned, minX, minY, (int)width, true);
+        }
+        var buckets = 64;
+        while (buckets < entryCount)
+        {
+            buckets <<= 1;
+        }
+        return new Table(buckets, 0, 0, 0, false);
+    }
+
+    /// <summary>Counting sort of every shape's cells into <see cref="_sorted"/>; bucket i spans [start[i], start[i + 1]).</summary>
+    private void FillBuckets(ReadOnlySpan<ColliderProxy> shapes, in Table table, int entryCount)
+    {
+        Grow(ref _bucketStart, table.Buckets + 1);
+        Grow(ref _sorted, entryCount);
+        var start = _bucketStart;
+        Array.Clear(start, 0, table.Buckets + 1);
+        for (var i = 0; i < shapes.Length; i++)
+        {
+            var r = _ranges[i];
+            for (var y = r.Y0; y <= r.Y1; y++)
+            {
+                for (var x = r.X0; x <= r.X1; x++)
+                {
+                    start[table.BucketOf(x, y)]++;
+                }
+            }
+        }
+        // Running totals make start[i] the end of bucket i; placing each entry counts it back down to its start.
+        for (var i = 1; i < table.Buckets; i++)
+        {
+            start[i] += start[i - 1];
+        }
+        start[table.Buckets] = entryCount;
+        for (var i = 0; i < shapes.Length; i++)
+        {
+            var r = _ranges[i];
+            for (var y = r.Y0; y <= r.Y1; y++)
+            {
+                for (var x = r.X0; x <= r.X1; x++)
+                {
+                    _sorted[--start[table.BucketOf(x, y)]] = new Entry(i, x, y, shapes[i].Bounds);
+                }
+            }
         }
     }
 
@@ -116,42 +174,12 @@ internal sealed class BroadphaseGrid
             for (var b = 0; b < shapes.Length; b++)
             {
                 // Two large shapes meet once: from the earlier one's side.
-                if (b == a || (_isLarge[b] && b < a) || !bounds.Overlaps(shapes[b].Bounds))
+                if (b == a || (_ranges[b].IsLarge && b < a) || !bounds.Overlaps(shapes[b].Bounds))
                 {
                     continue;
                 }
                 pairs.Add(a < b ? (a, b) : (b, a));
             }
-        }
-    }
-
-    /// <summary>Counting sort of the entries by hashed cell into <see cref="_sorted"/>; bucket i spans [start[i], start[i + 1]).</summary>
-    private void SortIntoBuckets(int entryCount, out int bucketCount)
-    {
-        bucketCount = 16;
-        while (bucketCount < entryCount * 2)
-        {
-            bucketCount <<= 1;
-        }
-        var mask = bucketCount - 1;
-        Grow(ref _bucketStart, bucketCount + 1);
-        Grow(ref _bucketCursor, bucketCount);
-        Grow(ref _sorted, entryCount);
-        Array.Clear(_bucketStart, 0, bucketCount + 1);
-        for (var i = 0; i < entryCount; i++)
-        {
-            ref var e = ref _entries[i];
-            e.Bucket = Hash(e.X, e.Y) & mask;
-            _bucketStart[e.Bucket + 1]++;
-        }
-        for (var i = 0; i < bucketCount; i++)
-        {
-            _bucketStart[i + 1] += _bucketStart[i];
-        }
-        Array.Copy(_bucketStart, _bucketCursor, bucketCount);
-        for (var i = 0; i < entryCount; i++)
-        {
-            _sorted[_bucketCursor[_entries[i].Bucket]++] = _entries[i];
         }
     }
 
@@ -163,11 +191,27 @@ internal sealed class BroadphaseGrid
         }
     }
 
-    private struct Entry(int shape, int x, int y)
+    /// <summary>The cells a shape covers, inclusive; empty (and marked) for a shape kept out of the grid.</summary>
+    private readonly record struct CellRange(int X0, int Y0, int X1, int Y1)
     {
+        public static readonly CellRange Large = new(1, 1, 0, 0);
+
+        public bool IsLarge => X1 < X0;
+    }
+
+    /// <summary>How cells map to buckets: row by row over the cells spanned, or hashed.</summary>
+    private readonly record struct Table(int Buckets, int MinX, int MinY, int Width, bool Dense)
+    {
+        public int BucketOf(int x, int y) =>
+            Dense ? (y - MinY) * Width + (x - MinX) : (int)(((uint)x * 73856093u) ^ ((uint)y * 19349663u)) & (Buckets - 1);
+    }
+
+    /// <summary>One cell a shape covers; it carries the shape's bounds so that pairing reads the sorted entries in order.</summary>
+    private readonly struct Entry(int shape, int x, int y, Aabb bounds)
+    {
+        public readonly Aabb Bounds = bounds;
         public readonly int Shape = shape;
         public readonly int X = x;
         public readonly int Y = y;
-        public int Bucket;
     }
 }

@@ -6,6 +6,10 @@ namespace Deepvein.Engine;
 internal struct ColliderProxy
 {
     public Collider2D Collider;
+
+    /// <summary>Copies of the collider's object and creation index, so pairing reads no further than this struct.</summary>
+    public SceneObject Owner;
+    public long Index;
     public Aabb Bounds;
     public Vector2 Center;
     public float Radius;

@@ -159,6 +159,8 @@ public sealed class Physics2D
             _proxies[count++] = new ColliderProxy
             {
                 Collider = c,
+                Owner = c.Object,
+                Index = c.Index,
                 Bounds = bounds,
                 Center = center,
                 Radius = radius,
@@ -178,15 +180,15 @@ public sealed class Physics2D
         {
             ref readonly var a = ref _proxies[ia];
             ref readonly var b = ref _proxies[ib];
-            if (a.Collider.Object == b.Collider.Object || !ShapesOverlap(in a, in b))
+            if (a.Owner == b.Owner || !ShapesOverlap(in a, in b))
             {
                 continue;
             }
-            var pair = ColliderPair.Of(a.Collider.Index, b.Collider.Index);
+            var pair = ColliderPair.Of(a.Index, b.Index);
             _overlappingNext.Add(pair);
             if (!_overlapping.Contains(pair))
             {
-                var aFirst = a.Collider.Index < b.Collider.Index;
+                var aFirst = a.Index < b.Index;
                 _contacts.Add(new TriggerContact(pair, aFirst ? a.Collider : b.Collider, aFirst ? b.Collider : a.Collider));
             }
         }

@@ -3,11 +3,14 @@ namespace Deepvein.Engine.Tests.Physics;
 public class BroadphaseTests
 {
     /// <summary>
-    /// Hundreds of circles of very different sizes, a few huge ones and a few far away, moved about between steps:
-    /// the contacts of each step must be exactly the pairs a plain all-pairs check finds newly overlapping.
+    /// Hundreds of circles of very different sizes, a few huge ones, moved about between steps: the contacts of each
+    /// step must be exactly the pairs a plain all-pairs check finds newly overlapping. A few circles far away spread
+    /// the grid so thin that its cells are hashed.
     /// </summary>
-    [Fact]
-    public void Contacts_match_an_all_pairs_check_across_steps()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Contacts_match_an_all_pairs_check_across_steps(bool someFarAway)
     {
         var host = new HeadlessHost();
         var random = new Random(1234);
@@ -35,7 +38,7 @@ public class BroadphaseTests
         {
             foreach (var c in circles)
             {
-                var far = random.Next(50) == 0;
+                var far = someFarAway && random.Next(50) == 0;
                 c.Transform.Position = far
                     ? new Vector2(1e6f + (float)random.NextDouble() * 3, -1e6f)
                     : new Vector2((float)(random.NextDouble() * 80 - 40), (float)(random.NextDouble() * 80 - 40));
@@ -50,6 +53,51 @@ public class BroadphaseTests
             Assert.Equal(now.Count, found.Count);
             Assert.Subset(now, found.ToHashSet());
             before = AllOverlappingPairs(circles);
+        }
+    }
+
+    /// <summary>
+    /// Many small scenes of boxes straight into the grid, against an all-pairs check of their bounds: each pair found
+    /// once, none missed. A far-off box makes the grid sparse, so its few cells share a small hashed table, and now
+    /// and then a box is big enough to be kept out of the grid.
+    /// </summary>
+    [Fact]
+    public void The_grid_reports_every_pair_of_overlapping_bounds_exactly_once()
+    {
+        var random = new Random(99);
+        var grid = new BroadphaseGrid();
+        var found = new List<(int A, int B)>();
+        var expected = new List<(int A, int B)>();
+        for (var scene = 0; scene < 2000; scene++)
+        {
+            var shapes = new ColliderProxy[random.Next(2, 40)];
+            for (var i = 0; i < shapes.Length; i++)
+            {
+                var size = random.Next(20) == 0 ? 15f : (float)(0.1 + random.NextDouble() * 3);
+                var at = new Vector2((float)(random.NextDouble() * 20 - 10), (float)(random.NextDouble() * 20 - 10));
+                shapes[i].Bounds = Aabb.FromCenter(at, new Vector2(size, size * (float)random.NextDouble()) * 0.5f);
+            }
+            if (scene % 2 == 0)
+            {
+                shapes[^1].Bounds = Aabb.FromCenter(new Vector2(1e5f, -1e5f), Vector2.One);
+            }
+            expected.Clear();
+            for (var i = 0; i < shapes.Length; i++)
+            {
+                for (var j = i + 1; j < shapes.Length; j++)
+                {
+                    if (shapes[i].Bounds.Overlaps(shapes[j].Bounds))
+                    {
+                        expected.Add((i, j));
+                    }
+                }
+            }
+            found.Clear();
+
+            grid.FindPairs(shapes, found);
+
+            found.Sort();
+            Assert.Equal(expected, found);
         }
     }
 

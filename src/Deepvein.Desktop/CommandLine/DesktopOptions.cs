@@ -22,5 +22,8 @@ public sealed record DesktopOptions
 
     public int Frames { get; init; } = DefaultFrames;
 
+    /// <summary>Keys a screenshot run presses, each at its frame.</summary>
+    public IReadOnlyList<ScriptedPress> Presses { get; init; } = [];
+
     public const int DefaultFrames = 60;
 }

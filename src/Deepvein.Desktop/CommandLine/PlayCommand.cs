@@ -43,6 +43,14 @@ public static class PlayCommand
         DefaultValueFactory = _ => DesktopOptions.DefaultFrames,
     };
 
+    public static readonly Option<ScriptedPress[]> Press = new("--press")
+    {
+        Description = "With --screenshot: press KEY at frame N (KEY@N, e.g. enter@40 space@80); may be repeated",
+        HelpName = "KEY@N",
+        AllowMultipleArgumentsPerToken = true,
+        CustomParser = ParsePresses,
+    };
+
     /// <summary>Adds the window's options to the root command and makes running the window its action.</summary>
     public static void Configure(RootCommand root)
     {
@@ -52,6 +60,7 @@ public static class PlayCommand
         root.Options.Add(Fullscreen);
         root.Options.Add(Screenshot);
         root.Options.Add(Frames);
+        root.Options.Add(Press);
         root.Validators.Add(Validate);
         root.SetAction(parse => DesktopApp.Run(Read(parse)));
     }
@@ -67,6 +76,7 @@ public static class PlayCommand
         Fullscreen = parse.GetValue(Fullscreen),
         Screenshot = parse.GetValue(Screenshot),
         Frames = parse.GetValue(Frames),
+        Presses = parse.GetValue(Press) is { Length: > 0 } presses ? presses : [],
     };
 
     private static void Validate(CommandResult result)
@@ -82,6 +92,10 @@ public static class PlayCommand
                 result.AddError("--frames must be at least 1");
             }
         }
+        if (result.GetResult(Press) is not null && result.GetResult(Screenshot) is null)
+        {
+            result.AddError("--press only goes with --screenshot");
+        }
         if (result.GetResult(Screenshot) is { } shot && string.IsNullOrWhiteSpace(shot.GetValueOrDefault<string?>()))
         {
             result.AddError("--screenshot needs a file name");
@@ -90,6 +104,23 @@ public static class PlayCommand
         {
             result.AddError("--windowed and --fullscreen cannot be used together");
         }
+    }
+
+    private static ScriptedPress[] ParsePresses(ArgumentResult result)
+    {
+        var presses = new List<ScriptedPress>();
+        foreach (var token in result.Tokens)
+        {
+            if (ScriptedPress.TryParse(token.Value, out var error) is { } press)
+            {
+                presses.Add(press);
+            }
+            else
+            {
+                result.AddError(error);
+            }
+        }
+        return presses.ToArray();
     }
 
     private static WindowSize? ParseSize(ArgumentResult result)

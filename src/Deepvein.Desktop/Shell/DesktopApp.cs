@@ -65,7 +65,7 @@ public static class DesktopApp
         host.Scenes.LoadImmediately(scene);
 
         return options.Screenshot is { } shot
-            ? RunForScreenshot(host, window, renderer, shot, options.Frames)
+            ? RunForScreenshot(host, window, renderer, shot, options.Frames, options.Presses)
             : RunInteractive(host, window, renderer);
     }
 
@@ -86,7 +86,8 @@ public static class DesktopApp
         return ExitOk;
     }
 
-    private static int RunForScreenshot(Host host, GameWindow window, RaylibRenderer renderer, string path, int frames)
+    private static int RunForScreenshot(Host host, GameWindow window, RaylibRenderer renderer, string path, int frames,
+        IReadOnlyList<ScriptedPress> presses)
     {
         GameWindow.Unthrottle();
         // The second half of the run is measured: by then start-up work (first draws, first texts) is over.
@@ -99,6 +100,13 @@ public static class DesktopApp
             {
                 bytesBefore = GC.GetAllocatedBytesForCurrentThread();
                 clock.Start();
+            }
+            foreach (var press in presses)
+            {
+                if (press.Frame == i + 1)
+                {
+                    host.Input.PressKey(press.Key);
+                }
             }
             host.Frame(ScreenshotFrameDelta);
             host.Audio.Backend.Update();

@@ -15,7 +15,7 @@ public static class MinerArt
     public const string Reel = "WinchReel";
 
     /// <summary>World size of a pose sprite (square).</summary>
-    public const float BodySize = 1.5f;
+    public const float BodySize = 1.9f;
 
     public const float FrameWidth = 1.3f;
     public const float FrameHeight = 0.75f;
@@ -255,9 +255,9 @@ public static class MinerArt
             p.FillCircle(x * w, 0.19f * h, 0.018f * w, Ink);
             p.FillCircle(x * w, 0.19f * h, 0.011f * w, Iron);
         }
-        // The crank's axle and handle on the right side.
-        p.FillCircle(0.74f * w, 0.5f * h, 0.035f * w + o, Ink);
-        p.FillCircle(0.74f * w, 0.5f * h, 0.035f * w, Iron);
+        // The crank's axle on the side where the miner stands.
+        p.FillCircle(0.26f * w, 0.5f * h, 0.035f * w + o, Ink);
+        p.FillCircle(0.26f * w, 0.5f * h, 0.035f * w, Iron);
     }
 
     private static void Post(ISpritePainter p, Vector2 foot, Vector2 top, float thickness)

@@ -1,6 +1,6 @@
 /// <summary>
-/// The miner at his winch: his pose sprite behind the winch's frame, and the reel in front, whose bottom is where
-/// the rope leaves it (the rope's pivot lies just below the template's origin by <see cref="PivotDrop"/>).
+/// The miner at his winch: he stands on the ground left of it, working its crank; the reel turns in the frame,
+/// and the rope leaves the reel's bottom (the rope's pivot lies <see cref="PivotDrop"/> below the origin).
 /// </summary>
 public sealed class MinerTemplate : Template
 {
@@ -16,7 +16,7 @@ public sealed class MinerTemplate : Template
         var host = root.Host;
         var reelCentre = new Vector2(0, -PivotDrop + MinerArt.ReelSize * 0.5f);
         var body = host.CreateObject("Body", root.Transform);
-        body.Transform.LocalPosition = new Vector2(0, 0.3f);
+        body.Transform.LocalPosition = new Vector2(-0.8f, 0.26f);
         var sprite = body.AddComponent<SpriteRenderer>(s =>
         {
             s.Sprite = MinerArt.Rest;

@@ -72,14 +72,16 @@ public sealed class LevelFileTests
     }
 
     [Fact]
-    public void The_shipped_levels_load_cleanly()
+    public void The_shipped_levels_load_cleanly_and_name_known_templates()
     {
+        var catalog = GameHost.Create().Services.Get<CatchableCatalog>()!;
         Assert.Contains(1, LevelFile.Embedded());
         foreach (var level in LevelFile.Embedded())
         {
             var data = LevelFile.LoadEmbedded(level, _log);
             Assert.Equal(level, data.Level);
             Assert.NotEmpty(data.Placements);
+            Assert.All(data.Placements, p => Assert.True(catalog.Contains(p.Template), p.Template));
         }
         Assert.Empty(_log.Lines);
     }

@@ -33,19 +33,20 @@ public sealed class LevelEndTests : IDisposable
         _host.StartPlay();
         Control.numBomb = 5;
         Control.numPunch = 0;
-        var popup = _host.EndWith(950);
+        var target = Control.NewTargetGold;
+        Assert.Equal(300 + Control.TargetGold, target);
+        var popup = _host.EndWith(target);
 
-        Assert.Equal(950, Control.NewTargetGold);
         Assert.True(popup.groupWin!.ActiveSelf);
         Assert.False(popup.groupLose!.ActiveSelf);
         Assert.True(popup.buttonNext!.ActiveSelf);
-        Assert.Equal("Gold: 950", popup.textGoldWin!.Value);
-        Assert.Equal(950, Store.GetInt(KeySave.keyGold));
+        Assert.Equal("Gold: " + target, popup.textGoldWin!.Value);
+        Assert.Equal(target, Store.GetInt(KeySave.keyGold));
         Assert.Equal(2, Store.GetInt(KeySave.keyLevelPlay));
         Assert.Equal(300 + Control.TargetGold, Store.GetInt(KeySave.keyLastTarget));
         Assert.Equal(3, Store.GetInt(KeySave.keyLevelInARow));
         Assert.Equal((5, 0), (Store.GetInt(KeySave.KeyBomb), Store.GetInt(KeySave.keyPunch)));
-        Assert.Equal(950, Store.GetInt(KeySave.keyHighScore));
+        Assert.Equal(target, Store.GetInt(KeySave.keyHighScore));
         Assert.Equal((11, 11), (Control.Gem, Store.GetInt(KeySave.keyGem)));
     }
 
@@ -54,16 +55,17 @@ public sealed class LevelEndTests : IDisposable
     {
         _host.StartPlay();
         Control.numLaze = 0;
-        var popup = _host.EndWith(949);
+        var gold = Control.NewTargetGold - 1;
+        var popup = _host.EndWith(gold);
 
         Assert.False(popup.groupWin!.ActiveSelf);
         Assert.True(popup.groupLose!.ActiveSelf);
         Assert.False(popup.buttonNext!.ActiveSelf);
-        Assert.Equal("Gold: 949", popup.textGoldLose!.Value);
+        Assert.Equal("Gold: " + gold, popup.textGoldLose!.Value);
         Assert.Equal((0, 1, 1), (Store.GetInt(KeySave.keyGold), Store.GetInt(KeySave.keyLevelPlay), Store.GetInt(KeySave.KeyBomb)));
         Assert.Equal((300, 2), (Store.GetInt(KeySave.keyLastTarget), Store.GetInt(KeySave.keyLevelInARow)));
         Assert.Equal(2, Store.GetInt(KeySave.keyLaze));
-        Assert.Equal(949, Store.GetInt(KeySave.keyHighScore));
+        Assert.Equal(gold, Store.GetInt(KeySave.keyHighScore));
         Assert.Equal(10, Store.GetInt(KeySave.keyGem));
     }
 

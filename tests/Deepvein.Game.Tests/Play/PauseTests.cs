@@ -68,13 +68,12 @@ public sealed class PauseTests : IDisposable
     }
 
     [Theory]
-    [InlineData(700, true)]
-    [InlineData(650, false)]
-    [InlineData(100, false)]
-    public void The_skip_button_shows_only_while_gold_is_strictly_above_the_target(int gold, bool shown)
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(-500, false)]
+    public void The_skip_button_shows_only_while_gold_is_strictly_above_the_target(int overTarget, bool shown)
     {
-        Control.Gold = gold;
-        Assert.Equal(650, Control.NewTargetGold);
+        Control.Gold = Control.NewTargetGold + overTarget;
         Assert.True(_host.PressButton("ButtonPause"));
         _host.StepFrames(1);
         Assert.Equal(shown, _host.FindIncludingInactive("PauNextLevel")!.ActiveSelf);
@@ -86,7 +85,7 @@ public sealed class PauseTests : IDisposable
         var skip = _host.FindIncludingInactive("PauNextLevel")!;
         _host.StepSeconds(2.1f);
         Assert.False(skip.ActiveSelf);
-        Control.Gold = 651;
+        Control.Gold = Control.NewTargetGold + 1;
         _host.StepSeconds(2.0f);
         Assert.True(skip.ActiveSelf);
         Control.Gold = 10;

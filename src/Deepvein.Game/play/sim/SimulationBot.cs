@@ -12,6 +12,7 @@ public abstract class SimulationBot
     public static SimulationBot? Create(string name) => name switch
     {
         NoneName => new IdleBot(),
+        GreedyName => new GreedyBot(),
         _ => null,
     };
 

@@ -25,5 +25,10 @@ public sealed record DesktopOptions
     /// <summary>Keys a screenshot run presses, each at its frame.</summary>
     public IReadOnlyList<ScriptedPress> Presses { get; init; } = [];
 
+    /// <summary>A developer's run: the game may take development shortcuts.</summary>
+    public bool Dev { get; init; }
+
+    public AdRunOptions Ads { get; init; } = new();
+
     public const int DefaultFrames = 60;
 }

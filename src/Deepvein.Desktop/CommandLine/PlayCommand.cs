@@ -61,6 +61,7 @@ public static class PlayCommand
         root.Options.Add(Screenshot);
         root.Options.Add(Frames);
         root.Options.Add(Press);
+        AdOptions.AddTo(root);
         root.Validators.Add(Validate);
         root.SetAction(parse => DesktopApp.Run(Read(parse)));
     }
@@ -77,6 +78,8 @@ public static class PlayCommand
         Screenshot = parse.GetValue(Screenshot),
         Frames = parse.GetValue(Frames),
         Presses = parse.GetValue(Press) is { Length: > 0 } presses ? presses : [],
+        Dev = parse.GetValue(AdOptions.Dev),
+        Ads = AdOptions.Read(parse),
     };
 
     private static void Validate(CommandResult result)

@@ -41,7 +41,9 @@ public static class DesktopApp
             Muted = options.Mute,
             AudioBackend = audio,
             LogSinks = [Console.Error.WriteLine, logFile.Write],
+            DevelopmentMode = options.Dev,
         });
+        host.Services.Set(options.Ads.ToSimulation());
         DeepveinGame.Install(host);
         var scene = options.Scene ?? DeepveinGame.DefaultScene;
         if (!host.Scenes.Catalog.Contains(scene))
@@ -63,6 +65,10 @@ public static class DesktopApp
         host.Renderer = renderer;
         host.Log.Info($"deepvein: data in {dataDir}; font {font.Source}; {sprites.Count} sprites; scene \"{scene}\"");
         host.Scenes.LoadImmediately(scene);
+        if (options.Ads.Preview is { } format)
+        {
+            Vornaquel.AdPreview.Start(host, format);
+        }
 
         return options.Screenshot is { } shot
             ? RunForScreenshot(host, window, renderer, shot, options.Frames, options.Presses)

@@ -16,10 +16,13 @@ public static class AdLayer
         ArgumentNullException.ThrowIfNull(host);
         AdManager.UseHost(host);
         AdSprites.Register(host.Sprites);
-        if (host.Services.Get<AdSimulationOptions>() is null)
+        var options = host.Services.Get<AdSimulationOptions>();
+        if (options is null)
         {
-            host.Services.Set(new AdSimulationOptions());
+            options = new AdSimulationOptions();
+            host.Services.Set(options);
         }
+        host.Log.Info("ads: simulated networks: " + options);
         var simulation = new AdSimulation(host);
         host.Services.Set(new UnitAdsClient(new SimulatedUnitServer(simulation)));
         host.Services.Set(new PlacementAds(new SimulatedPlacementServer(simulation)));

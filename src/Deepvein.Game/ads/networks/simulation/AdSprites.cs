@@ -42,7 +42,6 @@ internal static class AdSprites
     {
         p.FillRoundedRect(0, 0, p.Width, p.Height, 26, Grey(0.78f));
         p.FillRoundedRect(3, 3, p.Width - 6, p.Height - 6, 24, new Color(0.99f, 0.97f, 0.93f));
-        p.FillGradientRect(3, p.Height - 70, p.Width - 6, 40, new Color(0.99f, 0.97f, 0.93f), new Color(0.94f, 0.91f, 0.86f));
     }
 
     // Rounded at the top only: it sits flush on the card's upper edge.
@@ -73,9 +72,9 @@ internal static class AdSprites
 
     private static void PaintGlow(ISpritePainter p)
     {
-        for (var r = 64; r > 0; r -= 4)
+        for (var r = 64; r > 0; r -= 2)
         {
-            p.FillCircle(64, 64, r, Grey(1f, 0.06f));
+            p.FillCircle(64, 64, r, Grey(1f, 0.03f));
         }
     }
 
@@ -95,15 +94,19 @@ internal static class AdSprites
 
     private static void PaintPick(ISpritePainter p)
     {
-        p.Line(new Vector2(70, 214), new Vector2(170, 82), 20, new Color(0.55f, 0.34f, 0.16f));
-        p.Line(new Vector2(70, 214), new Vector2(92, 185), 24, new Color(0.36f, 0.2f, 0.08f));
-        p.FillPolygon(
-            stackalloc Vector2[] { new(58, 92), new(132, 44), new(198, 52), new(236, 96), new(196, 78), new(132, 74), new(76, 110) },
-            new Color(0.7f, 0.74f, 0.8f));
-        p.FillPolygon(
-            stackalloc Vector2[] { new(150, 50), new(198, 52), new(236, 96), new(196, 78), new(160, 72) },
-            new Color(0.88f, 0.9f, 0.94f));
-        p.FillCircle(166, 72, 12, new Color(0.4f, 0.42f, 0.47f));
+        var steel = new Color(0.72f, 0.76f, 0.82f);
+        var edge = new Color(0.9f, 0.92f, 0.95f);
+        p.Line(new Vector2(78, 232), new Vector2(150, 84), 22, new Color(0.58f, 0.36f, 0.17f));
+        p.Line(new Vector2(78, 232), new Vector2(96, 196), 26, new Color(0.36f, 0.2f, 0.08f));
+        // The head: two arms bent down from the eye, each ending in a point.
+        p.Line(new Vector2(150, 78), new Vector2(78, 52), 26, steel);
+        p.Line(new Vector2(150, 78), new Vector2(216, 104), 26, steel);
+        p.FillTriangle(new Vector2(82, 40), new Vector2(74, 64), new Vector2(30, 66), steel);
+        p.FillTriangle(new Vector2(221, 92), new Vector2(211, 116), new Vector2(250, 138), steel);
+        p.Line(new Vector2(150, 68), new Vector2(82, 42), 5, edge);
+        p.Line(new Vector2(150, 68), new Vector2(214, 93), 5, edge);
+        p.FillCircle(150, 80, 20, new Color(0.46f, 0.48f, 0.54f));
+        p.FillCircle(150, 80, 9, new Color(0.58f, 0.36f, 0.17f));
     }
 
     private static void PaintGem(ISpritePainter p)

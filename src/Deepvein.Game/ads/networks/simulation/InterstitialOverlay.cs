@@ -95,8 +95,8 @@ internal sealed class InterstitialOverlay : Component
         AdViews.Label(root, "Sponsor", creative.Sponsor, new Vector2(textLeft, halfH - 1.25f), 0.34f, new Color(1f, 1f, 1f, 0.85f), 6, TextAlign.Left);
         AdViews.Label(root, "Headline", creative.Headline, new Vector2(textLeft, halfH - 2.05f), 0.6f, Color.White, 6, TextAlign.Left, 6.8f, true);
         AdViews.AdBadge(root, new Vector2(-halfW + 0.65f, halfH - 0.42f), 0.4f, 6);
-        AdViews.Label(root, "Tagline", creative.Tagline, new Vector2(0, -0.55f), 0.38f, AdViews.TextDark, 6, TextAlign.Center, 9.4f);
-        var visit = AdViews.PushButton(root, "VisitSponsor", AdSprites.Pill, new Vector2(0, -2.0f), new Vector2(4.4f, 1.0f), AdViews.ActionColor, 6, "Visit sponsor", 0.42f, OnVisit);
+        AdViews.Label(root, "Tagline", creative.Tagline, new Vector2(0, -0.95f), 0.38f, AdViews.TextDark, 6, TextAlign.Center, 9.4f);
+        var visit = AdViews.PushButton(root, "VisitSponsor", AdSprites.Pill, new Vector2(0, -2.3f), new Vector2(4.4f, 1.0f), AdViews.ActionColor, 6, "Visit sponsor", 0.42f, OnVisit);
         _visitLabel = visit.Object.FindChild("Label")!.GetComponent<Text>()!;
         AdViews.Label(root, "Network", networkLine, new Vector2(halfW - 0.35f, -halfH + 0.35f), 0.24f, new Color(0.45f, 0.43f, 0.4f), 6, TextAlign.Right);
         _close = AdViews.PushButton(root, "CloseAd", AdSprites.Round, new Vector2(halfW - 0.55f, halfH - 0.55f), new Vector2(0.72f, 0.72f), new Color(0f, 0f, 0f, 0.5f), 7, "", 0.36f, Close);

@@ -38,7 +38,7 @@ public static class PlayCommand
 
     public static readonly Option<int> Frames = new("--frames")
     {
-        Description = $"Frames to run before the screenshot (default {DesktopOptions.DefaultFrames})",
+        Description = "Frames to run before the screenshot",
         HelpName = "N",
         DefaultValueFactory = _ => DesktopOptions.DefaultFrames,
     };

@@ -214,7 +214,8 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         {
             return;
         }
-        var widthScale = size / GameFont.LoadSize * MathF.Abs(scale.X) / MathF.Max(MathF.Abs(scale.Y), 1e-6f);
+        // Glyphs scale uniformly, by the object's height scale.
+        var widthScale = size / GameFont.LoadSize;
         var anchor = view.ToPixels(t.Position);
         var rotation = -t.Rotation;
         var spacing = size * _font.SpacingRatio;

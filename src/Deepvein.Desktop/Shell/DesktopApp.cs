@@ -3,6 +3,7 @@ using Deepvein.Desktop.CommandLine;
 using Deepvein.Desktop.Diagnostics;
 using Deepvein.Desktop.Input;
 using Deepvein.Desktop.Rendering;
+using System.Runtime.InteropServices;
 using Deepvein.Engine;
 
 namespace Deepvein.Desktop.Shell;
@@ -70,14 +71,31 @@ public static class DesktopApp
             Vornaquel.AdPreview.Start(host, format);
         }
 
-        return options.Screenshot is { } shot
-            ? RunForScreenshot(host, window, renderer, shot, options.Frames, options.Presses)
-            : RunInteractive(host, window, renderer);
+        try
+        {
+            return options.Screenshot is { } shot
+                ? RunForScreenshot(host, window, renderer, shot, options.Frames, options.Presses)
+                : RunInteractive(host, window, renderer);
+        }
+        // Whatever went wrong goes into log.txt in full, where a bug report can pick it up.
+        catch (Exception e)
+        {
+            host.Log.Error("deepvein: stopped by an unexpected error: " + e);
+            return ExitFailure;
+        }
+        finally
+        {
+            host.Settings.Save();
+        }
     }
 
     private static int RunInteractive(Host host, GameWindow window, RaylibRenderer renderer)
     {
-        while (!window.CloseRequested)
+        // Ctrl+C in the terminal or a polite kill ends the loop like closing the window, so progress is saved.
+        var stop = false;
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        while (!stop && !window.CloseRequested)
         {
             if (RaylibInput.FullscreenToggled())
             {
@@ -88,8 +106,13 @@ public static class DesktopApp
             host.Audio.Backend.Update();
             window.Present(renderer.Target);
         }
-        host.Settings.Save();
         return ExitOk;
+
+        void Stop(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            stop = true;
+        }
     }
 
     private static int RunForScreenshot(Host host, GameWindow window, RaylibRenderer renderer, string path, int frames,

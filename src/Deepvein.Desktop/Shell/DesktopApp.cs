@@ -1,9 +1,9 @@
+using System.Runtime.InteropServices;
 using Deepvein.Desktop.Audio;
 using Deepvein.Desktop.CommandLine;
 using Deepvein.Desktop.Diagnostics;
 using Deepvein.Desktop.Input;
 using Deepvein.Desktop.Rendering;
-using System.Runtime.InteropServices;
 using Deepvein.Engine;
 
 namespace Deepvein.Desktop.Shell;

@@ -1,0 +1,163 @@
+using Deepvein.Desktop.CommandLine;
+using Deepvein.Desktop.Diagnostics;
+using Deepvein.Desktop.Rendering;
+using Deepvein.Desktop.Shell;
+using Deepvein.Desktop.Tests.Support;
+using Raylib_cs;
+using EngineColor = Deepvein.Engine.Color;
+
+namespace Deepvein.Desktop.Tests.Rendering;
+
+/// <summary>Draws a small known scene through the real renderer in a real window and probes the view's pixels.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class RendererPixelTests(VirtualDisplay display)
+{
+    private const string Square = "test/square";
+    private static readonly EngineColor Blue = new(0, 0, 1);
+
+    [SkippableFact]
+    public void Drawables_land_where_the_camera_puts_them_in_order_tinted_and_filled()
+    {
+        NativeEnvironment.Apply(display.Require());
+        var host = new HeadlessHost();
+        host.Sprites.Register(Square, 16, 16, p => p.FillRect(0, 0, 16, 16, EngineColor.White));
+        RaylibLog.RouteTo(host.Log);
+        using var window = GameWindow.TryOpen(new WindowSize(640, 360), fullscreen: false);
+        Assert.NotNull(window);
+        using var font = GameFont.Load(FontLocator.Find());
+        using var sprites = new SpriteTextures(host.Sprites, host.Log);
+        using var renderer = new RaylibRenderer(sprites, font);
+        host.Renderer = renderer;
+
+        var camera = host.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = Blue);
+        // The camera sits off centre, as in a shake: world drawables move with it, the screen canvas does not.
+        camera.Transform.Position = new Vector2(1f, 0f);
+        Sprite(host, null, "Red", new Vector2(-4, 0), new EngineColor(1, 0, 0), 0);
+        Sprite(host, null, "Top", new Vector2(-4, 3), new EngineColor(1, 1, 0), 1);
+        Sprite(host, null, "Under", new Vector2(-4, 3), new EngineColor(1, 0, 1), 0);
+        Sprite(host, null, "Faded", new Vector2(0, 3), EngineColor.White.WithAlpha(0.5f), 0);
+        Sprite(host, null, "Unknown", new Vector2(0, -3), EngineColor.White, 0).Sprite = "no/such/sprite";
+        var canvas = host.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var gauge = Sprite(host, canvas.Transform, "Gauge", new Vector2(4, 0), new EngineColor(0, 1, 0), 0, image: true);
+        ((Deepvein.Engine.Image)gauge).FillAmount = 0.5f;
+        host.CreateObject("Line").AddComponent<LineRenderer>(l =>
+        {
+            l.SetPosition(0, new Vector2(-7, -4));
+            l.SetPosition(1, new Vector2(7, -4));
+            l.Width = 0.5f;
+            l.StartColor = new EngineColor(1, 0, 0);
+            l.EndColor = new EngineColor(0, 1, 0);
+        });
+
+        host.StepFrames(2);
+        var view = ReadView(renderer.Target);
+        var world = ViewTransform.Of(camera);
+        var screen = ViewTransform.AtRest(camera);
+        (byte R, byte G, byte B) At(ViewTransform t, float x, float y)
+        {
+            var p = t.ToPixels(new Vector2(x, y));
+            var i = ((int)p.Y * Camera.ScreenWidth + (int)p.X) * 4;
+            return (view[i], view[i + 1], view[i + 2]);
+        }
+
+        Assert.Equal((255, 0, 0), At(world, -4, 0));
+        Assert.Equal((0, 0, 255), At(world, -2.7f, 0));
+        // Higher sorting order on top, whatever the creation order.
+        Assert.Equal((255, 255, 0), At(world, -4, 3));
+        var faded = At(world, 0, 3);
+        Assert.InRange(faded.R, 120, 135);
+        Assert.Equal(255, faded.B);
+        // Filled from the left: the left half shows, the right half does not.
+        Assert.Equal((0, 255, 0), At(screen, 3.5f, 0));
+        Assert.Equal((0, 0, 255), At(screen, 4.5f, 0));
+        // The line blends from red at its start to green at its end.
+        var start = At(world, -6.5f, -4);
+        var end = At(world, 6.5f, -4);
+        Assert.True(start.R > 200 && start.G < 60, $"line start {start}");
+        Assert.True(end.G > 200 && end.R < 60, $"line end {end}");
+        // A sprite nobody registered shows magenta and is reported once.
+        var unknown = At(world, 0.1f, -3.1f);
+        Assert.True(unknown.R > 40 && unknown.B > 40 && unknown.G < 20, $"placeholder {unknown}");
+        Assert.Single(host.Log.Lines, l => l.Contains("\"no/such/sprite\" is not registered", StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
+    public void Text_is_drawn_centred_on_its_object_and_wraps_into_more_lines()
+    {
+        NativeEnvironment.Apply(display.Require());
+        var host = new HeadlessHost();
+        RaylibLog.RouteTo(host.Log);
+        using var window = GameWindow.TryOpen(new WindowSize(640, 360), fullscreen: false);
+        Assert.NotNull(window);
+        using var font = GameFont.Load(FontLocator.Find());
+        using var sprites = new SpriteTextures(host.Sprites, host.Log);
+        using var renderer = new RaylibRenderer(sprites, font);
+        host.Renderer = renderer;
+        host.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = EngineColor.Black);
+        var label = host.CreateObject("Label").AddComponent<Text>(t =>
+        {
+            t.Value = "Gold and gems";
+            t.FontSize = 1f;
+        });
+
+        host.StepFrames(1);
+        var one = InkBounds(ReadView(renderer.Target));
+        label.WrapWidth = 3f;
+        host.StepFrames(1);
+        var wrapped = InkBounds(ReadView(renderer.Target));
+
+        // Centred: as much ink left of the middle as right of it, and above as below (within a few pixels).
+        Assert.InRange((one.Left + one.Right) / 2f, 630, 650);
+        Assert.InRange((one.Top + one.Bottom) / 2f, 345, 375);
+        // One line at 72 pixels a unit is at most one line high; wrapped, it grows taller and narrower.
+        Assert.InRange(one.Bottom - one.Top, 30, 80);
+        Assert.True(wrapped.Bottom - wrapped.Top > 100, $"wrapped height {wrapped.Bottom - wrapped.Top}");
+        Assert.True(wrapped.Right - wrapped.Left < one.Right - one.Left);
+    }
+
+    private static SpriteRenderer Sprite(Host host, Deepvein.Engine.Transform? parent, string name, Vector2 at, EngineColor color, int order, bool image = false)
+    {
+        var obj = host.CreateObject(name, parent);
+        obj.Transform.Position = at;
+        void Set(SpriteRenderer s)
+        {
+            s.Sprite = Square;
+            s.Size = new Vector2(2, 2);
+            s.Color = color;
+            s.SortingOrder = order;
+        }
+        return image ? obj.AddComponent<Deepvein.Engine.Image>(Set) : obj.AddComponent<SpriteRenderer>(Set);
+    }
+
+    /// <summary>The view as RGBA rows, top row first.</summary>
+    private static unsafe byte[] ReadView(RenderTexture2D target)
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var bytes = new byte[image.Width * image.Height * 4];
+        new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+        Raylib.UnloadImage(image);
+        return bytes;
+    }
+
+    private static (int Left, int Top, int Right, int Bottom) InkBounds(byte[] view)
+    {
+        int left = int.MaxValue, top = int.MaxValue, right = -1, bottom = -1;
+        for (var y = 0; y < Camera.ScreenHeight; y++)
+        {
+            for (var x = 0; x < Camera.ScreenWidth; x++)
+            {
+                if (view[(y * Camera.ScreenWidth + x) * 4] > 128)
+                {
+                    left = Math.Min(left, x);
+                    right = Math.Max(right, x);
+                    top = Math.Min(top, y);
+                    bottom = Math.Max(bottom, y);
+                }
+            }
+        }
+        return (left, top, right, bottom);
+    }
+}

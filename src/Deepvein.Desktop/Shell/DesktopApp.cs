@@ -130,11 +130,12 @@ public static class DesktopApp
                 bytesBefore = GC.GetAllocatedBytesForCurrentThread();
                 clock.Start();
             }
-            foreach (var press in presses)
+            // Indexed, not foreach: enumerating the interface would allocate in every measured frame.
+            for (var p = 0; p < presses.Count; p++)
             {
-                if (press.Frame == i + 1)
+                if (presses[p].Frame == i + 1)
                 {
-                    host.Input.PressKey(press.Key);
+                    host.Input.PressKey(presses[p].Key);
                 }
             }
             host.Frame(ScreenshotFrameDelta);

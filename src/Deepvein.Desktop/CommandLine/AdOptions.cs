@@ -32,7 +32,7 @@ public static class AdOptions
 
     public static readonly Option<bool> Dev = new("--dev")
     {
-        Description = "Run as a developer's build: a rewarded video is always at hand and pays at once",
+        Description = "Run as a developer's build: a rewarded video is always at hand, and pays without showing one when none has loaded",
     };
 
     public static readonly Option<AdFormat?> Preview = new("--ad-preview")

@@ -109,6 +109,29 @@ public sealed class AdSimulationTests
     }
 
     [Fact]
+    public void The_placement_network_tries_a_placement_again_a_while_after_it_failed_to_fill()
+    {
+        var host = AdRig.Simulated();
+        var options = host.Services.Get<AdSimulationOptions>()!;
+        options.Mode = AdSimulationMode.Off;
+        options.RetryDelay = 10f;
+        var sdk = host.Services.Get<Vornaquel.Networks.Placements.PlacementAds>()!;
+        var listener = new PlacementLog();
+        sdk.AddListener(listener);
+
+        sdk.Initialize(AdNetworkConfig.DefaultGameId, testMode: true);
+        host.StepSeconds(1f);
+        Assert.Equal(new[] { "error No fill for placement 'video'", "error No fill for placement 'rewardedVideo'" }, listener.Lines);
+        options.Mode = AdSimulationMode.Simulated;
+        host.StepSeconds(9f);
+        Assert.Equal(2, listener.Lines.Count);
+        host.StepSeconds(1f);
+
+        Assert.Equal(new[] { "ready video", "ready rewardedVideo" }, listener.Lines.Skip(2));
+        Assert.True(sdk.IsReady("video") && sdk.IsReady("rewardedVideo"));
+    }
+
+    [Fact]
     public void Visiting_the_sponsor_of_an_interstitial_is_a_click_through_after_which_the_network_is_given_up()
     {
         var host = AdRig.Simulated();

@@ -208,6 +208,14 @@ public sealed class UnitAdAdapterTests
         Assert.Empty(Reports);
     }
 
+    [Fact]
+    public void Its_start_up_initialises_the_network()
+    {
+        UnitAdAdapter.startupInit();
+
+        Assert.Equal(1, _rig.Units.Initializations);
+    }
+
     private void Load(AdFormat format)
     {
         switch (format)

@@ -27,9 +27,6 @@ internal sealed class AdSimulation
 
     public AdSimulationOptions Options => Host.Services.Get<AdSimulationOptions>() ?? _defaults;
 
-    /// <summary>Timers that have not run yet.</summary>
-    public int PendingTimers => _clock is { } c && c.Object.IsAlive ? c.Pending : 0;
-
     /// <summary>Runs an action on the main loop after this many real seconds (at the earliest in the next frame).</summary>
     public void After(float seconds, Action action) => Clock().Schedule(seconds, action);
 

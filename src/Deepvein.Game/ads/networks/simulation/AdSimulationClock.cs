@@ -5,8 +5,6 @@ internal sealed class AdSimulationClock : Component
 {
     private readonly List<(double Due, Action Action)> _timers = new();
 
-    public int Pending => _timers.Count;
-
     public void Schedule(float seconds, Action action) =>
         _timers.Add((Host.Time.RealTime + Math.Max(0f, seconds), action));
 

@@ -8,8 +8,6 @@ internal sealed class BannerStrip : Component
     private Action? _onVisit;
     private Text _visitLabel = null!;
 
-    public bool Visible => Object.ActiveSelf;
-
     public static BannerStrip Show(Host host, int sortingOrder, AdCreative creative, string networkLine, bool visible, Action onVisit)
     {
         var root = AdViews.Root(host, "AdBanner", sortingOrder);

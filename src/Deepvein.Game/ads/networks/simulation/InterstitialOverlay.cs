@@ -16,8 +16,6 @@ internal sealed class InterstitialOverlay : Component
     private Text _closeLabel = null!;
     private Text _visitLabel = null!;
 
-    public bool Closable => _close.Interactable;
-
     public static InterstitialOverlay Show(
         Host host, int sortingOrder, AdCreative creative, string networkLine, float closeDelay, Action onClosed, Action onVisit)
     {

@@ -19,8 +19,6 @@ internal sealed class RewardedOverlay : Component
     private Image _progress = null!;
     private Transform _logo = null!;
 
-    public bool Earned => _earned;
-
     public static RewardedOverlay Show(
         Host host, int sortingOrder, AdCreative creative, string networkLine, float duration, Action onRewardEarned, Action<bool> onClosed)
     {

@@ -120,7 +120,9 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && !v.Paused;
+    /// <summary>A loop plays until stopped; a one-shot until its sound has run out.</summary>
+    public bool IsPlaying(int voice) =>
+        _voices.TryGetValue(voice, out var v) && !v.Paused && (v.Stream is not null || Raylib.IsSoundPlaying(v.Sound));
 
     public void Update()
     {

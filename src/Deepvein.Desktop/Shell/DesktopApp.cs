@@ -103,7 +103,6 @@ public static class DesktopApp
             }
             RaylibInput.Poll(host, window.Letterbox);
             host.Frame(GameWindow.FrameTime);
-            host.Audio.Backend.Update();
             window.Present(renderer.Target);
         }
         return ExitOk;
@@ -139,7 +138,6 @@ public static class DesktopApp
                 }
             }
             host.Frame(ScreenshotFrameDelta);
-            host.Audio.Backend.Update();
             window.Present(renderer.Target);
         }
         clock.Stop();

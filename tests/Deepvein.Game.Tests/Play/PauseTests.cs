@@ -77,6 +77,7 @@ public sealed class PauseTests : IDisposable
         Assert.True(_host.PressButton("ButtonPause"));
         _host.StepFrames(1);
         Assert.Equal(shown, _host.FindIncludingInactive("PauNextLevel")!.ActiveSelf);
+        Assert.Equal(!shown, _host.FindIncludingInactive("SkipHint")!.ActiveSelf);
     }
 
     [Fact]

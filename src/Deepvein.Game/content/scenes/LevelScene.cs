@@ -68,6 +68,7 @@ internal static class LevelScene
             c.TimeMap = data.TimeMap;
             c.TargetGold = data.TargetGold;
             c.Music = music;
+            c.LuuDan = CatchableTemplates.Grenade;
             c.AudBnDiamon = host.Audio.Clip("AudBnDiamon");
             c.AudBnGift = host.Audio.Clip("AudBnGift");
             c.AudBnGold = host.Audio.Clip("AudBnGold");
@@ -124,10 +125,17 @@ internal static class LevelScene
         var t = board.Transform;
         UiBuilder.Sprite(host, "Board", t, Vector2.Zero, UiArt.BoardSmall, new Vector2(6.4f, 4.6f));
         UiBuilder.Label(host, "Title", t, new Vector2(0, 1.3f), "Paused", 0.6f, EarthPalette.Ink);
-        var resume = UiBuilder.Button(host, ResumeButtonName, t, new Vector2(0, 0.1f), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "Resume", hotkey: Key.Escape);
+        var resume = UiBuilder.Button(host, ResumeButtonName, t, new Vector2(0, 0.2f), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "Resume", hotkey: Key.Escape);
         resume.OnClick += control.ClosePanelPause;
-        var skip = UiBuilder.Button(host, SkipButtonName, t, new Vector2(0, -1.15f), UiArt.ButtonAmber, new Vector2(3.0f, 1.0f), "Skip level");
+        var skip = UiBuilder.Button(host, SkipButtonName, t, new Vector2(0, -1.05f), UiArt.ButtonAmber, new Vector2(3.0f, 1.0f), "Skip level");
         skip.OnClick += control.PauseNextLevel;
+        var hint = UiBuilder.Label(host, "SkipHint", t, new Vector2(0, -1.05f), "Beat the target to skip ahead", 0.3f, EarthPalette.Ink);
+        // Kept on the always-active canvas, so the hint is right from the first frame the panel shows.
+        canvas.Object.AddComponent<ShowWhileHidden>(w =>
+        {
+            w.watched = skip.Object;
+            w.shown = hint.Object;
+        });
         board.Transform.Position = OffScreenAbove;
         control.PanelPausegame = panel;
         control.PauseGame = board;

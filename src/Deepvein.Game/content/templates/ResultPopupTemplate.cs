@@ -30,7 +30,9 @@ internal sealed class ResultPopupTemplate : Template
         var goldLose = UiBuilder.Label(host, "TextGoldLose", lose.Transform, at + new Vector2(0, 0.95f), "", 0.5f, EarthPalette.GoldDeep);
         UiBuilder.Label(host, "Hint", lose.Transform, at + new Vector2(0, 0.05f), "The target was not reached", 0.34f, EarthPalette.Ink);
 
-        var home = UiBuilder.Button(host, HomeButtonName, t, at + new Vector2(-1.7f, -1.5f), UiArt.ButtonStop, new Vector2(3.0f, 1.0f), "Home", hotkey: Key.Enter);
+        // After a win home sits beside next; after a loss it is the only way on, so it stands in the middle.
+        var homeWin = UiBuilder.Button(host, HomeButtonName, win.Transform, at + new Vector2(-1.7f, -1.5f), UiArt.ButtonStop, new Vector2(3.0f, 1.0f), "Home");
+        var homeLose = UiBuilder.Button(host, HomeButtonName, lose.Transform, at + new Vector2(0, -1.5f), UiArt.ButtonStop, new Vector2(3.0f, 1.0f), "Home", hotkey: Key.Enter);
         var next = UiBuilder.Button(host, NextButtonName, t, at + new Vector2(1.7f, -1.5f), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "Next", hotkey: Key.Enter);
 
         fx.Object.SetActive(false);
@@ -46,7 +48,8 @@ internal sealed class ResultPopupTemplate : Template
             p.buttonX5 = x5;
             p.buttonNext = next.Object;
         });
-        home.OnClick += popup.onClickButtonHome;
+        homeWin.OnClick += popup.onClickButtonHome;
+        homeLose.OnClick += popup.onClickButtonHome;
         next.OnClick += popup.onClickButtonNext;
         x5.OnClick += popup.onClickButtonX5;
     }

@@ -173,31 +173,28 @@ public sealed class PixelCanvas : ISpritePainter
     }
 
     /// <summary>
-    /// The picture as RGBA bytes with straight alpha. Fully transparent pixels next to painted ones take the
-    /// colour of their neighbours, so that filtering the texture does not pull dark fringes into the edges.
+    /// The picture as RGBA bytes with straight alpha. Fully transparent pixels near painted ones take the colour
+    /// of their neighbours (up to <paramref name="bleedPixels"/> away), so that filtering the texture does not
+    /// pull dark fringes into the edges.
     /// </summary>
-    public byte[] ToRgba8(int bleedPasses = 4)
+    public byte[] ToRgba8(int bleedPixels = 4)
     {
         var straight = new float[_pixels.Length];
-        for (var i = 0; i < _pixels.Length; i += 4)
+        var known = new bool[Width * Height];
+        for (var p = 0; p < known.Length; p++)
         {
+            var i = p * 4;
             var a = _pixels[i + 3];
             if (a > 0)
             {
                 straight[i] = _pixels[i] / a;
                 straight[i + 1] = _pixels[i + 1] / a;
                 straight[i + 2] = _pixels[i + 2] / a;
+                straight[i + 3] = a;
+                known[p] = true;
             }
-            straight[i + 3] = a;
         }
-        var known = new bool[Width * Height];
-        for (var i = 0; i < known.Length; i++)
-        {
-            known[i] = _pixels[i * 4 + 3] > 0;
-        }
-        for (var pass = 0; pass < bleedPasses && Bleed(straight, known); pass++)
-        {
-        }
+        Bleed(straight, known, bleedPixels);
         var bytes = new byte[_pixels.Length];
         for (var i = 0; i < bytes.Length; i++)
         {
@@ -237,50 +234,98 @@ public sealed class PixelCanvas : ISpritePainter
         _pixels[i + 3] = a + _pixels[i + 3] * keep;
     }
 
-    private bool Bleed(float[] rgba, bool[] known)
+    /// <summary>Grows the known colours outwards ring by ring, visiting only the pixels at the edge of what is known.</summary>
+    private void Bleed(float[] rgba, bool[] known, int rings)
     {
-        var filled = new List<(int Index, float R, float G, float B)>();
-        for (var y = 0; y < Height; y++)
+        Span<int> around = stackalloc int[8];
+        var ring = new List<int>();
+        var queued = new bool[known.Length];
+        for (var p = 0; p < known.Length; p++)
         {
-            for (var x = 0; x < Width; x++)
+            if (known[p])
             {
-                var index = y * Width + x;
-                if (known[index])
+                continue;
+            }
+            var n = Neighbours(p, around);
+            for (var k = 0; k < n; k++)
+            {
+                if (known[around[k]])
                 {
-                    continue;
-                }
-                float r = 0, g = 0, b = 0, n = 0;
-                for (var dy = -1; dy <= 1; dy++)
-                {
-                    for (var dx = -1; dx <= 1; dx++)
-                    {
-                        var nx = x + dx;
-                        var ny = y + dy;
-                        if (nx < 0 || ny < 0 || nx >= Width || ny >= Height || !known[ny * Width + nx])
-                        {
-                            continue;
-                        }
-                        var j = (ny * Width + nx) * 4;
-                        r += rgba[j];
-                        g += rgba[j + 1];
-                        b += rgba[j + 2];
-                        n++;
-                    }
-                }
-                if (n > 0)
-                {
-                    filled.Add((index, r / n, g / n, b / n));
+                    ring.Add(p);
+                    queued[p] = true;
+                    break;
                 }
             }
         }
-        foreach (var (index, r, g, b) in filled)
+        var next = new List<int>();
+        var colours = new List<(float R, float G, float B)>();
+        for (var r = 0; r < rings && ring.Count > 0; r++)
         {
-            rgba[index * 4] = r;
-            rgba[index * 4 + 1] = g;
-            rgba[index * 4 + 2] = b;
-            known[index] = true;
+            colours.Clear();
+            foreach (var p in ring)
+            {
+                float red = 0, green = 0, blue = 0, count = 0;
+                var n = Neighbours(p, around);
+                for (var k = 0; k < n; k++)
+                {
+                    var q = around[k];
+                    if (known[q])
+                    {
+                        red += rgba[q * 4];
+                        green += rgba[q * 4 + 1];
+                        blue += rgba[q * 4 + 2];
+                        count++;
+                    }
+                }
+                colours.Add((red / count, green / count, blue / count));
+            }
+            next.Clear();
+            for (var k = 0; k < ring.Count; k++)
+            {
+                var i = ring[k] * 4;
+                (rgba[i], rgba[i + 1], rgba[i + 2]) = colours[k];
+                known[ring[k]] = true;
+            }
+            foreach (var p in ring)
+            {
+                var n = Neighbours(p, around);
+                for (var k = 0; k < n; k++)
+                {
+                    var q = around[k];
+                    if (!known[q] && !queued[q])
+                    {
+                        queued[q] = true;
+                        next.Add(q);
+                    }
+                }
+            }
+            (ring, next) = (next, ring);
         }
-        return filled.Count > 0;
+    }
+
+    /// <summary>Writes the indices of the up to eight pixels around one; returns how many there are.</summary>
+    private int Neighbours(int p, Span<int> around)
+    {
+        var x = p % Width;
+        var y = p / Width;
+        var n = 0;
+        for (var dy = -1; dy <= 1; dy++)
+        {
+            var ny = y + dy;
+            if (ny < 0 || ny >= Height)
+            {
+                continue;
+            }
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                var nx = x + dx;
+                if ((dx != 0 || dy != 0) && nx >= 0 && nx < Width)
+                {
+                    around[n++] = ny * Width + nx;
+                }
+            }
+        }
+        return n;
     }
 
     private static float Overlap(int pixel, float from, float to) =>

@@ -20,10 +20,7 @@ internal sealed class SpriteTextures : IDisposable
         Placeholder = Upload(PaintPlaceholder());
         SoftLine = Upload(PaintSoftLine());
         SoftDisc = Upload(PaintSoftDisc());
-        foreach (var sprite in catalog.All)
-        {
-            Paint(sprite);
-        }
+        PaintAll(catalog.All.ToArray());
     }
 
     /// <summary>Magenta with stripes: what a sprite that nobody registered looks like.</summary>
@@ -68,36 +65,83 @@ internal sealed class SpriteTextures : IDisposable
         Raylib.UnloadTexture(SoftDisc);
     }
 
+    /// <summary>
+    /// Paints on every core at once (painting is plain CPU work on each sprite's own canvas), then uploads the
+    /// pictures one by one on this thread, which owns the graphics context.
+    /// </summary>
+    private void PaintAll(SpriteDefinition[] sprites)
+    {
+        var pictures = new byte[]?[sprites.Length];
+        var failures = new Exception?[sprites.Length];
+        Parallel.For(0, sprites.Length, i =>
+        {
+            try
+            {
+                pictures[i] = PaintOne(sprites[i]);
+            }
+            // One faulty painter must not take the whole game down with it.
+            catch (Exception e)
+            {
+                failures[i] = e;
+            }
+        });
+        for (var i = 0; i < sprites.Length; i++)
+        {
+            _textures[sprites[i].Name] = Finish(sprites[i], pictures[i], failures[i]);
+        }
+    }
+
     private Texture2D Paint(SpriteDefinition sprite)
     {
-        Texture2D texture;
+        byte[]? picture = null;
+        Exception? failure = null;
         try
         {
-            var canvas = new PixelCanvas(Math.Max(1, sprite.Width), Math.Max(1, sprite.Height));
-            sprite.Paint(canvas);
-            texture = Upload(canvas);
+            picture = PaintOne(sprite);
         }
-        // One faulty painter must not take the whole game down with it.
         catch (Exception e)
         {
-            _log.Error($"sprite \"{sprite.Name}\" could not be painted: {e.Message}");
-            texture = Placeholder;
+            failure = e;
         }
+        var texture = Finish(sprite, picture, failure);
         _textures[sprite.Name] = texture;
         return texture;
     }
 
-    private static unsafe Texture2D Upload(PixelCanvas canvas)
+    /// <summary>The sprite's picture as RGBA bytes.</summary>
+    private static byte[] PaintOne(SpriteDefinition sprite)
     {
-        var bytes = canvas.ToRgba8();
+        var canvas = new PixelCanvas(Width(sprite), Height(sprite));
+        sprite.Paint(canvas);
+        return canvas.ToRgba8();
+    }
+
+    private static int Width(SpriteDefinition sprite) => Math.Max(1, sprite.Width);
+
+    private static int Height(SpriteDefinition sprite) => Math.Max(1, sprite.Height);
+
+    private Texture2D Finish(SpriteDefinition sprite, byte[]? picture, Exception? failure)
+    {
+        if (picture is null)
+        {
+            _log.Error($"sprite \"{sprite.Name}\" could not be painted: {failure?.Message}");
+            return Placeholder;
+        }
+        return Upload(picture, Width(sprite), Height(sprite));
+    }
+
+    private static Texture2D Upload(PixelCanvas canvas) => Upload(canvas.ToRgba8(), canvas.Width, canvas.Height);
+
+    private static unsafe Texture2D Upload(byte[] bytes, int width, int height)
+    {
         Texture2D texture;
         fixed (byte* data = bytes)
         {
             var image = new Raylib_cs.Image
             {
                 Data = data,
-                Width = canvas.Width,
-                Height = canvas.Height,
+                Width = width,
+                Height = height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };

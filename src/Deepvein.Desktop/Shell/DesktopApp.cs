@@ -15,8 +15,8 @@ public static class DesktopApp
     public const int ExitFailure = 1;
     public const int ExitNoDisplay = 2;
 
-    /// <summary>The fixed frame length of screenshot runs, so that they come out the same every time.</summary>
-    public const float ScreenshotFrameDelta = 1f / 60f;
+    /// <summary>One frame at 60 per second: every frame of a screenshot run (so runs repeat), and the first one of play.</summary>
+    public const float NominalFrameDelta = 1f / 60f;
 
     public static int Run(DesktopOptions options)
     {
@@ -61,10 +61,13 @@ public static class DesktopApp
             return ExitFailure;
         }
         using var font = GameFont.Load(FontLocator.Find());
+        window.ShowLoading(font);
+        var painting = System.Diagnostics.Stopwatch.StartNew();
         using var sprites = new SpriteTextures(host.Sprites, host.Log);
+        painting.Stop();
         using var renderer = new RaylibRenderer(sprites, font);
         host.Renderer = renderer;
-        host.Log.Info($"deepvein: data in {dataDir}; font {font.Source}; {sprites.Count} sprites; scene \"{scene}\"");
+        host.Log.Info($"deepvein: data in {dataDir}; font {font.Source}; {sprites.Count} sprites painted in {painting.ElapsedMilliseconds} ms; scene \"{scene}\"");
         host.Scenes.LoadImmediately(scene);
         if (options.Ads.Preview is { } format)
         {
@@ -95,6 +98,8 @@ public static class DesktopApp
         var stop = false;
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        // The first frame would otherwise count all of start-up (painting sprites, loading the font) as its time.
+        var delta = NominalFrameDelta;
         while (!stop && !window.CloseRequested)
         {
             if (RaylibInput.FullscreenToggled())
@@ -102,8 +107,9 @@ public static class DesktopApp
                 window.ToggleFullscreen();
             }
             RaylibInput.Poll(host, window.Letterbox);
-            host.Frame(GameWindow.FrameTime);
+            host.Frame(delta);
             window.Present(renderer.Target);
+            delta = GameWindow.FrameTime;
         }
         return ExitOk;
 
@@ -137,7 +143,7 @@ public static class DesktopApp
                     host.Input.PressKey(presses[p].Key);
                 }
             }
-            host.Frame(ScreenshotFrameDelta);
+            host.Frame(NominalFrameDelta);
             window.Present(renderer.Target);
         }
         clock.Stop();

@@ -25,7 +25,8 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Opens the window; null when the platform could not make one.</summary>
     public static GameWindow? TryOpen(WindowSize size, bool fullscreen)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // No multisampling: the window only ever shows the view's texture, scaled.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -51,6 +52,20 @@ internal sealed class GameWindow : IDisposable
     public static void Unthrottle() => Raylib.SetTargetFPS(0);
 
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>A title on the soil colour, for the moment the sprites are being painted.</summary>
+    public void ShowLoading(GameFont font)
+    {
+        var box = Letterbox;
+        var size = box.Height * 0.1f;
+        var width = Raylib.MeasureTextEx(font.Font, Title, size, 0).X;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), new Raylib_cs.Color(30, 19, 11, 255));
+        var at = new System.Numerics.Vector2(box.X + (box.Width - width) / 2f, box.Y + (box.Height - size) / 2f);
+        Raylib.DrawTextEx(font.Font, Title, at, size, 0, new Raylib_cs.Color(255, 209, 92, 255));
+        Raylib.EndDrawing();
+    }
 
     /// <summary>Shows the view, scaled to fit and centred, with black bars around it.</summary>
     public void Present(RenderTexture2D view)

@@ -9,6 +9,10 @@ public sealed class SpriteCatalog
 
     public int Count => _sprites.Count;
 
+    /// <summary>
+    /// Adds (or replaces) a sprite. Its paint code may run on a worker thread beside other sprites' paint code,
+    /// so it draws only on the painter it is handed and shares no changing state.
+    /// </summary>
     public void Register(string name, int width, int height, Action<ISpritePainter> paint) =>
         _sprites[name] = new SpriteDefinition(name, width, height, paint);
 

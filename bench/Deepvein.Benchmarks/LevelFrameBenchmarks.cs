@@ -1,0 +1,61 @@
+using BenchmarkDotNet.Attributes;
+
+namespace Deepvein.Benchmarks;
+
+/// <summary>
+/// One steady frame of the first level, played headless: started, the rope swinging, the pig walking, the
+/// countdown and labels ticking, the gold label idle; and a frame of the hook in flight. Neither should
+/// allocate anything.
+/// </summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+public class LevelFrameBenchmarks
+{
+    private HeadlessHost _host = null!;
+    private controlGamePlay _control = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        // Muted: the silent backend keeps a list of every sound played (for tests), which would grow here.
+        _host = new HeadlessHost(new HostOptions { Seed = 1, Muted = true });
+        DeepveinGame.Install(_host);
+        _host.Load("Level1");
+        _host.StepFrames(40);
+        _control = controlGamePlay.Instance!;
+        _host.PressKey(Key.Enter);
+        _host.StepFrames(60);
+        if (_control.isPauseGame || RopeHookScript.Instance is not { typeAction: TypeAction.Nghi })
+        {
+            throw new InvalidOperationException("the level did not start playing");
+        }
+        // Past the first second's label change and every first start: what remains is the steady frame.
+        _host.StepFrames(120);
+    }
+
+    [Benchmark]
+    public void SteadyFrame()
+    {
+        // Keep the clock from running out, so every measured frame is one of play.
+        if (_control.TimePlay < 10)
+        {
+            _control.TimePlay = 50;
+        }
+        _host.Frame(HeadlessHost.DefaultDelta);
+    }
+
+    /// <summary>A frame of the hook going out and back, released again whenever it is home.</summary>
+    [Benchmark]
+    public void HookFlightFrame()
+    {
+        if (_control.TimePlay < 10)
+        {
+            _control.TimePlay = 50;
+        }
+        if (RopeHookScript.Instance!.typeAction == TypeAction.Nghi)
+        {
+            HookScript.Instance!.checkTouchScene();
+        }
+        _host.Frame(HeadlessHost.DefaultDelta);
+    }
+}

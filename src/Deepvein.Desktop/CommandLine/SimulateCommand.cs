@@ -58,11 +58,20 @@ public static class SimulateCommand
             var runs = parse.GetValue(Runs);
             for (var i = 0; i < runs; i++)
             {
-                var result = SimulationRunner.Run(level, SimulationBot.Create(botName)!, seed + i, dataDir, line => Console.Error.WriteLine("deepvein: " + line));
+                var result = SimulationRunner.Run(level, SimulationBot.Create(botName)!, seed + i, dataDir, ReportProblem);
                 Console.Out.WriteLine(result.ToJson());
             }
             return 0;
         });
         root.Subcommands.Add(command);
+    }
+
+    /// <summary>Passes on the log's warnings and errors (a bad level file, a failed save); the rest is noise here.</summary>
+    private static void ReportProblem(string line)
+    {
+        if (line.StartsWith("warning: ", StringComparison.Ordinal) || line.StartsWith("error: ", StringComparison.Ordinal))
+        {
+            Console.Error.WriteLine("deepvein: " + line);
+        }
     }
 }

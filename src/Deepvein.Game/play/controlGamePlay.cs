@@ -85,6 +85,9 @@ public sealed class controlGamePlay : Component
     public bool IsClosePunch;
     public bool canShowResult;
     public HookScript? luoicau;
+
+    /// <summary>The last tween sequence the controller made; earlier ones run on.</summary>
+    public Sequence? mySequence;
     public int NewTargetGold;
     public Color ShowColor;
     public Vector2 STTimeLaze;
@@ -92,9 +95,6 @@ public sealed class controlGamePlay : Component
     public Vector2 STTimePunch;
     public float tempGold;
     public float timeGift;
-
-    /// <summary>The last tween sequence the controller made; earlier ones run on.</summary>
-    public Sequence? mySequence;
 
     private const float StartPanelSlide = 0.5f;
     private const float PausePanelSlide = 0.1f;
@@ -106,16 +106,12 @@ public sealed class controlGamePlay : Component
     private static readonly Wait SkipCheckWait = Wait.Seconds(SkipCheckInterval);
 
     private int _shownSeconds = int.MinValue;
-    private Action? _playGame;
-    private Action? _resetPosPausepanel;
 
     private SettingsStore Store => Host.Settings;
 
     protected override void Awake()
     {
         Instance = this;
-        _playGame = PlayGame;
-        _resetPosPausepanel = ResetPosPausepanel;
     }
 
     protected override void Start()
@@ -237,7 +233,7 @@ public sealed class controlGamePlay : Component
         if (StartGame is not null)
         {
             mySequence = Host.Tweens.Sequence(StartGame).Append(MovePanel(StartGame.Transform, new Vector2(0, -10), StartPanelSlide));
-            mySequence.OnComplete(_playGame!);
+            mySequence.OnComplete(PlayGame);
         }
         else
         {
@@ -276,7 +272,7 @@ public sealed class controlGamePlay : Component
         {
             var to = PauseGame.Transform.Position + new Vector2(0, 6);
             mySequence = Host.Tweens.Sequence(PauseGame).Append(MovePanel(PauseGame.Transform, to, PausePanelSlide));
-            mySequence.OnComplete(_resetPosPausepanel!);
+            mySequence.OnComplete(ResetPosPausepanel);
         }
         if (luoicau is not null)
         {

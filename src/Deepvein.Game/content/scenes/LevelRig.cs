@@ -4,12 +4,8 @@ internal static class LevelRig
     /// <summary>The rope's pivot, just below the miner's winch.</summary>
     public static readonly Vector2 Pivot = new(0, 3.1f);
 
-    /// <summary>How far below the pivot the hook rests.</summary>
-    public const float HookRest = RopeHookTemplate.HookRest;
-
-    public static void Build(Host host, SceneObject field, controlGamePlay control)
+    public static void Build(Host host, SceneObject field)
     {
-        _ = control;
         field.AddComponent<CheckTouchplay>();
         host.Instantiate(CatchableTemplates.Miner, Pivot + new Vector2(0, MinerTemplate.PivotDrop));
         host.Instantiate(CatchableTemplates.RopeHook, Pivot);

@@ -46,7 +46,7 @@ internal static class LevelScene
             b.Size = ViewSize;
             b.PressAreaOnly = true;
         });
-        LevelRig.Build(host, field, control);
+        LevelRig.Build(host, field);
 
         var panels = host.CreateObject("CanvasPanels");
         panels.AddComponent<Canvas>(c => c.SortingOrder = 10);

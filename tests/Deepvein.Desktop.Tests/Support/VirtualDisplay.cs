@@ -72,12 +72,12 @@ public sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
-        if (_server is { HasExited: false })
+        // SIGTERM, so that the server removes its lock file and socket on the way out.
+        if (_server is not null)
         {
-            _server.Kill();
-            _server.WaitForExit(5000);
+            PosixProcess.Terminate(_server, TimeSpan.FromSeconds(5));
+            _server.Dispose();
         }
-        _server?.Dispose();
     }
 
     private static Process? TryStart(string xvfb, int number)
@@ -115,7 +115,7 @@ public sealed class VirtualDisplay : IDisposable
             }
             Thread.Sleep(50);
         }
-        process.Kill();
+        PosixProcess.Terminate(process, TimeSpan.FromSeconds(2));
         process.Dispose();
         return null;
     }

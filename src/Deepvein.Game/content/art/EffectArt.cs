@@ -114,13 +114,13 @@ public static class EffectArt
         for (var i = 0; i < 9; i++)
         {
             var a = i * MathF.Tau / 9 + 0.4f;
-            var d = c * (0.15f + 0.7f * t) * (0.8f + 0.3f * MathF.Sin(i * 3.1f));
-            var s = c * (0.14f - 0.05f * t) * (0.7f + 0.5f * MathF.Abs(MathF.Cos(i * 1.3f)));
+            var d = c * (0.3f + 0.5f * t) * (0.8f + 0.3f * MathF.Sin(i * 3.1f));
+            var s = c * (0.2f - 0.06f * t) * (0.7f + 0.5f * MathF.Abs(MathF.Cos(i * 1.3f)));
             var at = new Vector2(c + MathF.Cos(a) * d, c + MathF.Sin(a) * d);
             ArtKit.OutlinedPolygon(p,
             [
                 at + new Vector2(-s, -s * 0.4f), at + new Vector2(s * 0.2f, -s), at + new Vector2(s, s * 0.3f), at + new Vector2(-s * 0.3f, s),
-            ], ArtKit.Hex("#7d766c").WithAlpha(1f - t * 0.6f), ArtKit.Hex("#2a2420").WithAlpha(1f - t * 0.6f), 1.5f);
+            ], ArtKit.Hex("#a39a8c").WithAlpha(1f - t * 0.6f), ArtKit.Hex("#2a2420").WithAlpha(1f - t * 0.6f), 1.5f);
         }
     }
 

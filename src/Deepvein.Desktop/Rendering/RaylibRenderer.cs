@@ -36,9 +36,6 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>The view as drawn in the last frame (stored upside down, as OpenGL keeps it).</summary>
     public RenderTexture2D Target { get; }
 
-    /// <summary>How many drawables the last frame drew.</summary>
-    public int LastDrawCount { get; private set; }
-
     public void Render(Host host)
     {
         var camera = host.MainCamera;
@@ -71,7 +68,6 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         Array.Clear(_items, 0, count);
-        LastDrawCount = count;
     }
 
     public void Dispose() => Raylib.UnloadRenderTexture(Target);

@@ -37,6 +37,9 @@ public sealed class RendererPixelTests(VirtualDisplay display)
         Sprite(host, null, "Under", new Vector2(-4, 3), new EngineColor(1, 0, 1), 0);
         Sprite(host, null, "Faded", new Vector2(0, 3), EngineColor.White.WithAlpha(0.5f), 0);
         Sprite(host, null, "Unknown", new Vector2(0, -3), EngineColor.White, 0).Sprite = "no/such/sprite";
+        var post = Sprite(host, null, "Post", new Vector2(-7, 1), new EngineColor(0, 1, 1), 0);
+        post.Size = new Vector2(3f, 0.5f);
+        post.Transform.Rotation = 90f;
         var canvas = host.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         var gauge = Sprite(host, canvas.Transform, "Gauge", new Vector2(4, 0), new EngineColor(0, 1, 0), 0, image: true);
@@ -57,6 +60,7 @@ public sealed class RendererPixelTests(VirtualDisplay display)
         (byte R, byte G, byte B) At(ViewTransform t, float x, float y)
         {
             var p = t.ToPixels(new Vector2(x, y));
+            Assert.True(p.X >= 0 && p.Y >= 0 && p.X < Camera.ScreenWidth && p.Y < Camera.ScreenHeight, $"({x}, {y}) is off the view");
             var i = ((int)p.Y * Camera.ScreenWidth + (int)p.X) * 4;
             return (view[i], view[i + 1], view[i + 2]);
         }
@@ -76,6 +80,9 @@ public sealed class RendererPixelTests(VirtualDisplay display)
         var end = At(world, 6.5f, -4);
         Assert.True(start.R > 200 && start.G < 60, $"line start {start}");
         Assert.True(end.G > 200 && end.R < 60, $"line end {end}");
+        // A wide sprite turned a quarter turn stands upright.
+        Assert.Equal((0, 255, 255), At(world, -7, 2.2f));
+        Assert.Equal((0, 0, 255), At(world, -7.6f, 1));
         // A sprite nobody registered shows magenta and is reported once.
         var unknown = At(world, 0.1f, -3.1f);
         Assert.True(unknown.R > 40 && unknown.B > 40 && unknown.G < 20, $"placeholder {unknown}");

@@ -70,6 +70,31 @@ public sealed class ExplosiveTests : IDisposable
     }
 
     [Fact]
+    public void A_shake_started_during_another_ends_with_the_camera_at_rest_and_never_shows_past_the_backdrop()
+    {
+        var camera = _host.MainCamera!;
+        var backdrop = _host.Find("Background")!.GetComponent<SpriteRenderer>()!;
+        var reach = (backdrop.Size - 2 * camera.HalfExtents) / 2;
+        ScaleCamera.Instance!.VibrateCamera();
+        _host.StepSeconds(0.2f, Step);
+        ScaleCamera.Instance.VibrateCamera();
+        var moved = false;
+        for (var i = 0; i < 24; i++)
+        {
+            _host.StepFrames(1, Step);
+            var offset = CameraPosition - backdrop.Transform.Position;
+            Assert.InRange(MathF.Abs(offset.X), 0, reach.X);
+            Assert.InRange(MathF.Abs(offset.Y), 0, reach.Y);
+            moved |= offset != Vector2.Zero;
+        }
+        Assert.True(moved);
+        Assert.True(ScaleCamera.Instance.IsShaking);
+        _host.StepFrames(2, Step);
+        Assert.False(ScaleCamera.Instance.IsShaking);
+        Assert.Equal(Vector2.Zero, CameraPosition);
+    }
+
+    [Fact]
     public void An_explosion_destroys_the_targets_and_bags_it_reaches_and_pays_nothing()
     {
         _host.Close();

@@ -1,12 +1,23 @@
-/// <summary>Paints the level's backdrop: a sky over the ledge and layered soil with pebbles below.</summary>
+/// <summary>
+/// Paints the level's backdrop: a sky over the ledge and layered soil with pebbles below. It reaches past the view
+/// on every side by as far as a camera shake can move, so a shake never shows the edge of the world.
+/// </summary>
 internal static class BackgroundArt
 {
     public const string Level = "bg/level";
-    public const int Width = 1280;
-    public const int Height = 720;
 
-    /// <summary>Pixels per world unit of the backdrop (the view is 10 units high).</summary>
-    private const float PixelsPerUnit = Height / 10f;
+    /// <summary>World units the backdrop reaches past each edge of the view.</summary>
+    public const float Bleed = ScaleCamera.ShakeStrength;
+
+    /// <summary>Pixels per world unit of the backdrop (the view is 10 units high, 720 pixels).</summary>
+    private const float PixelsPerUnit = 72f;
+
+    private const int BleedPixels = (int)(Bleed * PixelsPerUnit);
+    private const int Width = 1280 + 2 * BleedPixels;
+    private const int Height = 720 + 2 * BleedPixels;
+
+    /// <summary>The backdrop's size in world units, centred on the view.</summary>
+    public static Vector2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
 
     public static void Register(SpriteCatalog sprites) => sprites.Register(Level, Width, Height, Paint);
 
@@ -43,7 +54,7 @@ internal static class BackgroundArt
         var far = Color.Lerp(EarthPalette.SkyBottom, EarthPalette.GrassDark, 0.35f);
         for (var i = 0; i < 7; i++)
         {
-            var cx = 90 + i * 190 + (Hash(i, 3) % 60);
+            var cx = BleedPixels + 90 + i * 190 + (Hash(i, 3) % 60);
             p.FillEllipse(cx, ground, 150 + Hash(i, 5) % 60, 34 + Hash(i, 9) % 18, far);
         }
     }
@@ -72,7 +83,7 @@ internal static class BackgroundArt
         }
     }
 
-    private static float RowOf(float worldY) => (5f - worldY) * PixelsPerUnit;
+    private static float RowOf(float worldY) => (5f + Bleed - worldY) * PixelsPerUnit;
 
     /// <summary>A fixed scatter, so the backdrop is the same every run.</summary>
     private static int Hash(int a, int b)

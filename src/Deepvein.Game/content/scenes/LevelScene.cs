@@ -33,7 +33,7 @@ internal static class LevelScene
         camera.AddComponent<Camera>(c => c.Background = EarthPalette.Soil5);
         camera.AddComponent<ScaleCamera>();
 
-        UiBuilder.Sprite(host, "Background", null, Vector2.Zero, BackgroundArt.Level, ViewSize, order: -100);
+        UiBuilder.Sprite(host, "Background", null, Vector2.Zero, BackgroundArt.Level, BackgroundArt.WorldSize, order: -100);
 
         var control = BuildController(host, data);
         var hud = host.CreateObject("CanvasHUD");

@@ -18,7 +18,7 @@ internal static class PlaceholderScene
     private static void Build(Host host, string title, string line, string caption, Func<Host, string> target)
     {
         host.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = EarthPalette.Soil5);
-        UiBuilder.Sprite(host, "Background", null, Vector2.Zero, BackgroundArt.Level, new Vector2(17.78f, 10f), order: -100);
+        UiBuilder.Sprite(host, "Background", null, Vector2.Zero, BackgroundArt.Level, BackgroundArt.WorldSize, order: -100);
         var canvas = host.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         var t = canvas.Transform;

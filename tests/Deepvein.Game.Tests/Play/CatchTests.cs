@@ -67,6 +67,27 @@ public sealed class CatchTests : IDisposable
         Assert.Equal(2, _host.Settings.GetInt(KeySave.keyLevelPlay));
     }
 
+    [Theory]
+    [InlineData("GoldMedium", 100)]
+    [InlineData("Bag", 300)]
+    public void A_catch_that_lands_in_a_long_frame_pays_once(string template, int pays)
+    {
+        _host.Close();
+        _host = Level(At(template, 0, -1f));
+        if (_host.Placed(template)[0].GetComponent<BonuesItem>() is { } bag)
+        {
+            (bag.type, bag.money) = (TypeBonues.BonuesMoney, pays);
+        }
+        _host.Aim(0);
+        _host.Release();
+        _host.StepTo(() => Rope.typeAction == TypeAction.KeoCau);
+        // Frames of a tenth of a second: five fixed steps each, all of them after the hook is home.
+        Assert.True(_host.StepUntil(() => Rope.typeAction == TypeAction.Nghi, 10f, 0.1f));
+        _host.StepFrames(3, 0.1f);
+        Assert.Equal(pays, Control.Gold);
+        Assert.Empty(_host.Placed(template));
+    }
+
     [Fact]
     public void Only_the_first_of_two_targets_met_in_one_step_is_caught()
     {

@@ -10,12 +10,14 @@ public static class AdOptions
 {
     public const float MaxLatency = 60f;
 
-    public static readonly Option<AdSimulationMode> Ads = new("--ads")
+    public const string DefaultMode = "sim";
+
+    // Held as the word typed, so that help shows the default as a user would write it.
+    public static readonly Option<string> Ads = new("--ads")
     {
         Description = "How the ad networks answer: sim (ads fill now and then), off (never fill), fail (every load fails)",
         HelpName = "sim|off|fail",
-        DefaultValueFactory = _ => AdSimulationMode.Simulated,
-        CustomParser = ParseMode,
+        DefaultValueFactory = _ => DefaultMode,
     };
 
     public static readonly Option<float?> Fill = new("--ads-fill")
@@ -55,7 +57,7 @@ public static class AdOptions
 
     public static AdRunOptions Read(ParseResult parse) => new()
     {
-        Mode = parse.GetValue(Ads),
+        Mode = AdSimulationOptions.TryParseMode(parse.GetValue(Ads), out var mode) ? mode : AdSimulationMode.Simulated,
         FillChance = parse.GetValue(Fill),
         Latency = parse.GetValue(Latency),
         Preview = parse.GetValue(Preview),
@@ -63,6 +65,11 @@ public static class AdOptions
 
     private static void Validate(CommandResult result)
     {
+        if (result.GetResult(Ads) is { Implicit: false } ads && ads.GetValueOrDefault<string>() is var text
+            && !AdSimulationOptions.TryParseMode(text, out _))
+        {
+            result.AddError($"'{text}' is not an ad mode; use sim, off or fail");
+        }
         if (result.GetResult(Fill) is { } fill && fill.GetValueOrDefault<float?>() is { } p && !(p >= 0f && p <= 1f))
         {
             result.AddError("--ads-fill must be a chance from 0 to 1");
@@ -71,16 +78,6 @@ public static class AdOptions
         {
             result.AddError($"--ads-latency must be from 0 to {MaxLatency:0} seconds");
         }
-    }
-
-    private static AdSimulationMode ParseMode(ArgumentResult result)
-    {
-        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        if (!AdSimulationOptions.TryParseMode(text, out var mode))
-        {
-            result.AddError($"'{text}' is not an ad mode; use sim, off or fail");
-        }
-        return mode;
     }
 
     private static AdFormat? ParseFormat(ArgumentResult result)

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Deepvein.Desktop.CommandLine;
 using Vornaquel;
 using Vornaquel.Networks.Simulation;
@@ -28,6 +29,29 @@ public sealed class AdOptionsTests
         var simulation = options.Ads.ToSimulation();
         Assert.Equal((AdSimulationMode.Simulated, 0.9f, 1f, 3f), (simulation.Mode, simulation.FillChance, simulation.MinLatency, simulation.MaxLatency));
         Assert.Null(options.Ads.Preview);
+    }
+
+    [Theory]
+    [InlineData("sim", AdSimulationMode.Simulated)]
+    [InlineData("FAIL", AdSimulationMode.Fail)]
+    [InlineData(" off ", AdSimulationMode.Off)]
+    public void An_ad_mode_is_read_whatever_its_case(string word, AdSimulationMode mode)
+    {
+        var parse = DeepveinCommandLine.Create().Parse(["--ads", word]);
+
+        Assert.Empty(parse.Errors);
+        Assert.Equal(mode, PlayCommand.Read(parse).Ads.Mode);
+    }
+
+    [Fact]
+    public void Help_shows_the_default_ad_mode_as_it_is_typed()
+    {
+        using var output = new StringWriter();
+
+        DeepveinCommandLine.Create().Parse(["--help"]).Invoke(new InvocationConfiguration { Output = output });
+
+        var line = output.ToString().Split('\n').Single(l => l.TrimStart().StartsWith("--ads <", StringComparison.Ordinal));
+        Assert.EndsWith("[default: sim]", line.TrimEnd());
     }
 
     [Theory]

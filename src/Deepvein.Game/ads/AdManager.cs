@@ -349,10 +349,12 @@ public sealed class AdManager : Component
 
     private IEnumerator initAdDelayed()
     {
-        var config = AdLayer.Config(Host);
-        interstitialPriority = config.InterstitialPriority;
-        rewardedPriority = config.RewardedPriority;
-        bannerPriority = config.BannerPriority;
+        // Fixed by the build, not by the settings file: a player who could edit the order could edit ads away.
+        // Only a test puts other priorities in the host.
+        var other = Host.Services.Get<AdPriorities>();
+        interstitialPriority = other?.Interstitial ?? DEFAULT_INTERSTITIAL_PRIORITY;
+        rewardedPriority = other?.Rewarded ?? DEFAULT_REWARDED_PRIORITY;
+        bannerPriority = other?.Banner ?? DEFAULT_BANNER_PRIORITY;
         initInterstitialAdapter();
         initRewardedAdapter();
         initBannerAdapter();

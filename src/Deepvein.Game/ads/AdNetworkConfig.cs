@@ -1,9 +1,8 @@
 namespace Vornaquel;
 
 /// <summary>
-/// The game's accounts with the two ad networks and the order in which each format tries them. Every value is
-/// a setting with the account's value as its default, so a build for another account changes the settings,
-/// not the code.
+/// The game's accounts with the two ad networks. Every value is a setting with the account's value as its
+/// default, so a build for another account changes the settings, not the code.
 /// </summary>
 public sealed class AdNetworkConfig
 {
@@ -16,9 +15,6 @@ public sealed class AdNetworkConfig
     public const string KeyInterstitialPlacement = "ads.placement.interstitial";
     public const string KeyRewardedPlacement = "ads.placement.rewarded";
     public const string KeyBannerPlacement = "ads.placement.banner";
-    public const string KeyInterstitialPriority = "ads.priority.interstitial";
-    public const string KeyRewardedPriority = "ads.priority.rewarded";
-    public const string KeyBannerPriority = "ads.priority.banner";
 
     public const string DefaultUnitAppId = "pub-7305182946501837~4182957306";
     public const string DefaultInterstitialUnitId = "pub-7305182946501837/6620491853";
@@ -51,13 +47,6 @@ public sealed class AdNetworkConfig
 
     public string BannerPlacement { get; init; } = DefaultBannerPlacement;
 
-    /// <summary>The interstitial's networks in order of preference, one digit each, the first in the units digit.</summary>
-    public int InterstitialPriority { get; init; } = AdManager.DEFAULT_INTERSTITIAL_PRIORITY;
-
-    public int RewardedPriority { get; init; } = AdManager.DEFAULT_REWARDED_PRIORITY;
-
-    public int BannerPriority { get; init; } = AdManager.DEFAULT_BANNER_PRIORITY;
-
     /// <summary>The configuration held in a settings store, with the account's values where a key is absent.</summary>
     public static AdNetworkConfig Read(SettingsStore store)
     {
@@ -73,9 +62,6 @@ public sealed class AdNetworkConfig
             InterstitialPlacement = store.GetString(KeyInterstitialPlacement, DefaultInterstitialPlacement),
             RewardedPlacement = store.GetString(KeyRewardedPlacement, DefaultRewardedPlacement),
             BannerPlacement = store.GetString(KeyBannerPlacement, DefaultBannerPlacement),
-            InterstitialPriority = store.GetInt(KeyInterstitialPriority, AdManager.DEFAULT_INTERSTITIAL_PRIORITY),
-            RewardedPriority = store.GetInt(KeyRewardedPriority, AdManager.DEFAULT_REWARDED_PRIORITY),
-            BannerPriority = store.GetInt(KeyBannerPriority, AdManager.DEFAULT_BANNER_PRIORITY),
         };
     }
 }

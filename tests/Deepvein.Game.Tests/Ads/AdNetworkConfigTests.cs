@@ -19,7 +19,6 @@ public sealed class AdNetworkConfigTests
         Assert.Matches(new Regex("^[0-9A-F]{32}$"), config.TestDeviceId);
         Assert.Matches(new Regex(@"^\d{7}$"), config.GameId);
         Assert.Equal(("video", "rewardedVideo", "banner"), (config.InterstitialPlacement, config.RewardedPlacement, config.BannerPlacement));
-        Assert.Equal((1, 1, 1), (config.InterstitialPriority, config.RewardedPriority, config.BannerPriority));
     }
 
     [Fact]
@@ -28,14 +27,12 @@ public sealed class AdNetworkConfigTests
         var store = SettingsStore.InMemory(new Log());
         store.SetString(AdNetworkConfig.KeyGameId, "7654321");
         store.SetString(AdNetworkConfig.KeyRewardedPlacement, "bonusVideo");
-        store.SetInt(AdNetworkConfig.KeyBannerPriority, 21);
         store.SetInt(AdNetworkConfig.KeyTestDeviceId, 5);
 
         var config = AdNetworkConfig.Read(store);
 
         Assert.Equal("7654321", config.GameId);
         Assert.Equal("bonusVideo", config.RewardedPlacement);
-        Assert.Equal(21, config.BannerPriority);
         Assert.Equal(AdNetworkConfig.DefaultTestDeviceId, config.TestDeviceId);
         Assert.Equal(AdNetworkConfig.DefaultInterstitialUnitId, config.InterstitialUnitId);
     }

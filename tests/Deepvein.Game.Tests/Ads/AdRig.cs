@@ -27,7 +27,7 @@ internal sealed class AdRig
 
     public PlacementAds PlacementClient { get; }
 
-    /// <summary>The format priorities, as they would be set in the settings; 1 is the ad-unit network, 2 the placement one.</summary>
+    /// <summary>The format priorities, one network per digit from the units up; 1 is the ad-unit network, 2 the placement one.</summary>
     public static AdRig Create(int interstitial = 1, int rewarded = 1, int banner = 1, bool developmentMode = false)
     {
         var host = new HeadlessHost(new HostOptions { Seed = 1, DevelopmentMode = developmentMode });
@@ -50,9 +50,11 @@ internal sealed class AdRig
 
     private static void SetPriorities(HeadlessHost host, int interstitial, int rewarded, int banner)
     {
-        host.Settings.SetInt(AdNetworkConfig.KeyInterstitialPriority, interstitial);
-        host.Settings.SetInt(AdNetworkConfig.KeyRewardedPriority, rewarded);
-        host.Settings.SetInt(AdNetworkConfig.KeyBannerPriority, banner);
+        // With the defaults the host is left as the game leaves it.
+        if ((interstitial, rewarded, banner) != (1, 1, 1))
+        {
+            host.Services.Set(new AdPriorities(interstitial, rewarded, banner));
+        }
     }
 
     public AdManager Manager => AdManager.instance;

@@ -1,17 +1,17 @@
 /// <summary>A headless host with the whole game installed, optionally with a settings folder of its own.</summary>
 internal static class GameHost
 {
-    public static HeadlessHost Create(string? dataDir = null, int seed = 1, bool developmentMode = false)
+    public static HeadlessHost Create(string? dataDir = null, int seed = 1)
     {
-        var host = new HeadlessHost(new HostOptions { DataDir = dataDir, Seed = seed, DevelopmentMode = developmentMode });
+        var host = new HeadlessHost(new HostOptions { DataDir = dataDir, Seed = seed });
         DeepveinGame.Install(host);
         return host;
     }
 
     /// <summary>A host showing a level scene, after its first frame (the controller has started).</summary>
-    public static HeadlessHost Level(int level = 1, Action<SettingsStore>? seed = null, string? dataDir = null, bool developmentMode = false)
+    public static HeadlessHost Level(int level = 1, Action<SettingsStore>? seed = null, string? dataDir = null)
     {
-        var host = Create(dataDir, developmentMode: developmentMode);
+        var host = Create(dataDir);
         seed?.Invoke(host.Settings);
         host.Load("Level" + level);
         host.StepFrames(1);

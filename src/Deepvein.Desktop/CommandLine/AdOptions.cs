@@ -34,7 +34,7 @@ public static class AdOptions
 
     public static readonly Option<bool> Dev = new("--dev")
     {
-        Description = "Run as a developer's build: a rewarded video is always at hand, and pays without showing one when none has loaded",
+        Description = "Run as a developer's build: a rewarded video is always said to be ready, and pays at once without showing one when no ad network serves videos",
     };
 
     public static readonly Option<AdFormat?> Preview = new("--ad-preview")

@@ -107,7 +107,8 @@ public sealed class AdManager : Component
     public static void loadRewardedAd() => instance.loadRewarded();
 
     /// <summary>Shows a rewarded video when one is ready: the callback gets true once the reward is earned, false
-    /// when the video fails to show. When none is ready nothing happens, and the callback is never called.</summary>
+    /// when the video fails to show. When none is ready nothing happens, and the callback is never called.
+    /// A developer's build with no rewarded network pays true at once.</summary>
     public static void showRewardedVideo(Action<bool>? callback)
     {
         if (!isRewardedAdReady())
@@ -115,16 +116,16 @@ public sealed class AdManager : Component
             return;
         }
         var manager = instance;
+        if (manager.rewardedAdapter is null)
+        {
+            // Only a developer's build gets here, where a video is always said to be ready: with no network to
+            // show one, it pays out at once. A callback still pending is replaced, never called.
+            manager.rewardedAdFinishCallback = null;
+            callback?.Invoke(true);
+            return;
+        }
         manager.rewardedAdFinishCallback = callback;
-        if (manager.rewardedReady())
-        {
-            manager.rewardedAdapter!.showRewarded();
-        }
-        else
-        {
-            // A developer's build with no video to show pays out without one.
-            manager.StartRoutine(manager.rewardedAdCallbackAsync(true));
-        }
+        manager.rewardedAdapter.showRewarded();
     }
 
     public static void displayBanner()

@@ -200,19 +200,36 @@ public sealed class AdManagerTests
     }
 
     [Fact]
-    public void In_a_development_build_a_video_is_always_ready_and_pays_without_one_when_none_has_loaded()
+    public void In_a_development_build_with_no_rewarded_network_a_video_is_ready_and_pays_at_once_without_one()
     {
-        var rig = AdRig.Create(developmentMode: true);
+        var rig = AdRig.Create(rewarded: 0, developmentMode: true);
 
         Assert.True(AdManager.isRewardedAdReady());
         Assert.Null(rig.Host.Find("AdManager"));
 
         var results = new List<bool>();
         AdManager.showRewardedVideo(results.Add);
-        Assert.Empty(results);
-        rig.Frames(1);
         Assert.Equal(new[] { true }, results);
+        Assert.Null(rig.Manager.RewardedAdapter);
+        rig.Frames(2);
+        Assert.Single(results);
         Assert.Empty(rig.Units.Shows);
+    }
+
+    [Fact]
+    public void In_a_development_build_a_network_whose_video_has_not_loaded_is_still_asked_to_show_it()
+    {
+        var rig = AdRig.Create(developmentMode: true);
+        var results = new List<bool>();
+
+        AdManager.showRewardedVideo(results.Add);
+        var video = rig.Units.RewardedLoads.Single();
+        Assert.Same(video, rig.Units.Shows.Single());
+        Assert.Empty(results);
+        video.DeliverShowFailed("The ad has not loaded yet");
+        rig.Frames(1);
+
+        Assert.Equal(new[] { false }, results);
     }
 
     [Fact]

@@ -21,10 +21,10 @@ public sealed class LevelEndTests : IDisposable
         s.SetInt(KeySave.keyPunch, 2);
     }
 
-    private void Restart(Action<SettingsStore> seed, bool developmentMode = false)
+    private void Restart(Action<SettingsStore> seed)
     {
         _host.Close();
-        _host = GameHost.Level(seed: seed, developmentMode: developmentMode);
+        _host = GameHost.Level(seed: seed);
     }
 
     [Fact]
@@ -177,13 +177,19 @@ public sealed class LevelEndTests : IDisposable
     [Fact]
     public void A_rewarded_video_adds_four_gems_shows_plus_five_and_refreshes_the_gem_labels()
     {
-        Restart(Seed, developmentMode: true);
+        Restart(Seed);
+        var ads = _host.Services.Get<Vornaquel.Networks.Simulation.AdSimulationOptions>()!;
+        ads.FillChance = 1f;
+        ads.SetLatency(0.2f);
         _host.StartPlay();
         var popup = _host.EndWith(2000);
         var label = _host.CreateObject("GemLabel").AddComponent<UiGemDirector>(u => u.textGem = u.Object.AddComponent<Text>());
         _host.StepSeconds(0.4f);
+        Assert.True(_host.StepUntil(Vornaquel.AdManager.isRewardedAdReady, 1f));
         Assert.True(_host.PressButton("ButtonX5"));
-        _host.StepFrames(3);
+        _host.StepSeconds(4.9f);
+        Assert.Equal(11, Control.Gem);
+        _host.StepSeconds(0.3f);
         Assert.Equal(15, Control.Gem);
         Assert.Equal(15, Store.GetInt(KeySave.keyGem));
         Assert.Equal("+5", popup.textGemBonus!.Value);

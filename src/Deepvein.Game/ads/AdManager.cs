@@ -47,6 +47,8 @@ public sealed class AdManager : Component
         {
             if (_instance is null || !_instance.Object.IsAlive)
             {
+                // A wiring fault no player can meet (the game's install step registers the layer): said loudly,
+                // rather than a game that quietly never shows an ad.
                 var host = _host ?? throw new InvalidOperationException(
                     "the ad layer has no host: AdLayer.Register(host) must run when the game is installed");
                 var obj = host.CreateObject("AdManager");
@@ -131,6 +133,8 @@ public sealed class AdManager : Component
     public static void displayBanner()
     {
         var manager = instance;
+        // A loaded banner always has its adapter (a failure clears the flag with it); the check only keeps a
+        // stray state from stopping the game.
         if (manager.isLoadedBanner)
         {
             manager.bannerAdapter?.displayBanner();
@@ -375,7 +379,8 @@ public sealed class AdManager : Component
     private IEnumerator interstitialAdFinishCallbackAsync()
     {
         yield return null;
-        // Cleared before the call, so a callback that asks for the next interstitial keeps its own.
+        // Cleared before the call, not after: a callback that shows the next interstitial stores its own, which
+        // clearing afterwards would lose, and that caller's flow would never go on.
         var callback = interstitialAdFinishCallback;
         interstitialAdFinishCallback = null;
         callback?.Invoke();
@@ -415,6 +420,7 @@ public sealed class AdManager : Component
     private IEnumerator rewardedAdCallbackAsync(bool isSuccess)
     {
         yield return null;
+        // Cleared before the call, as for interstitials, so a callback that asks for another video keeps its own.
         var callback = rewardedAdFinishCallback;
         rewardedAdFinishCallback = null;
         callback?.Invoke(isSuccess);
@@ -442,6 +448,7 @@ public sealed class AdManager : Component
         yield return null;
         isLoadingBanner = false;
         isLoadedBanner = true;
+        // Cleared before the call, as for interstitials.
         var callback = bannerAdPresentCallback;
         bannerAdPresentCallback = null;
         callback?.Invoke();

@@ -96,6 +96,8 @@ public sealed class UnitAdAdapter : AdAdapter
         }
     }
 
+    // The manager shows only what the adapter said is ready, and touches the banner only once it has loaded, so the
+    // object is there; a stray call with none does nothing rather than stop the game.
     public override void showInterstitial() => interstitialAgent?.Show();
 
     public override bool isRewardedReady() => rewardedAgent is not null && rewardedAgent.IsLoaded();

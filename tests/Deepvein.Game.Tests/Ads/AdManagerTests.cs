@@ -132,6 +132,47 @@ public sealed class AdManagerTests
     }
 
     [Fact]
+    public void A_finish_callback_that_shows_the_next_interstitial_keeps_that_one_s_callback()
+    {
+        var rig = AdRig.Create(interstitial: 2);
+        _ = rig.Manager;
+        rig.PlacementClient.DeliverReady("video");
+        var calls = new List<string>();
+
+        AdManager.showInterstitialAd(() =>
+        {
+            calls.Add("first");
+            rig.PlacementClient.DeliverReady("video");
+            AdManager.showInterstitialAd(() => calls.Add("second"));
+        });
+        rig.PlacementClient.DeliverFinish("video", PlacementResult.Finished);
+        rig.Frames(1);
+        Assert.Equal(new[] { "first" }, calls);
+        Assert.Equal(2, rig.Placements.Shows.Count);
+        rig.PlacementClient.DeliverFinish("video", PlacementResult.Finished);
+        rig.Frames(1);
+
+        Assert.Equal(new[] { "first", "second" }, calls);
+    }
+
+    [Fact]
+    public void A_second_show_while_the_interstitial_is_still_ready_replaces_the_first_callback()
+    {
+        var rig = AdRig.Create(interstitial: 2);
+        _ = rig.Manager;
+        var calls = new List<string>();
+
+        rig.PlacementClient.DeliverReady("video");
+        AdManager.showInterstitialAd(() => calls.Add("first"));
+        rig.PlacementClient.DeliverReady("video");
+        AdManager.showInterstitialAd(() => calls.Add("second"));
+        rig.PlacementClient.DeliverFinish("video", PlacementResult.Finished);
+        rig.Frames(3);
+
+        Assert.Equal(new[] { "second" }, calls);
+    }
+
+    [Fact]
     public void A_video_that_earns_the_reward_pays_true_once_on_the_next_frame()
     {
         var rig = AdRig.Create();

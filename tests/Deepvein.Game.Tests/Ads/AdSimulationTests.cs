@@ -260,11 +260,14 @@ public sealed class AdSimulationTests
         Assert.NotNull(AdManager.instance.InterstitialAdapter);
     }
 
-    [Fact]
-    public void A_game_id_that_is_not_seven_digits_fails_the_placement_network_from_the_start()
+    [Theory]
+    [InlineData("12345")]
+    [InlineData("4826153\n")]
+    [InlineData("482615\u0663")]
+    public void A_game_id_that_is_not_seven_decimal_digits_fails_the_placement_network_from_the_start(string gameId)
     {
         var host = AdRig.Simulated(interstitial: 2, rewarded: 2);
-        host.Settings.SetString(AdNetworkConfig.KeyGameId, "12345");
+        host.Settings.SetString(AdNetworkConfig.KeyGameId, gameId);
 
         _ = AdManager.instance;
         host.StepFrames(3);

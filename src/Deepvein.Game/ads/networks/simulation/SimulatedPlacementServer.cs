@@ -23,6 +23,7 @@ internal sealed partial class SimulatedPlacementServer : IPlacementServer
 
     public void Start(PlacementAds client, string gameId, bool testMode)
     {
+        // A game id the network cannot know fails the start, as the unit network refuses an unknown unit.
         if (!GameIdForm().IsMatch(gameId))
         {
             _simulation.After(0f, () => client.DeliverError(InvalidGameIdText));
@@ -83,7 +84,7 @@ internal sealed partial class SimulatedPlacementServer : IPlacementServer
         _banner?.SetVisible(visible);
     }
 
-    [GeneratedRegex(@"^\d{7}$")]
+    [GeneratedRegex(@"^[0-9]{7}\z")]
     private static partial Regex GameIdForm();
 
     private static string NoFill(string placementId) => "No fill for placement '" + placementId + "'";

@@ -25,6 +25,8 @@ internal sealed partial class SimulatedUnitServer : IUnitAdServer
 
     public void Load(UnitAd ad)
     {
+        // As a real network would, it refuses a unit it cannot know, so a mistyped id in the settings shows up as
+        // failed loads (and the manager's fallback) rather than as ads that only the simulation would serve.
         if (!UnitIdForm().IsMatch(ad.AdUnitId))
         {
             _simulation.After(0f, () => ad.DeliverLoadFailed(InvalidUnitText));
@@ -117,7 +119,7 @@ internal sealed partial class SimulatedUnitServer : IUnitAdServer
         }
     }
 
-    [GeneratedRegex(@"^pub-\d{16}/\d{10}$")]
+    [GeneratedRegex(@"^pub-[0-9]{16}/[0-9]{10}\z")]
     private static partial Regex UnitIdForm();
 
     private static string Line(UnitAd ad) => AdViews.NetworkLine(NetworkName, ad.Request is { TestDevices.Count: > 0 });

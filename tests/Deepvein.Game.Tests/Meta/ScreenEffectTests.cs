@@ -64,7 +64,7 @@ public sealed class ScreenEffectTests : IDisposable
     }
 
     [Fact]
-    public void An_explosion_effect_plays_its_sound_and_goes_after_its_time()
+    public void An_explosion_effect_goes_after_its_time_even_without_a_level()
     {
         var obj = _host.CreateObject("Boom");
         obj.AddComponent<AutoDestroyGamobject>(a => a.timeDestroy = 0.5f);

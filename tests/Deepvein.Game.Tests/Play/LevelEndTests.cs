@@ -147,6 +147,26 @@ public sealed class LevelEndTests : IDisposable
         Assert.True(_host.StepUntil(() => _host.Scenes.Current == "Menu", 0.5f));
     }
 
+    [Theory]
+    [InlineData(false, 0, "Level: 1")]
+    [InlineData(true, 300, "Level: 4")]
+    public void Playing_from_the_menu_after_a_loss_starts_a_new_run_and_after_a_win_goes_on(bool won, int carriedTarget, string label)
+    {
+        _host.StartPlay();
+        var baseTarget = Control.TargetGold;
+        _host.EndWith(won ? 5000 : 0);
+        _host.StepSeconds(0.4f);
+        Assert.True(_host.PressButton("ButtonHome"));
+        Assert.True(_host.StepUntil(() => _host.Scenes.Current == "Menu", 0.5f));
+        Assert.True(_host.PressButton("ButtonGo"));
+        Assert.True(_host.StepUntil(() => _host.Scenes.Current == "Level1", 0.5f));
+        _host.StepFrames(1);
+
+        var expectedTarget = baseTarget + carriedTarget + (won ? baseTarget : 0);
+        Assert.Equal(expectedTarget, Control.NewTargetGold);
+        Assert.Equal(label, Control.txtLevel!.Value);
+    }
+
     [Fact]
     public void Presses_during_the_closing_fade_go_nowhere()
     {

@@ -4,7 +4,23 @@ internal static class PlaceholderScene
     public static void Register(Host host)
     {
         host.Scenes.Catalog.Register("ShopItem", h => Build(h, "The shop", "Its shelves are still being stocked.", "Next level", NextLevelScene));
-        host.Scenes.Catalog.Register("Menu", h => Build(h, "Main menu", "The menu is still being built.", "Play", _ => LevelScene.SceneName(1)));
+        host.Scenes.Catalog.Register("Menu", h => Build(h, "Main menu", "The menu is still being built.", "Play", PlayScene));
+    }
+
+    /// <summary>
+    /// The menu's play: with no run in progress (a fresh store, or after a loss) a new run starts at level 1 with
+    /// no targets carried over and no levels won in a row; otherwise the stored run goes on.
+    /// </summary>
+    private static string PlayScene(Host host)
+    {
+        var store = host.Settings;
+        if (store.GetInt(KeySave.keyLevelPlay) <= 1)
+        {
+            store.SetInt(KeySave.keyLevelPlay, 1);
+            store.SetInt(KeySave.keyLastTarget, 0);
+            store.SetInt(KeySave.keyLevelInARow, 0);
+        }
+        return NextLevelScene(host);
     }
 
     /// <summary>The level the store says comes next, when such a scene exists; else the first level.</summary>

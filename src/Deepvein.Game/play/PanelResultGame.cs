@@ -7,6 +7,7 @@ public sealed class PanelResultGame : Component
     private const float ZoomTime = 0.3f;
     private const int WinGems = 1;
     private const int VideoGems = 4;
+    private const float SpentAlpha = 0.45f;
 
     public SceneObject? groupWin;
     public SceneObject? groupLose;
@@ -59,6 +60,11 @@ public sealed class PanelResultGame : Component
         if (buttonX5 is not null)
         {
             buttonX5.Interactable = false;
+            // The video is offered once per popup, so the button fades as soon as it is used, with or without one.
+            if (buttonX5.GetComponent<CanvasGroup>() is { } look)
+            {
+                look.Alpha = SpentAlpha;
+            }
         }
         if (!AdManager.isRewardedAdReady())
         {

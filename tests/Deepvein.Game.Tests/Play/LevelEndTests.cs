@@ -190,6 +190,7 @@ public sealed class LevelEndTests : IDisposable
         _host.StepFrames(3);
         Assert.True(_host.Log.Contains("No more ads, try again later"));
         Assert.False(popup.buttonX5!.Interactable);
+        Assert.True(popup.buttonX5.GetComponent<CanvasGroup>()!.Alpha < 0.5f);
         Assert.Equal(11, Control.Gem);
         Assert.Equal("+1", popup.textGemBonus!.Value);
     }

@@ -23,6 +23,7 @@ internal sealed class ResultPopupTemplate : Template
         UiBuilder.Sprite(host, "Gem", win.Transform, at + new Vector2(-1.6f, 0.0f), UiArt.IconGem, new Vector2(0.8f, 0.8f), order: 2);
         var gemBonus = UiBuilder.Label(host, "TextGemBonus", win.Transform, at + new Vector2(-0.85f, 0.0f), "+1", 0.5f, EarthPalette.GemDark, TextAlign.Left);
         var x5 = UiBuilder.Button(host, X5ButtonName, win.Transform, at + new Vector2(1.6f, 0.0f), UiArt.ButtonAmber, new Vector2(2.6f, 0.85f), "  x5 gems", 0.34f);
+        x5.Object.AddComponent<CanvasGroup>();
         UiBuilder.Sprite(host, "Video", x5.Transform, at + new Vector2(0.65f, 0.02f), UiArt.IconVideo, new Vector2(0.5f, 0.5f), order: 6);
 
         var lose = UiBuilder.Node(host, "GroupLose", t, at);

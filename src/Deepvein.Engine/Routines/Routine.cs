@@ -48,7 +48,13 @@ public sealed class Routine
         while (IsRunning && _stack.Count > 0)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            var more = top.MoveNext();
+            if (!IsRunning)
+            {
+                // The step stopped its own routine (deactivated its object, say), which emptied the stack.
+                return;
+            }
+            if (!more)
             {
                 _stack.Pop();
                 continue;

@@ -26,10 +26,13 @@ public sealed class RoutineRunner
             routine.Stop();
             return routine;
         }
+        // Listed before its first step, so that a stop during that step (the owner deactivated) reaches it.
+        _routines.Add(routine);
         routine.Step(this, _host.Time);
-        if (routine.IsRunning)
+        if (!routine.IsRunning)
         {
-            _routines.Add(routine);
+            // Anything started during the step comes after it, past the part of the list a resume is walking.
+            _routines.RemoveAt(_routines.LastIndexOf(routine));
         }
         return routine;
     }

@@ -116,6 +116,48 @@ public class RoutineTests
         Assert.False(r2.IsRunning);
     }
 
+    private IEnumerator EndsBy(Action ending, bool waitFirst, bool yieldAfter)
+    {
+        if (waitFirst)
+        {
+            yield return null;
+        }
+        _log.Add("ending");
+        ending();
+        if (yieldAfter)
+        {
+            yield return null;
+            _log.Add("went on");
+        }
+    }
+
+    public static TheoryData<string, bool, bool> SelfStops()
+    {
+        var data = new TheoryData<string, bool, bool>();
+        foreach (var how in new[] { "deactivate", "stop all" })
+        {
+            foreach (var waitFirst in new[] { false, true })
+            {
+                data.Add(how, waitFirst, false);
+                data.Add(how, waitFirst, true);
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SelfStops))]
+    public void A_routine_that_stops_itself_ends_there(string how, bool waitFirst, bool yieldAfter)
+    {
+        var runner = NewRunner();
+        Action ending = how == "deactivate" ? () => runner.Object.SetActive(false) : runner.StopAllRoutines;
+        var routine = runner.StartRoutine(EndsBy(ending, waitFirst, yieldAfter));
+        _host.StepFrames(3, 0.01f);
+        Assert.Equal(new[] { "ending" }, _log);
+        Assert.False(routine.IsRunning);
+        Assert.Equal(0, _host.Routines.Count);
+    }
+
     [Fact]
     public void A_routine_on_an_inactive_object_does_not_start()
     {

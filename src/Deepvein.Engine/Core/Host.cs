@@ -286,44 +286,52 @@ public class Host
         }
     }
 
-    internal void OnActivityChanged(SceneObject obj, bool active)
+    /// <summary>
+    /// Brings an object's components and active children in line with its activity. A callback that turns the
+    /// object back makes its own call, which covers what this one has not reached yet.
+    /// </summary>
+    internal void OnActivityChanged(SceneObject obj)
     {
+        var active = obj.ActiveInHierarchy;
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)
         {
+            if (obj.ActiveInHierarchy != active)
+            {
+                return;
+            }
             var c = comps[i];
             if (c.Destroyed)
             {
                 continue;
             }
-            if (active)
+            if (!active)
             {
-                if (!c.Awoken)
+                c.SendDisable();
+                Routines.StopAll(c);
+            }
+            else if (!c.Awoken)
+            {
+                if (_buildDepth == 0)
                 {
-                    if (_buildDepth == 0)
-                    {
-                        Wake(c);
-                    }
-                }
-                else if (c.Enabled)
-                {
-                    c.OnEnable();
+                    Wake(c);
                 }
             }
-            else
+            else if (c.Enabled)
             {
-                if (c.Awoken && c.Enabled)
-                {
-                    c.OnDisable();
-                }
-                Routines.StopAll(c);
+                c.SendEnable();
             }
         }
         foreach (var child in obj.Transform.Children.ToArray())
         {
-            if (child.Object.ActiveSelf && child.Object.IsAlive)
+            if (obj.ActiveInHierarchy != active)
             {
-                OnActivityChanged(child.Object, active);
+                return;
+            }
+            // A child moved elsewhere by a callback had its activity brought in line by the move.
+            if (child.Parent == obj.Transform && child.Object.ActiveSelf && child.Object.IsAlive)
+            {
+                OnActivityChanged(child.Object);
             }
         }
     }
@@ -370,7 +378,7 @@ public class Host
         }
         if (c.Enabled && !c.Destroyed && c.Object.ActiveInHierarchy)
         {
-            c.OnEnable();
+            c.SendEnable();
         }
     }
 
@@ -470,8 +478,7 @@ public class Host
             _pendingDestroy.Clear();
             foreach (var root in batch)
             {
-                var wasActive = root.ActiveInHierarchy;
-                DisableTree(root, wasActive);
+                DisableTree(root);
                 DestroyTree(root);
                 root.Transform.Parent?.DetachChild(root.Transform);
             }
@@ -491,20 +498,19 @@ public class Host
         }
     }
 
-    private void DisableTree(SceneObject obj, bool active)
+    private void DisableTree(SceneObject obj)
     {
-        var isActive = active && obj.ActiveSelf;
         foreach (var c in obj.Components)
         {
-            if (isActive && c.Awoken && c.Enabled && !c.Destroyed)
+            if (!c.Destroyed)
             {
-                c.OnDisable();
+                c.SendDisable();
             }
         }
         Routines.StopAllOf(obj);
         foreach (var child in obj.Transform.Children)
         {
-            DisableTree(child.Object, isActive);
+            DisableTree(child.Object);
         }
     }
 

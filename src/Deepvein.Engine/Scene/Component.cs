@@ -30,16 +30,17 @@ public abstract class Component
                 return;
             }
             _enabled = value;
-            if (Awoken && !Destroyed && Object.ActiveInHierarchy)
+            if (!Awoken || Destroyed)
             {
-                if (value)
-                {
-                    OnEnable();
-                }
-                else
-                {
-                    OnDisable();
-                }
+                return;
+            }
+            if (!value)
+            {
+                SendDisable();
+            }
+            else if (Object.ActiveInHierarchy)
+            {
+                SendEnable();
             }
         }
     }
@@ -53,6 +54,9 @@ public abstract class Component
     internal bool Started { get; set; }
 
     internal bool Destroyed { get; set; }
+
+    /// <summary>OnEnable has run and OnDisable not since; keeps the two paired whatever a callback switches on or off.</summary>
+    private bool EnableSent { get; set; }
 
     public T? GetComponent<T>()
         where T : class => Object.GetComponent<T>();
@@ -105,6 +109,24 @@ public abstract class Component
 
     protected internal virtual void OnDestroy()
     {
+    }
+
+    internal void SendEnable()
+    {
+        if (!EnableSent)
+        {
+            EnableSent = true;
+            OnEnable();
+        }
+    }
+
+    internal void SendDisable()
+    {
+        if (EnableSent)
+        {
+            EnableSent = false;
+            OnDisable();
+        }
     }
 
     internal void Attach(SceneObject owner, long index)

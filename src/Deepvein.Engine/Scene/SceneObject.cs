@@ -165,7 +165,7 @@ public sealed class SceneObject
     {
         if (ActiveInHierarchy != wasActive)
         {
-            Host.OnActivityChanged(this, !wasActive);
+            Host.OnActivityChanged(this);
         }
     }
 

@@ -7,11 +7,27 @@ public sealed class LifecycleProbe : Component
 
     public string Label { get; set; } = "";
 
+    public Action<LifecycleProbe>? OnAwakeDo { get; set; }
+
+    public Action<LifecycleProbe>? OnEnableDo { get; set; }
+
     public Action<LifecycleProbe>? OnStartDo { get; set; }
 
-    protected internal override void Awake() => Journal.Add($"{Label}.Awake");
+    public Action<LifecycleProbe>? OnUpdateDo { get; set; }
 
-    protected internal override void OnEnable() => Journal.Add($"{Label}.OnEnable");
+    public Action<LifecycleProbe>? OnDisableDo { get; set; }
+
+    protected internal override void Awake()
+    {
+        Journal.Add($"{Label}.Awake");
+        OnAwakeDo?.Invoke(this);
+    }
+
+    protected internal override void OnEnable()
+    {
+        Journal.Add($"{Label}.OnEnable");
+        OnEnableDo?.Invoke(this);
+    }
 
     protected internal override void Start()
     {
@@ -21,9 +37,17 @@ public sealed class LifecycleProbe : Component
 
     protected internal override void FixedUpdate() => Journal.Add($"{Label}.FixedUpdate");
 
-    protected internal override void Update() => Journal.Add($"{Label}.Update@{Time.FrameCount}");
+    protected internal override void Update()
+    {
+        Journal.Add($"{Label}.Update@{Time.FrameCount}");
+        OnUpdateDo?.Invoke(this);
+    }
 
-    protected internal override void OnDisable() => Journal.Add($"{Label}.OnDisable");
+    protected internal override void OnDisable()
+    {
+        Journal.Add($"{Label}.OnDisable");
+        OnDisableDo?.Invoke(this);
+    }
 
     protected internal override void OnDestroy() => Journal.Add($"{Label}.OnDestroy");
 }

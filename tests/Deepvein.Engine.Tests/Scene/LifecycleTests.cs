@@ -131,6 +131,58 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_added_by_on_enable_is_enabled_once()
+    {
+        var obj = _host.CreateObject("obj");
+        obj.SetActive(false);
+        Probe(obj, "first").OnEnableDo = p =>
+        {
+            if (p.Object.Components.Count == 1)
+            {
+                Probe(p.Object, "added");
+            }
+        };
+
+        obj.SetActive(true);
+
+        Assert.Equal(new[] { "first.Awake", "first.OnEnable", "added.Awake", "added.OnEnable" }, _journal);
+    }
+
+    [Fact]
+    public void An_object_that_deactivates_itself_in_on_enable_leaves_its_other_components_alone()
+    {
+        var obj = _host.CreateObject("obj");
+        var child = _host.CreateObject("child", obj.Transform);
+        obj.SetActive(false);
+        Probe(obj, "hider").OnEnableDo = p => p.Object.SetActive(false);
+        Probe(obj, "other");
+        Probe(child, "child");
+
+        obj.SetActive(true);
+        Assert.False(obj.ActiveSelf);
+        Assert.Equal(new[] { "hider.Awake", "hider.OnEnable", "hider.OnDisable" }, _journal);
+
+        _journal.Clear();
+        obj.SetActive(true);
+        Assert.Equal(new[] { "hider.OnEnable", "hider.OnDisable" }, _journal);
+    }
+
+    [Fact]
+    public void An_object_activated_by_an_earlier_awake_of_its_own_build_is_enabled_once()
+    {
+        SceneObject late = null!;
+        _host.Build(() =>
+        {
+            Probe(_host.CreateObject("controller"), "controller").OnAwakeDo = _ => late.SetActive(true);
+            late = _host.CreateObject("panel");
+            late.SetActive(false);
+            Probe(late, "panel");
+        });
+
+        Assert.Equal(new[] { "controller.Awake", "panel.Awake", "panel.OnEnable", "controller.OnEnable" }, _journal);
+    }
+
+    [Fact]
     public void Look_ups_find_active_objects_and_components_by_name_and_type()
     {
         var root = _host.CreateObject("root");

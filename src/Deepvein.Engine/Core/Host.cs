@@ -316,6 +316,11 @@ public class Host
                 {
                     Wake(c);
                 }
+                else
+                {
+                    // Woken with the rest of the build; one already listed is only woken once.
+                    _toWake.Add(c);
+                }
             }
             else if (c.Enabled)
             {

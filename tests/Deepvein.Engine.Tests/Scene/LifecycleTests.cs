@@ -116,6 +116,24 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void An_inactive_object_shown_by_a_later_build_wakes_when_that_build_ends()
+    {
+        SceneObject panel = null!;
+        _host.Build(() =>
+        {
+            panel = _host.CreateObject("panel");
+            panel.SetActive(false);
+            Probe(panel, "panel");
+        });
+        Assert.Empty(_journal);
+
+        _host.Instantiate(Template.Of("opener", _ => panel.SetActive(true)), Vector2.Zero);
+        Assert.Equal(new[] { "panel.Awake", "panel.OnEnable" }, _journal);
+        _host.Frame(0.01f);
+        Assert.Contains("panel.Start@1", _journal);
+    }
+
+    [Fact]
     public void Disabled_component_gets_no_updates_but_keeps_its_start_for_later()
     {
         var obj = _host.CreateObject("obj");

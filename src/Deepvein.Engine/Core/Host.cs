@@ -10,6 +10,7 @@ namespace Deepvein.Engine;
 public class Host
 {
     private static readonly Predicate<Component> IsDestroyed = c => c.Destroyed;
+    private static readonly Predicate<SceneObject> IsGone = o => !o.IsAlive;
     private static readonly Dictionary<Type, (bool Fixed, bool Update)> OverrideCache = new();
 
     private readonly List<SceneObject> _objects = new();
@@ -18,13 +19,16 @@ public class Host
     private readonly List<Component> _fixedUpdaters = new();
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _toWake = new();
-    private readonly List<SceneObject> _pendingDestroy = new();
+    private readonly List<SceneObject> _dyingTree = new();
+    private List<SceneObject> _pendingDestroy = new();
+    private List<SceneObject> _destroyBatch = new();
     private readonly List<(SceneObject Target, double At)> _delayedDestroy = new();
     private readonly List<Drawable> _drawables = new();
     private readonly List<Camera> _cameras = new();
     private long _nextIndex;
     private int _buildDepth;
     private bool _componentsRemoved;
+    private bool _processingDestroys;
 
     public Host(HostOptions? options = null)
     {
@@ -477,16 +481,27 @@ public class Host
 
     private void ProcessDestroys()
     {
-        while (_pendingDestroy.Count > 0)
+        if (_processingDestroys)
         {
-            var batch = _pendingDestroy.ToArray();
-            _pendingDestroy.Clear();
-            foreach (var root in batch)
+            // A callback below destroyed more or unloaded the scene: the loop further up takes it in.
+            return;
+        }
+        _processingDestroys = true;
+        try
+        {
+            while (_pendingDestroy.Count > 0)
             {
-                DisableTree(root);
-                DestroyTree(root);
-                root.Transform.Parent?.DetachChild(root.Transform);
+                (_destroyBatch, _pendingDestroy) = (_pendingDestroy, _destroyBatch);
+                for (var i = 0; i < _destroyBatch.Count; i++)
+                {
+                    DestroyNow(_destroyBatch[i]);
+                }
+                _destroyBatch.Clear();
             }
+        }
+        finally
+        {
+            _processingDestroys = false;
         }
         if (_componentsRemoved)
         {
@@ -497,49 +512,78 @@ public class Host
             _updaters.RemoveAll(IsDestroyed);
             _drawables.RemoveAll(IsDestroyed);
             _cameras.RemoveAll(IsDestroyed);
-            _objects.RemoveAll(o => !o.IsAlive);
+            _objects.RemoveAll(IsGone);
             Physics.RemoveDestroyed();
             Input.RemoveDestroyed();
         }
     }
 
-    private void DisableTree(SceneObject obj)
+    /// <summary>
+    /// OnDisable across the tree, then OnDestroy, parents first. The tree is taken as it stands now, so a child
+    /// that a callback moves away still goes; one that a callback adds goes in the next round.
+    /// </summary>
+    private void DestroyNow(SceneObject root)
     {
-        foreach (var c in obj.Components)
+        var tree = _dyingTree;
+        tree.Clear();
+        CollectTree(root, tree);
+        foreach (var obj in tree)
         {
-            if (!c.Destroyed)
+            var comps = obj.Components;
+            for (var i = 0; i < comps.Count; i++)
             {
+                if (!comps[i].Destroyed)
+                {
+                    comps[i].SendDisable();
+                }
+            }
+        }
+        Routines.StopAllOfDestroyed();
+        foreach (var obj in tree)
+        {
+            var comps = obj.Components;
+            for (var i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (c.Destroyed)
+                {
+                    continue;
+                }
+                // Only a component added by a callback since the pass above can still be enabled here.
                 c.SendDisable();
+                if (c.Awoken)
+                {
+                    c.OnDestroy();
+                }
+                c.Destroyed = true;
             }
+            obj.RemoveDestroyedComponents();
         }
-        Routines.StopAllOf(obj);
-        foreach (var child in obj.Transform.Children)
+        foreach (var obj in tree)
         {
-            DisableTree(child.Object);
-        }
-    }
-
-    private void DestroyTree(SceneObject obj)
-    {
-        foreach (var c in obj.Components.ToArray())
-        {
-            if (c.Destroyed)
+            foreach (var child in obj.Transform.Children)
             {
-                continue;
+                if (child.Object.IsAlive)
+                {
+                    Destroy(child.Object);
+                }
             }
-            if (c.Awoken)
+            if (obj.Transform.Parent is { } parent && parent.Object.IsAlive)
             {
-                c.OnDestroy();
+                parent.DetachChild(obj.Transform);
             }
-            c.Destroyed = true;
-            obj.RemoveComponent(c);
-            _componentsRemoved = true;
-        }
-        foreach (var child in obj.Transform.Children.ToArray())
-        {
-            DestroyTree(child.Object);
         }
         _componentsRemoved = true;
+    }
+
+    private static void CollectTree(SceneObject obj, List<SceneObject> tree)
+    {
+        obj.MarkDestroyed();
+        tree.Add(obj);
+        foreach (var child in obj.Transform.Children)
+        {
+            CollectTree(child.Object, tree);
+        }
     }
 
     private static void MarkTree(SceneObject obj)

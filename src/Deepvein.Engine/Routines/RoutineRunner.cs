@@ -48,11 +48,12 @@ public sealed class RoutineRunner
         }
     }
 
-    internal void StopAllOf(SceneObject obj)
+    /// <summary>Stops the routines of every object marked for destruction.</summary>
+    internal void StopAllOfDestroyed()
     {
         foreach (var r in _routines)
         {
-            if (r.Owner.Object == obj)
+            if (!r.Owner.Object.IsAlive)
             {
                 r.Stop();
             }

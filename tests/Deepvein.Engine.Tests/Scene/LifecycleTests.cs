@@ -70,6 +70,37 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Destroy_takes_children_moved_away_or_added_before_the_end_of_the_frame()
+    {
+        var parent = _host.CreateObject("parent");
+        var keeper = _host.CreateObject("keeper");
+        var leaving = _host.CreateObject("leaving", parent.Transform);
+        Probe(leaving, "leaving").OnDisableDo = p => p.Transform.SetParent(keeper.Transform);
+        Probe(_host.CreateObject("sibling", parent.Transform), "sibling");
+        SceneObject? newcomer = null;
+        Probe(parent, "parent").OnDisableDo = _ => Probe(newcomer = _host.CreateObject("newcomer", parent.Transform), "newcomer");
+        _host.Frame(0.01f);
+
+        _host.Destroy(parent);
+        var late = _host.CreateObject("late", parent.Transform);
+        Probe(late, "late");
+        _journal.Clear();
+        _host.Frame(0.01f);
+
+        Assert.Equal(
+            new[]
+            {
+                "parent.OnDisable", "newcomer.Awake", "newcomer.OnEnable", "leaving.OnDisable", "sibling.OnDisable", "late.OnDisable",
+                "parent.OnDestroy", "leaving.OnDestroy", "sibling.OnDestroy", "late.OnDestroy",
+                "newcomer.OnDisable", "newcomer.OnDestroy",
+            },
+            _journal.Where(line => !line.Contains("Start") && !line.Contains("Update")));
+        Assert.All(new[] { parent, leaving, late, newcomer! }, o => Assert.False(o.IsAlive));
+        Assert.Equal(new[] { keeper }, _host.Objects);
+        Assert.Empty(keeper.Transform.Children);
+    }
+
+    [Fact]
     public void Delayed_destroy_waits_for_scaled_time()
     {
         var obj = _host.CreateObject("timed");

@@ -14,7 +14,7 @@ internal static class AdCreatives
             new Color(0.22f, 0.13f, 0.06f)),
         new AdCreative(
             "IRONROOT PICKS",
-            "Tempered for stubborn rock",
+            "Tempered for hard rock",
             "Hand-forged heads on hickory handles: a lifetime of swings.",
             AdSprites.LogoPick,
             new Color(0.32f, 0.48f, 0.68f),

@@ -77,6 +77,9 @@ internal static class AdViews
         cover.Object.AddComponent<PressBlocker>(b => b.Size = size);
     }
 
+    /// <summary>White on a dark or saturated fill, dark on a bright one (a lantern maker's orange), so a label reads.</summary>
+    public static Color LabelOn(Color fill) => 0.299f * fill.R + 0.587f * fill.G + 0.114f * fill.B > 0.6f ? TextDark : Color.White;
+
     /// <summary>The line naming the network, and whether the ad is a test ad.</summary>
     public static string NetworkLine(string network, bool testAd) => testAd ? "Test ad - " + network : network;
 }

@@ -42,9 +42,10 @@ internal sealed class BannerStrip : Component
         AdViews.AdBadge(root, new Vector2(left + 1.45f, 0.16f), 0.3f, 2);
         AdViews.Label(root, "Headline", creative.Headline, new Vector2(left + 1.95f, 0.16f), 0.34f, Color.White, 2, TextAlign.Left);
         AdViews.Label(root, "Tagline", creative.Tagline, new Vector2(left + 1.2f, -0.22f), 0.24f, new Color(1f, 1f, 1f, 0.8f), 2, TextAlign.Left);
-        AdViews.Label(root, "Network", networkLine, new Vector2(width / 2 - 3.4f, -0.3f), 0.18f, new Color(1f, 1f, 1f, 0.55f), 2, TextAlign.Right);
+        AdViews.Label(root, "Network", networkLine, new Vector2(width / 2 - 3.4f, -0.3f), 0.21f, new Color(1f, 1f, 1f, 0.75f), 2, TextAlign.Right);
         var visit = AdViews.PushButton(root, "VisitSponsor", AdSprites.Pill, new Vector2(width / 2 - 1.75f, 0), new Vector2(2.9f, 0.62f), creative.Primary, 3, "Visit sponsor", 0.3f, OnVisit);
         _visitLabel = visit.Object.FindChild("Label")!.GetComponent<Text>()!;
+        _visitLabel.Color = AdViews.LabelOn(creative.Primary);
     }
 
     private void OnVisit()

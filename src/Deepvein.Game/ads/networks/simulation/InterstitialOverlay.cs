@@ -89,9 +89,12 @@ internal sealed class InterstitialOverlay : Component
         var logoAt = new Vector2(-halfW + 2.1f, halfH - heroHeight / 2 - 0.05f);
         AdViews.Picture(root, "Glow", AdSprites.Glow, logoAt, new Vector2(3.6f, 3.6f), new Color(1f, 1f, 0.9f, 0.9f), 4);
         AdViews.Picture(root, "Logo", creative.Logo, logoAt, new Vector2(2.8f, 2.8f), Color.White, 5);
-        var textLeft = -halfW + 4.1f;
-        AdViews.Label(root, "Sponsor", creative.Sponsor, new Vector2(textLeft, halfH - 1.25f), 0.34f, new Color(1f, 1f, 1f, 0.85f), 6, TextAlign.Left);
-        AdViews.Label(root, "Headline", creative.Headline, new Vector2(textLeft, halfH - 2.05f), 0.6f, Color.White, 6, TextAlign.Left, 6.8f, true);
+        // The text column runs from beside the logo to the card's edge; a headline that needs two lines still
+        // keeps clear of the sponsor's name above it.
+        var textLeft = -halfW + 3.8f;
+        var textWidth = halfW - 0.4f - textLeft;
+        AdViews.Label(root, "Sponsor", creative.Sponsor, new Vector2(textLeft, halfH - 1.2f), 0.34f, Color.White, 6, TextAlign.Left, 0f, true);
+        AdViews.Label(root, "Headline", creative.Headline, new Vector2(textLeft, halfH - 2.05f), 0.52f, Color.White, 6, TextAlign.Left, textWidth, true);
         AdViews.AdBadge(root, new Vector2(-halfW + 0.65f, halfH - 0.42f), 0.4f, 6);
         AdViews.Label(root, "Tagline", creative.Tagline, new Vector2(0, -0.95f), 0.38f, AdViews.TextDark, 6, TextAlign.Center, 9.4f);
         var visit = AdViews.PushButton(root, "VisitSponsor", AdSprites.Pill, new Vector2(0, -2.3f), new Vector2(4.4f, 1.0f), AdViews.ActionColor, 6, "Visit sponsor", 0.42f, OnVisit);

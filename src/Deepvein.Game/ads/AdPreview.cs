@@ -44,7 +44,8 @@ public sealed class AdPreview : Component
                 }
                 break;
             case AdFormat.Rewarded:
-                if (AdManager.isRewardedAdReady())
+                // Asks the network itself: a developer's build calls every video ready, loaded or not.
+                if (AdManager.instance.RewardedAdapter?.isRewardedReady() == true)
                 {
                     AdManager.showRewardedVideo(null);
                     Enabled = false;

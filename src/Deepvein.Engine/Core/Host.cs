@@ -11,6 +11,7 @@ public class Host
 {
     private static readonly Predicate<Component> IsDestroyed = c => c.Destroyed;
     private static readonly Predicate<SceneObject> IsGone = o => !o.IsAlive;
+    private static readonly Predicate<(SceneObject Target, double At)> IsDelayedTargetGone = d => !d.Target.IsAlive;
     private static readonly Dictionary<Type, (bool Fixed, bool Update)> OverrideCache = new();
 
     private readonly List<SceneObject> _objects = new();
@@ -355,9 +356,10 @@ public class Host
                 Destroy(o);
             }
         }
-        _delayedDestroy.Clear();
         Input.ClearQueue();
         ProcessDestroys();
+        // What survives the load keeps its appointment.
+        _delayedDestroy.RemoveAll(IsDelayedTargetGone);
     }
 
     private static bool KeptAcrossLoads(SceneObject o) => o.KeepAcrossLoads;

@@ -60,6 +60,20 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void A_delayed_destroy_of_a_kept_object_outlives_the_load()
+    {
+        _host.Load("A");
+        var keeper = _host.CreateObject("keeper");
+        keeper.KeepAcrossLoads = true;
+        _host.Destroy(keeper, 0.1f);
+
+        _host.Load("B");
+        Assert.True(keeper.IsAlive);
+        _host.StepSeconds(0.15f);
+        Assert.False(keeper.IsAlive);
+    }
+
+    [Fact]
     public void An_unknown_scene_is_logged_and_ignored()
     {
         _host.Load("A");

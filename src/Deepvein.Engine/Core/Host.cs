@@ -349,9 +349,19 @@ public class Host
     /// <summary>Destroys every object that is not kept across loads, with its callbacks, right now.</summary>
     internal void UnloadScene()
     {
+        // Callbacks of the moves below may create objects; they belong to the old scene and go with it.
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.IsAlive && o.KeepAcrossLoads && o.Transform.Parent is not null && !HasKeptAncestor(o))
+            {
+                // A kept object cannot stay under a parent that goes: it moves to the root, where it stood.
+                o.Transform.SetParent(null);
+            }
+        }
         foreach (var o in _objects)
         {
-            if (o.IsAlive && o.Transform.Parent is null && !KeptAcrossLoads(o))
+            if (o.IsAlive && o.Transform.Parent is null && !o.KeepAcrossLoads)
             {
                 Destroy(o);
             }
@@ -362,7 +372,17 @@ public class Host
         _delayedDestroy.RemoveAll(IsDelayedTargetGone);
     }
 
-    private static bool KeptAcrossLoads(SceneObject o) => o.KeepAcrossLoads;
+    private static bool HasKeptAncestor(SceneObject o)
+    {
+        for (var p = o.Transform.Parent; p is not null; p = p.Parent)
+        {
+            if (p.Object.KeepAcrossLoads)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private static (bool Fixed, bool Update) Overrides(Type type)
     {

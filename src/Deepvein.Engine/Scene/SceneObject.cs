@@ -28,7 +28,10 @@ public sealed class SceneObject
     /// <summary>False once the object has been destroyed (from the moment of the call, though it leaves the scene at the end of the frame).</summary>
     public bool IsAlive { get; private set; } = true;
 
-    /// <summary>Objects kept across scene loads are not destroyed when a new scene replaces the current one.</summary>
+    /// <summary>
+    /// Objects kept across scene loads are not destroyed when a new scene replaces the current one, nor are their
+    /// children; a kept object whose parent goes moves to the root, keeping its place in the world.
+    /// </summary>
     public bool KeepAcrossLoads { get; set; }
 
     public bool ActiveSelf => _activeSelf;

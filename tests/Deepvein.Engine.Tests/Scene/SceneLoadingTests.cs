@@ -60,6 +60,27 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void A_kept_child_of_an_unloaded_object_survives_at_the_root_where_it_stood()
+    {
+        _host.Load("A");
+        var holder = _host.CreateObject("holder");
+        holder.Transform.Position = new Vector2(2, 1);
+        var kept = _host.CreateObject("kept", holder.Transform);
+        kept.Transform.LocalPosition = new Vector2(1, 0);
+        kept.KeepAcrossLoads = true;
+        var inner = _host.CreateObject("inner", kept.Transform);
+        inner.KeepAcrossLoads = true;
+
+        _host.Load("B");
+
+        Assert.False(holder.IsAlive);
+        Assert.True(kept.IsAlive);
+        Assert.Null(kept.Transform.Parent);
+        Assert.Equal(new Vector2(3, 1), kept.Transform.Position);
+        Assert.Same(kept.Transform, inner.Transform.Parent);
+    }
+
+    [Fact]
     public void A_delayed_destroy_of_a_kept_object_outlives_the_load()
     {
         _host.Load("A");

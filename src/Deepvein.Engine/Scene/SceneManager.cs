@@ -28,9 +28,17 @@ public sealed class SceneManager
 
     public bool IsLoading => _pending is not null;
 
-    /// <summary>Replaces the current scene right now, outside the frame (start-up and tests).</summary>
+    /// <summary>
+    /// Replaces the current scene right now (start-up and tests). Asked for during a frame, it switches at the
+    /// end of that frame, as <see cref="Load"/> does: the frame's loops would lose their footing otherwise.
+    /// </summary>
     public void LoadImmediately(string name)
     {
+        if (_host.InFrame)
+        {
+            Load(name);
+            return;
+        }
         if (!Catalog.Contains(name))
         {
             _host.Log.Warn($"unknown scene \"{name}\" ignored");

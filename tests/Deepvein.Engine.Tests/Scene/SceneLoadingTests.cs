@@ -49,6 +49,29 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void An_immediate_load_asked_for_during_a_frame_waits_for_the_end_of_that_frame()
+    {
+        _host.Scenes.Catalog.Register("Crowd", h =>
+        {
+            for (var i = 0; i < 5; i++)
+            {
+                AddProbe(h.CreateObject("crowd"), "crowd");
+            }
+        });
+        _host.Load("Crowd");
+        _host.Frame(0.01f);
+        _host.FindObjectOfType<LifecycleProbe>()!.OnUpdateDo = _ => _host.Scenes.LoadImmediately("B");
+        _journal.Clear();
+
+        _host.Frame(0.01f);
+
+        Assert.Equal("B", _host.Scenes.Current);
+        Assert.Equal(5, _journal.Count(line => line.StartsWith("crowd.Update")));
+        Assert.Equal(5, _journal.Count(line => line == "crowd.OnDestroy"));
+        Assert.Equal("b.OnEnable", _journal[^1]);
+    }
+
+    [Fact]
     public void Objects_kept_across_loads_survive()
     {
         _host.Load("A");

@@ -312,8 +312,9 @@ public class Host
             }
             if (!active)
             {
-                c.SendDisable();
+                // Stopped first: an OnDisable that switches the object back on keeps what its OnEnable starts.
                 Routines.StopAll(c);
+                c.SendDisable();
             }
             else if (!c.Awoken)
             {

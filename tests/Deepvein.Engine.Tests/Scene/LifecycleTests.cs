@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Deepvein.Engine.Tests.Scene;
 
 public class LifecycleTests
@@ -214,6 +216,42 @@ public class LifecycleTests
         _journal.Clear();
         obj.SetActive(true);
         Assert.Equal(new[] { "hider.OnEnable", "hider.OnDisable" }, _journal);
+    }
+
+    private static IEnumerator Forever()
+    {
+        while (true)
+        {
+            yield return null;
+        }
+    }
+
+    [Fact]
+    public void An_object_switched_back_on_by_its_own_on_disable_keeps_what_its_on_enable_started()
+    {
+        var obj = _host.CreateObject("obj");
+        obj.SetActive(false);
+        var probe = Probe(obj, "p");
+        Routine? routine = null;
+        var reopen = true;
+        probe.OnEnableDo = p => routine = p.StartRoutine(Forever());
+        probe.OnDisableDo = p =>
+        {
+            if (reopen)
+            {
+                reopen = false;
+                p.Object.SetActive(true);
+            }
+        };
+        obj.SetActive(true);
+        var first = routine;
+
+        obj.SetActive(false);
+
+        Assert.True(obj.ActiveInHierarchy);
+        Assert.Equal(new[] { "p.Awake", "p.OnEnable", "p.OnDisable", "p.OnEnable" }, _journal);
+        Assert.False(first!.IsRunning);
+        Assert.True(routine!.IsRunning);
     }
 
     [Fact]

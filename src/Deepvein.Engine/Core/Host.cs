@@ -44,7 +44,7 @@ public class Host
         Settings = options.DataDir is null ? SettingsStore.InMemory(Log) : SettingsStore.Open(options.DataDir, Log);
         Audio = new AudioSystem(options.AudioBackend ?? new SilentAudioBackend(), Log) { Muted = options.Muted };
         Physics = new Physics2D();
-        Tweens = new TweenRunner(this);
+        Tweens = new TweenRunner();
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this);
         Input = new InputRouter(this);

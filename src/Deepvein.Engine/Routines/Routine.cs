@@ -42,7 +42,7 @@ public sealed class Routine
     }
 
     /// <summary>Runs the routine until its next wait (or its end).</summary>
-    internal void Step(RoutineRunner runner, GameTime time)
+    internal void Step(GameTime time)
     {
         _awaited = null;
         while (IsRunning && _stack.Count > 0)

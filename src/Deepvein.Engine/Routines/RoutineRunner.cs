@@ -28,7 +28,7 @@ public sealed class RoutineRunner
         }
         // Listed before its first step, so that a stop during that step (the owner deactivated) reaches it.
         _routines.Add(routine);
-        routine.Step(this, _host.Time);
+        routine.Step(_host.Time);
         if (!routine.IsRunning)
         {
             // Anything started during the step comes after it, past the part of the list a resume is walking.
@@ -75,7 +75,7 @@ public sealed class RoutineRunner
             }
             if (r.IsRunning && r.IsDue(time))
             {
-                r.Step(this, time);
+                r.Step(time);
             }
         }
         _routines.RemoveAll(Finished);

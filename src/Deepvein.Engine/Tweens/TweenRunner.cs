@@ -8,10 +8,8 @@ public sealed class TweenRunner
 {
     private readonly List<Tween> _playing = new();
 
-    // The host makes its one runner; tweens reach it through their object's host.
-    internal TweenRunner(Host host)
+    internal TweenRunner()
     {
-        _ = host;
     }
 
     /// <summary>Tweens playing on their own (not as a sequence's steps), including those still in their delay.</summary>

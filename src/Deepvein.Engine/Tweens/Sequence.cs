@@ -30,19 +30,17 @@ public sealed class Sequence : Tween
 
     public Sequence AppendCallback(Action callback) => Add(new CallTween(0, callback), joined: false);
 
-    /// <summary>Kills the steps that animate or are linked to this object.</summary>
-    internal void KillStepsOf(SceneObject obj)
+    /// <summary>Kills the whole sequence when it is linked to the object, else only the steps that are.</summary>
+    internal override void KillIfBoundTo(SceneObject obj)
     {
+        if (Link == obj)
+        {
+            Kill();
+            return;
+        }
         foreach (var step in _steps)
         {
-            if (step.Target == obj || step.Link == obj)
-            {
-                step.Kill();
-            }
-            else if (step is Sequence nested)
-            {
-                nested.KillStepsOf(obj);
-            }
+            step.KillIfBoundTo(obj);
         }
     }
 

@@ -216,6 +216,15 @@ public class Tween
         }
     }
 
+    /// <summary>Kills the tween when it animates or is linked to the object.</summary>
+    internal virtual void KillIfBoundTo(SceneObject obj)
+    {
+        if (Target == obj || Link == obj)
+        {
+            Kill();
+        }
+    }
+
     /// <summary>A sequence's new forward loop lets this tween's callbacks run again.</summary>
     internal virtual void Rearm()
     {

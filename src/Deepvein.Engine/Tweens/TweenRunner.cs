@@ -43,14 +43,7 @@ public sealed class TweenRunner
     {
         foreach (var t in _playing)
         {
-            if (t.Target == target || t.Link == target)
-            {
-                t.Kill();
-            }
-            else if (t is Sequence sequence)
-            {
-                sequence.KillStepsOf(target);
-            }
+            t.KillIfBoundTo(target);
         }
     }
 

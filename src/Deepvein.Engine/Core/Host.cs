@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 
 namespace Deepvein.Engine;
 
@@ -9,10 +8,8 @@ namespace Deepvein.Engine;
 /// </summary>
 public class Host
 {
-    private static readonly Predicate<Component> IsDestroyed = c => c.Destroyed;
     private static readonly Predicate<SceneObject> IsGone = o => !o.IsAlive;
     private static readonly Predicate<(SceneObject Target, double At)> IsDelayedTargetGone = d => !d.Target.IsAlive;
-    private static readonly Dictionary<Type, (bool Fixed, bool Update)> OverrideCache = new();
 
     private readonly List<SceneObject> _objects = new();
     private readonly List<Component> _components = new();
@@ -261,12 +258,11 @@ public class Host
     {
         _components.Add(c);
         _pendingStart.Add(c);
-        var (hasFixed, hasUpdate) = Overrides(c.GetType());
-        if (hasFixed)
+        if (c.Overrides.FixedUpdate)
         {
             _fixedUpdaters.Add(c);
         }
-        if (hasUpdate)
+        if (c.Overrides.Update)
         {
             _updaters.Add(c);
         }
@@ -383,22 +379,6 @@ public class Host
             }
         }
         return false;
-    }
-
-    private static (bool Fixed, bool Update) Overrides(Type type)
-    {
-        lock (OverrideCache)
-        {
-            if (!OverrideCache.TryGetValue(type, out var flags))
-            {
-                const BindingFlags any = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-                flags = (
-                    type.GetMethod(nameof(Component.FixedUpdate), any, Type.EmptyTypes)!.DeclaringType != typeof(Component),
-                    type.GetMethod(nameof(Component.Update), any, Type.EmptyTypes)!.DeclaringType != typeof(Component));
-                OverrideCache[type] = flags;
-            }
-            return flags;
-        }
     }
 
     private void Wake(Component c)
@@ -529,12 +509,12 @@ public class Host
         if (_componentsRemoved)
         {
             _componentsRemoved = false;
-            _components.RemoveAll(IsDestroyed);
-            _pendingStart.RemoveAll(IsDestroyed);
-            _fixedUpdaters.RemoveAll(IsDestroyed);
-            _updaters.RemoveAll(IsDestroyed);
-            _drawables.RemoveAll(IsDestroyed);
-            _cameras.RemoveAll(IsDestroyed);
+            _components.RemoveAll(Component.IsDestroyed);
+            _pendingStart.RemoveAll(Component.IsDestroyed);
+            _fixedUpdaters.RemoveAll(Component.IsDestroyed);
+            _updaters.RemoveAll(Component.IsDestroyed);
+            _drawables.RemoveAll(Component.IsDestroyed);
+            _cameras.RemoveAll(Component.IsDestroyed);
             _objects.RemoveAll(IsGone);
             Physics.RemoveDestroyed();
             Input.RemoveDestroyed();

@@ -9,7 +9,6 @@ namespace Deepvein.Engine;
 /// </summary>
 public sealed class InputRouter
 {
-    private static readonly Predicate<Component> IsDestroyed = c => c.Destroyed;
     private readonly Host _host;
     private readonly Queue<PendingPress> _queue = new();
     private readonly List<Button> _buttons = new();
@@ -53,8 +52,8 @@ public sealed class InputRouter
 
     internal void RemoveDestroyed()
     {
-        _buttons.RemoveAll(IsDestroyed);
-        _blockers.RemoveAll(IsDestroyed);
+        _buttons.RemoveAll(Component.IsDestroyed);
+        _blockers.RemoveAll(Component.IsDestroyed);
     }
 
     internal void ClearQueue() => _queue.Clear();
@@ -194,7 +193,7 @@ public sealed class InputRouter
     {
         foreach (var c in obj.Components)
         {
-            if (c.IsActiveAndEnabled && PressHandlers.Handles(c.GetType()))
+            if (c.IsActiveAndEnabled && c.Overrides.OnPointerDown)
             {
                 return true;
             }
@@ -208,7 +207,7 @@ public sealed class InputRouter
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c.IsActiveAndEnabled && PressHandlers.Handles(c.GetType()))
+            if (c.IsActiveAndEnabled && c.Overrides.OnPointerDown)
             {
                 c.OnPointerDown();
             }

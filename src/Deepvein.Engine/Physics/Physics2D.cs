@@ -6,7 +6,6 @@ namespace Deepvein.Engine;
 /// <summary>Trigger physics: moves kinematic bodies and reports new overlaps between colliders as contacts.</summary>
 public sealed class Physics2D
 {
-    private static readonly Predicate<Component> IsDestroyed = c => c.Destroyed;
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly BroadphaseGrid _grid = new();
@@ -83,8 +82,8 @@ public sealed class Physics2D
 
     internal void RemoveDestroyed()
     {
-        _colliders.RemoveAll(IsDestroyed);
-        _bodies.RemoveAll(IsDestroyed);
+        _colliders.RemoveAll(Component.IsDestroyed);
+        _bodies.RemoveAll(Component.IsDestroyed);
     }
 
     /// <summary>One fixed step: bodies move, then every pair that began to overlap is delivered, one contact after another.</summary>

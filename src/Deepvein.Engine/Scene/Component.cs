@@ -47,7 +47,12 @@ public abstract class Component
 
     public bool IsActiveAndEnabled => _enabled && !Destroyed && Object.ActiveInHierarchy;
 
+    /// <summary>Matches a destroyed component, for sweeping the host's lists.</summary>
+    internal static readonly Predicate<Component> IsDestroyed = c => c.Destroyed;
+
     internal long Index { get; private set; }
+
+    internal ComponentOverrides Overrides { get; private set; }
 
     internal bool Awoken { get; set; }
 
@@ -133,5 +138,6 @@ public abstract class Component
     {
         Object = owner;
         Index = index;
+        Overrides = ComponentOverrides.Of(GetType());
     }
 }

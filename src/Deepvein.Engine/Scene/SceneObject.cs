@@ -3,7 +3,6 @@ namespace Deepvein.Engine;
 /// <summary>A node of the scene: a name, a tag, an active flag, a transform and components.</summary>
 public sealed class SceneObject
 {
-    private static readonly Predicate<Component> IsDestroyed = c => c.Destroyed;
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
 
@@ -175,7 +174,7 @@ public sealed class SceneObject
 
     internal void MarkDestroyed() => IsAlive = false;
 
-    internal void RemoveDestroyedComponents() => _components.RemoveAll(IsDestroyed);
+    internal void RemoveDestroyedComponents() => _components.RemoveAll(Component.IsDestroyed);
 
     private static SceneObject? FindDescendant(Transform root, string name)
     {

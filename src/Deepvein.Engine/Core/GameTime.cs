@@ -18,8 +18,6 @@ public sealed class GameTime
     /// <summary>Real time of this frame (after the cap), unaffected by the time scale.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
-    public float FixedDeltaTime => FixedStep;
-
     /// <summary>Multiplies the frame's delta; 0 freezes scaled time.</summary>
     public float TimeScale { get; set; } = 1f;
 

@@ -100,9 +100,6 @@ public class Host
     /// <summary>True while <see cref="Frame"/> runs.</summary>
     public bool InFrame { get; private set; }
 
-    /// <summary>Raised at the end of every frame, after destroys and any scene switch.</summary>
-    public event Action? FrameEnded;
-
     /// <summary>Makes an empty object; its components wake as they are added unless inside <see cref="Build"/>.</summary>
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
@@ -249,7 +246,6 @@ public class Host
         {
             InFrame = false;
         }
-        FrameEnded?.Invoke();
     }
 
     internal long NextIndex() => _nextIndex++;

@@ -26,17 +26,6 @@ public sealed class InputRouter
     /// <summary>Queues a key; Space and Down press the play field, other keys the buttons that carry them.</summary>
     public void PressKey(Key key) => _queue.Enqueue(new PendingPress(default, key));
 
-    /// <summary>What a press at this point would reach right now: a button, a blocker, a collider's object, or nothing.</summary>
-    public object? TargetAt(Vector2 world)
-    {
-        var top = TopUiAt(world);
-        if (top is not null)
-        {
-            return top;
-        }
-        return TopPressableColliderAt(world)?.Object;
-    }
-
     internal void OnComponentAdded(Component c)
     {
         switch (c)

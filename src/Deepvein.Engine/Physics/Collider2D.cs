@@ -11,9 +11,6 @@ public abstract class Collider2D : Component
     /// <summary>A press area only receives presses and takes part in no contacts.</summary>
     public bool PressAreaOnly { get; set; }
 
-    /// <summary>The body on this object or a parent, if any.</summary>
-    public Rigidbody2D? AttachedBody => Object.GetComponentInParent<Rigidbody2D>();
-
     /// <summary>World-space bounding box of the shape as it stands now.</summary>
     public abstract Aabb Bounds { get; }
 

@@ -66,6 +66,6 @@ public sealed class HeadlessHost : Host
 
     public T Get<T>(string objectName)
         where T : class =>
-        FindIncludingInactive(objectName)?.GetComponent<T>()
+        Find(objectName, includeInactive: true)?.GetComponent<T>()
         ?? throw new InvalidOperationException($"no {typeof(T).Name} on an object named \"{objectName}\"");
 }

@@ -174,25 +174,12 @@ public class Host
         _delayedDestroy.Add((target, Time.Time + delaySeconds));
     }
 
-    /// <summary>The first active, live object with this name.</summary>
-    public SceneObject? Find(string name)
+    /// <summary>The first live object with this name, in creation order; only active ones unless asked.</summary>
+    public SceneObject? Find(string name, bool includeInactive = false)
     {
         foreach (var o in _objects)
         {
-            if (o.IsAlive && o.Name == name && o.ActiveInHierarchy)
-            {
-                return o;
-            }
-        }
-        return null;
-    }
-
-    /// <summary>The first live object with this name, active or not.</summary>
-    public SceneObject? FindIncludingInactive(string name)
-    {
-        foreach (var o in _objects)
-        {
-            if (o.IsAlive && o.Name == name)
+            if (o.IsAlive && o.Name == name && (includeInactive || o.ActiveInHierarchy))
             {
                 return o;
             }

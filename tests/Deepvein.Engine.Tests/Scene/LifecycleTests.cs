@@ -285,6 +285,6 @@ public class LifecycleTests
         Assert.Null(_host.Find("child"));
         Assert.Null(_host.FindObjectOfType<LifecycleProbe>());
         Assert.Same(probe, _host.FindObjectOfType<LifecycleProbe>(includeInactive: true));
-        Assert.Same(child, _host.FindIncludingInactive("child"));
+        Assert.Same(child, _host.Find("child", includeInactive: true));
     }
 }

@@ -34,7 +34,7 @@ public sealed class LevelStartTests : IDisposable
         Assert.True(_host.PressButton("ButtonPause"));
         _host.PressKey(Key.Escape);
         _host.StepFrames(2);
-        Assert.False(_host.FindIncludingInactive("PanelPausegame")!.ActiveSelf);
+        Assert.False(_host.Find("PanelPausegame", includeInactive: true)!.ActiveSelf);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public sealed class PauseTests : IDisposable
 
     private controlGamePlay Control => _host.Control();
 
-    private SceneObject PausePanel => _host.FindIncludingInactive("PanelPausegame")!;
+    private SceneObject PausePanel => _host.Find("PanelPausegame", includeInactive: true)!;
 
     [Fact]
     public void Pause_parks_the_rope_and_hook_speeds_and_resume_restores_them()
@@ -27,7 +27,7 @@ public sealed class PauseTests : IDisposable
         var left = Control.TimePlay;
         _host.StepSeconds(2f);
         Assert.Equal(left, Control.TimePlay);
-        Assert.Equal(Vector2.Zero, _host.FindIncludingInactive("PauseGame")!.Transform.Position);
+        Assert.Equal(Vector2.Zero, _host.Find("PauseGame", includeInactive: true)!.Transform.Position);
 
         Assert.True(_host.PressButton("ButtonResume"));
         _host.StepFrames(1);
@@ -76,14 +76,14 @@ public sealed class PauseTests : IDisposable
         Control.Gold = Control.NewTargetGold + overTarget;
         Assert.True(_host.PressButton("ButtonPause"));
         _host.StepFrames(1);
-        Assert.Equal(shown, _host.FindIncludingInactive("PauNextLevel")!.ActiveSelf);
-        Assert.Equal(!shown, _host.FindIncludingInactive("SkipHint")!.ActiveSelf);
+        Assert.Equal(shown, _host.Find("PauNextLevel", includeInactive: true)!.ActiveSelf);
+        Assert.Equal(!shown, _host.Find("SkipHint", includeInactive: true)!.ActiveSelf);
     }
 
     [Fact]
     public void The_skip_check_runs_every_two_seconds()
     {
-        var skip = _host.FindIncludingInactive("PauNextLevel")!;
+        var skip = _host.Find("PauNextLevel", includeInactive: true)!;
         _host.StepSeconds(2.1f);
         Assert.False(skip.ActiveSelf);
         Control.Gold = Control.NewTargetGold + 1;

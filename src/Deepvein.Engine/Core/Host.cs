@@ -164,14 +164,16 @@ public class Host
     }
 
     /// <summary>Destroys an object after a number of seconds of scaled time.</summary>
-    public void Destroy(SceneObject target, float delaySeconds)
+    public void Destroy(SceneObject? target, float delaySeconds)
     {
         if (delaySeconds <= 0)
         {
             Destroy(target);
-            return;
         }
-        _delayedDestroy.Add((target, Time.Time + delaySeconds));
+        else if (target is { IsAlive: true })
+        {
+            _delayedDestroy.Add((target, Time.Time + delaySeconds));
+        }
     }
 
     /// <summary>The first live object with this name, in creation order; only active ones unless asked.</summary>

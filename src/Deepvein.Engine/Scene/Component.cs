@@ -75,9 +75,10 @@ public abstract class Component
     public SceneObject Instantiate(Template template, System.Numerics.Vector2 position, Transform? parent = null) =>
         Host.Instantiate(template, position, parent);
 
-    public void Destroy(SceneObject target) => Host.Destroy(target);
+    /// <summary>Marks an object (and its children) for removal at the end of this frame; null is ignored.</summary>
+    public void Destroy(SceneObject? target) => Host.Destroy(target);
 
-    public void Destroy(SceneObject target, float delaySeconds) => Host.Destroy(target, delaySeconds);
+    public void Destroy(SceneObject? target, float delaySeconds) => Host.Destroy(target, delaySeconds);
 
     protected internal virtual void Awake()
     {

@@ -39,12 +39,10 @@ public sealed class SceneManager
             Load(name);
             return;
         }
-        if (!Catalog.Contains(name))
+        if (IsKnown(name))
         {
-            _host.Log.Warn($"unknown scene \"{name}\" ignored");
-            return;
+            Switch(name);
         }
-        Switch(name);
     }
 
     internal void EndOfFrame()
@@ -60,15 +58,25 @@ public sealed class SceneManager
 
     private void Request(string name, int framesLater)
     {
-        if (!Catalog.Contains(name))
+        if (!IsKnown(name))
         {
-            _host.Log.Warn($"unknown scene \"{name}\" ignored");
             return;
         }
         _pending = name;
         // Between frames, "this frame" is the one about to run.
         var thisFrame = _host.InFrame ? _host.Time.FrameCount : _host.Time.FrameCount + 1;
         _pendingFrame = thisFrame + framesLater;
+    }
+
+    /// <summary>An unknown name is logged here and otherwise ignored.</summary>
+    private bool IsKnown(string name)
+    {
+        if (Catalog.Contains(name))
+        {
+            return true;
+        }
+        _host.Log.Warn($"unknown scene \"{name}\" ignored");
+        return false;
     }
 
     private void Switch(string name)

@@ -549,11 +549,12 @@ public class Host
         }
         foreach (var obj in tree)
         {
-            foreach (var child in obj.Transform.Children)
+            var children = obj.Transform.Children;
+            for (var i = 0; i < children.Count; i++)
             {
-                if (child.Object.IsAlive)
+                if (children[i].Object.IsAlive)
                 {
-                    Destroy(child.Object);
+                    Destroy(children[i].Object);
                 }
             }
             if (obj.Transform.Parent is { } parent && parent.Object.IsAlive)
@@ -568,18 +569,20 @@ public class Host
     {
         obj.MarkDestroyed();
         tree.Add(obj);
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            CollectTree(child.Object, tree);
+            CollectTree(children[i].Object, tree);
         }
     }
 
     private static void MarkTree(SceneObject obj)
     {
         obj.MarkDestroyed();
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            MarkTree(child.Object);
+            MarkTree(children[i].Object);
         }
     }
 }

@@ -106,8 +106,10 @@ public sealed class InputRouter
     private void PressPlayField()
     {
         Collider2D? area = null;
-        foreach (var c in _host.Physics.Colliders)
+        var colliders = _host.Physics.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
         {
+            var c = colliders[i];
             if (c.PressAreaOnly && c.IsActiveAndEnabled && c.Object.IsAlive
                 && (area is null || DrawOrder.Of(c.Object) > DrawOrder.Of(area.Object)))
             {
@@ -180,9 +182,10 @@ public sealed class InputRouter
 
     private static bool HandlesPresses(SceneObject obj)
     {
-        foreach (var c in obj.Components)
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
         {
-            if (c.IsActiveAndEnabled && c.Overrides.OnPointerDown)
+            if (comps[i].IsActiveAndEnabled && comps[i].Overrides.OnPointerDown)
             {
                 return true;
             }

@@ -96,9 +96,10 @@ public sealed class SceneObject
         {
             return own;
         }
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.Object.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].Object.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -115,9 +116,10 @@ public sealed class SceneObject
             return;
         }
         GetComponents(results);
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.Object.GetComponentsInChildren(results, includeInactive);
+            children[i].Object.GetComponentsInChildren(results, includeInactive);
         }
     }
 
@@ -178,8 +180,10 @@ public sealed class SceneObject
 
     private static SceneObject? FindDescendant(Transform root, string name)
     {
-        foreach (var child in root.Children)
+        var children = root.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.Object.Name == name)
             {
                 return child.Object;

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Deepvein.Engine.Tests.Core;
 
 public class FrameTests
@@ -13,6 +15,88 @@ public class FrameTests
             Steps++;
             SeenDelta = Time.DeltaTime;
         }
+    }
+
+    private sealed class Busy : Component
+    {
+        private static readonly Wait Pause = Wait.Seconds(0.05f);
+        private static readonly Wait RealPause = Wait.RealtimeSeconds(0.03f);
+
+        public int Count { get; private set; }
+
+        protected internal override void Start()
+        {
+            StartRoutine(EveryFrame());
+            StartRoutine(Waiting());
+        }
+
+        private int _steps;
+
+        protected internal override void FixedUpdate()
+        {
+            Count++;
+            // Back and forth, so the bodies keep to the same ground once warmed up.
+            if (++_steps % 50 == 0 && GetComponent<Rigidbody2D>() is { } body)
+            {
+                body.Velocity = -body.Velocity;
+            }
+        }
+
+        protected internal override void Update() => Count++;
+
+        protected internal override void OnTriggerEnter2D(Collider2D other) => Count++;
+
+        protected internal override void OnPointerDown() => Count++;
+
+        private IEnumerator EveryFrame()
+        {
+            while (true)
+            {
+                Count++;
+                yield return null;
+            }
+        }
+
+        private IEnumerator Waiting()
+        {
+            while (true)
+            {
+                yield return Pause;
+                yield return RealPause;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_steady_frame_of_updates_routines_moving_bodies_and_presses_allocates_nothing()
+    {
+        var host = new HeadlessHost();
+        var busy = new List<Busy>();
+        for (var i = 0; i < 40; i++)
+        {
+            var obj = host.CreateObject("busy");
+            obj.Transform.Position = new Vector2(i % 8, i / 8);
+            busy.Add(obj.AddComponent<Busy>());
+            obj.AddComponent<CircleCollider2D>(c => c.Radius = 0.3f);
+            obj.AddComponent<Rigidbody2D>(b => b.Velocity = new Vector2(i % 2 == 0 ? 1 : -1, 0));
+            obj.AddComponent<Button>(b => b.Size = new Vector2(0.2f, 0.2f));
+        }
+        void Run(int frames)
+        {
+            for (var f = 0; f < frames; f++)
+            {
+                host.PressAt(new Vector2(f % 8, 2.5f));
+                host.PressKey(Key.Space);
+                host.Frame(1f / 60f);
+            }
+        }
+        Run(120);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Run(300);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(busy, b => Assert.True(b.Count > 600));
     }
 
     [Theory]

@@ -16,8 +16,8 @@ public sealed class RoutineRunner
 
     public int Count => _routines.Count;
 
-    /// <summary>Starts a routine; its first step runs inside this call.</summary>
-    public Routine Start(Component owner, IEnumerator body)
+    /// <summary>Starts a routine (through <see cref="Component.StartRoutine"/>); its first step runs inside this call.</summary>
+    internal Routine Start(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);
         if (owner.Destroyed || !owner.Object.IsAlive || !owner.Object.ActiveInHierarchy)
@@ -37,7 +37,7 @@ public sealed class RoutineRunner
         return routine;
     }
 
-    public void StopAll(Component owner)
+    internal void StopAll(Component owner)
     {
         foreach (var r in _routines)
         {

@@ -68,8 +68,8 @@ public sealed class SilentAudioBackend : IAudioBackend
     {
     }
 
-    /// <summary>Moves playback on by some seconds: one-shots that reach their end stop.</summary>
-    public void Advance(float seconds)
+    /// <summary>Moves playback on by some seconds (the audio system does, once a frame): one-shots that reach their end stop.</summary>
+    internal void Advance(float seconds)
     {
         foreach (var (id, v) in _voices)
         {

@@ -67,8 +67,8 @@ public sealed class Routine
                     return;
                 case Wait wait:
                     _resumeFrame = time.FrameCount + 1;
-                    _waitRealtime = wait.Realtime;
-                    _resumeAt = (wait.Realtime ? time.RealTime : time.Time) + wait.Duration;
+                    _waitRealtime = wait.IsRealtime;
+                    _resumeAt = (wait.IsRealtime ? time.RealTime : time.Time) + wait.Duration;
                     return;
                 case IEnumerator nested:
                     _stack.Push(nested);

@@ -6,16 +6,17 @@ public sealed class Wait
     private Wait(float seconds, bool realtime)
     {
         Duration = seconds;
-        Realtime = realtime;
+        IsRealtime = realtime;
     }
 
     public float Duration { get; }
 
-    public bool Realtime { get; }
+    /// <summary>Counts real time rather than scaled time.</summary>
+    public bool IsRealtime { get; }
 
     /// <summary>Wait this many seconds of scaled time.</summary>
     public static Wait Seconds(float seconds) => new(seconds, false);
 
     /// <summary>Wait this many seconds of real time, whatever the time scale.</summary>
-    public static Wait RealtimeSeconds(float seconds) => new(seconds, true);
+    public static Wait Realtime(float seconds) => new(seconds, true);
 }

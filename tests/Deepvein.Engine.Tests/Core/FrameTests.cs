@@ -20,7 +20,7 @@ public class FrameTests
     private sealed class Busy : Component
     {
         private static readonly Wait Pause = Wait.Seconds(0.05f);
-        private static readonly Wait RealPause = Wait.RealtimeSeconds(0.03f);
+        private static readonly Wait RealPause = Wait.Realtime(0.03f);
 
         public int Count { get; private set; }
 

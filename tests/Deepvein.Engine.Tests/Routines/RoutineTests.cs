@@ -48,7 +48,7 @@ public class RoutineTests
         _host.StepSeconds(1f);
         Assert.Empty(_log);
 
-        runner.StartRoutine(Waits(Wait.RealtimeSeconds(0.5f)));
+        runner.StartRoutine(Waits(Wait.Realtime(0.5f)));
         _host.StepSeconds(0.45f);
         Assert.Empty(_log);
         _host.StepSeconds(0.1f);

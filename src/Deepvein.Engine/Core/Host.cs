@@ -18,11 +18,11 @@ public class Host
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _toWake = new();
     private readonly List<SceneObject> _dyingTree = new();
-    private List<SceneObject> _pendingDestroy = new();
-    private List<SceneObject> _destroyBatch = new();
     private readonly List<(SceneObject Target, double At)> _delayedDestroy = new();
     private readonly List<Drawable> _drawables = new();
     private readonly List<Camera> _cameras = new();
+    private List<SceneObject> _pendingDestroy = new();
+    private List<SceneObject> _destroyBatch = new();
     private long _nextIndex;
     private int _buildDepth;
     private bool _componentsRemoved;
@@ -514,7 +514,7 @@ public class Host
     {
         var tree = _dyingTree;
         tree.Clear();
-        CollectTree(root, tree);
+        MarkTree(root, tree);
         foreach (var obj in tree)
         {
             var comps = obj.Components;
@@ -565,24 +565,15 @@ public class Host
         _componentsRemoved = true;
     }
 
-    private static void CollectTree(SceneObject obj, List<SceneObject> tree)
+    /// <summary>Marks an object and everything below it destroyed, listing them parents first when asked.</summary>
+    private static void MarkTree(SceneObject obj, List<SceneObject>? tree = null)
     {
         obj.MarkDestroyed();
-        tree.Add(obj);
+        tree?.Add(obj);
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            CollectTree(children[i].Object, tree);
-        }
-    }
-
-    private static void MarkTree(SceneObject obj)
-    {
-        obj.MarkDestroyed();
-        var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            MarkTree(children[i].Object);
+            MarkTree(children[i].Object, tree);
         }
     }
 }

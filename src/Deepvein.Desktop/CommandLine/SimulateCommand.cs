@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace Deepvein.Desktop.CommandLine;
 
@@ -33,11 +35,17 @@ public static class SimulateCommand
         command.Options.Add(Level);
         command.Options.Add(Bot);
         command.Options.Add(Runs);
+        // Values are read from their tokens: a word where a number belongs is already an error of its own.
         command.Validators.Add(result =>
         {
-            if (result.GetResult(Runs) is { Implicit: false } runs && runs.GetValueOrDefault<int>() < 1)
+            if (Number(result.GetResult(Runs)) is < 1)
             {
                 result.AddError("--runs must be at least 1");
+            }
+            var levels = LevelFile.Embedded();
+            if (Number(result.GetResult(Level)) is { } level && !levels.Contains(level))
+            {
+                result.AddError($"there is no level {level}: the levels with a data file are {string.Join(", ", levels)}");
             }
         });
         command.SetAction(parse =>
@@ -46,11 +54,6 @@ public static class SimulateCommand
             var botName = parse.GetValue(Bot) ?? SimulationBot.GreedyName;
             var seed = parse.GetValue(CommonOptions.Seed) ?? Random.Shared.Next(1, int.MaxValue / 2);
             var dataDir = parse.GetValue(CommonOptions.DataDir);
-            if (!LevelFile.Embedded().Contains(level))
-            {
-                Console.Error.WriteLine($"deepvein: there is no level {level}");
-                return 2;
-            }
             if (dataDir is not null)
             {
                 Directory.CreateDirectory(dataDir);
@@ -65,6 +68,13 @@ public static class SimulateCommand
         });
         root.Subcommands.Add(command);
     }
+
+    /// <summary>The whole number an option was given on the command line, or null when it was not given or is no number.</summary>
+    private static int? Number(OptionResult? option) =>
+        option is { Implicit: false, Tokens: [var token] }
+        && int.TryParse(token.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : null;
 
     /// <summary>Passes on the log's warnings and errors (a bad level file, a failed save); the rest is noise here.</summary>
     private static void ReportProblem(string line)

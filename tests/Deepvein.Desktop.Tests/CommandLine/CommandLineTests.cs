@@ -66,4 +66,33 @@ public sealed class CommandLineTests
         Assert.Null(WindowSize.TryParse(text, out var error));
         Assert.NotEqual("", error);
     }
+
+    public static TheoryData<int> ShippedLevels => new(LevelFile.Embedded());
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void Simulate_takes_every_level_that_has_a_data_file(int level) =>
+        Assert.Empty(DeepveinCommandLine.Create().Parse(["simulate", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture)]).Errors);
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("7")]
+    [InlineData("49")]
+    public void Simulate_refuses_a_level_without_a_data_file_and_names_the_ones_there_are(string level)
+    {
+        var parse = DeepveinCommandLine.Create().Parse(["simulate", "--level", level]);
+
+        Assert.Contains(parse.Errors, e => e.Message == $"there is no level {level}: the levels with a data file are 1, 2, 3, 4, 5, 6");
+    }
+
+    [Theory]
+    [InlineData("simulate --level abc", "abc")]
+    [InlineData("simulate --level 2 --runs many", "many")]
+    [InlineData("simulate --level 2 --runs 0", "--runs must be at least 1")]
+    public void Simulate_reports_a_word_or_a_count_that_does_not_fit(string line, string message)
+    {
+        var parse = DeepveinCommandLine.Create().Parse(line.Split(' '));
+
+        Assert.Contains(parse.Errors, e => e.Message.Contains(message, StringComparison.Ordinal));
+    }
 }

@@ -159,10 +159,11 @@ public sealed class LevelEndTests : IDisposable
         Assert.True(_host.PressButton("ButtonHome"));
         Assert.True(_host.StepUntil(() => _host.Scenes.Current == "Menu", 0.5f));
         Assert.True(_host.PressButton("ButtonGo"));
-        Assert.True(_host.StepUntil(() => _host.Scenes.Current == "Level1", 0.5f));
+        var next = won ? "Level2" : "Level1";
+        Assert.True(_host.StepUntil(() => _host.Scenes.Current == next, 0.5f));
         _host.StepFrames(1);
 
-        var expectedTarget = baseTarget + carriedTarget + (won ? baseTarget : 0);
+        var expectedTarget = Control.TargetGold + carriedTarget + (won ? baseTarget : 0);
         Assert.Equal(expectedTarget, Control.NewTargetGold);
         Assert.Equal(label, Control.txtLevel!.Value);
     }

@@ -1,11 +1,15 @@
 /// <summary>
-/// A player who releases the hook when the rope points at the catchable that pays most gold per second of the
-/// trip out and back, among those the hook would reach first at some angle of the swing.
+/// A player who looks one swing ahead: for every moment of the coming swing it works out what the hook would
+/// touch first (walkers where they will be by then) and what that pays per second of waiting, going out and
+/// coming back, and releases the hook when the best of those moments is now.
 /// </summary>
 public sealed class GreedyBot : SimulationBot
 {
-    /// <summary>Angle between the directions the bot weighs across the swing, in degrees.</summary>
-    private const float SweepStep = 1f;
+    /// <summary>Step between the moments of the swing the bot weighs: one frame of the simulator.</summary>
+    private const float LookStep = 1f / 60f;
+
+    /// <summary>How far either side of a touch the bot's reckoning of where the claw meets a piece may be out.</summary>
+    private const float GrazeMargin = 0.08f;
 
     /// <summary>What a bag is reckoned to pull at: the middle of its random pull speeds.</summary>
     private const float BagPullSpeed = 2.4f;
@@ -32,55 +36,69 @@ public sealed class GreedyBot : SimulationBot
         Collect(host);
         var pivot = rope.Transform.Position;
         var view = camera.HalfExtents;
-        Candidate? best = null;
+        // One whole swing covers every direction; a held rope only offers the one it points in now.
+        var steps = rope.speed > 0 ? (int)MathF.Ceiling(2 * MathF.PI / rope.speed / LookStep) : 0;
+        var bestStep = -1;
         var bestRate = 0f;
-        for (var angle = -rope.angleMax; angle <= rope.angleMax; angle += SweepStep)
+        for (var step = 0; step <= steps; step++)
         {
-            var hit = FirstHit(pivot, Transform.Rotate(-Vector2.UnitY, angle), view, out var distance);
+            var wait = step * LookStep;
+            var direction = step == 0
+                ? Vector2.Normalize(hook.Transform.Position - pivot)
+                : Transform.Rotate(-Vector2.UnitY, rope.angleMax * MathF.Sin((rope.timeRotate + wait) * rope.speed));
+            var hit = FirstHit(pivot, direction, view, wait, hook.speedBegin, out var distance);
             if (hit is null)
             {
                 continue;
             }
-            var trip = distance / hook.speedBegin + distance / hit.PullSpeed;
-            var rate = hit.Value / trip;
-            if (rate > bestRate && trip < control.TimePlay - TimeMargin)
+            var time = wait + distance / hook.speedBegin + distance / hit.PullSpeed;
+            var rate = hit.Value / time;
+            if (rate > bestRate && time < control.TimePlay - TimeMargin)
             {
-                best = hit;
+                bestStep = step;
                 bestRate = rate;
             }
         }
-        if (best is null)
-        {
-            return;
-        }
-        var now = Vector2.Normalize(hook.Transform.Position - pivot);
-        if (FirstHit(pivot, now, view, out _) == best)
+        if (bestStep == 0)
         {
             host.PressKey(Key.Space);
         }
     }
 
-    /// <summary>The catchable a hook sent from the pivot along a direction would touch first, if any, in view.</summary>
-    private Candidate? FirstHit(Vector2 pivot, Vector2 direction, Vector2 view, out float distance)
+    /// <summary>
+    /// The catchable a hook sent from the pivot along a direction after a wait would touch first, if any, in view;
+    /// a walker is taken where it will be when the hook gets to its depth. A shot whose first touch is a near
+    /// thing (a graze that may or may not catch) counts as no shot.
+    /// </summary>
+    private Candidate? FirstHit(Vector2 pivot, Vector2 direction, Vector2 view, float wait, float hookSpeed, out float distance)
     {
         Candidate? first = null;
+        var sure = false;
         distance = float.MaxValue;
-        foreach (var c in _candidates)
+        for (var i = 0; i < _candidates.Count; i++)
         {
-            var along = Vector2.Dot(c.Centre - pivot, direction);
+            var c = _candidates[i];
+            var centre = c.Centre;
+            if (c.Walker is { } walker)
+            {
+                centre.X = walker.XAfter(wait + Vector2.Distance(centre, pivot) / hookSpeed);
+            }
+            var along = Vector2.Dot(centre - pivot, direction);
             if (along <= RopeHookTemplate.HookRest || along >= distance)
             {
                 continue;
             }
-            var across = MathF.Abs(Cross(c.Centre - pivot, direction));
+            var across = MathF.Abs(Cross(centre - pivot, direction));
             var point = pivot + direction * along;
-            if (across <= c.Radius + RopeHookTemplate.ClawRadius && MathF.Abs(point.X) < view.X && point.Y > -view.Y)
+            var reach = c.Radius + RopeHookTemplate.ClawRadius;
+            if (across <= reach + GrazeMargin && MathF.Abs(point.X) < view.X && point.Y > -view.Y)
             {
                 first = c;
+                sure = across <= reach - GrazeMargin;
                 distance = along;
             }
         }
-        return first;
+        return sure ? first : null;
     }
 
     private void Collect(Host host)
@@ -97,7 +115,7 @@ public sealed class GreedyBot : SimulationBot
             if (!t.isMoveFollow)
             {
                 var worth = t.typeTarget == TypeTarget.Bone ? 0 : t.Bonuesmoney;
-                Add(t.Object, worth, t.SpeedGold);
+                Add(t.Object, worth, t.SpeedGold, Walk.Of(t.Object));
             }
         }
         foreach (var b in _bags)
@@ -105,16 +123,17 @@ public sealed class GreedyBot : SimulationBot
             if (!b.isMoveFollow)
             {
                 var goldShare = Math.Clamp(b.PrGold, 0f, 100f) / 100f;
-                Add(b.Object, goldShare * (b.minGold + b.maxGold) / 2 + (1 - goldShare) * PowerUpWorth, BagPullSpeed);
+                Add(b.Object, goldShare * (b.minGold + b.maxGold) / 2 + (1 - goldShare) * PowerUpWorth, BagPullSpeed, null);
             }
         }
         foreach (var barrel in _barrels)
         {
-            Add(barrel.Object, 0, 1);
+            Add(barrel.Object, 0, 1, null, avoid: true);
         }
     }
 
-    private void Add(SceneObject obj, float value, float pullSpeed)
+    /// <summary>Adds a candidate; one to avoid is given its corners' reach, so a ray that clips it counts as a hit.</summary>
+    private void Add(SceneObject obj, float value, float pullSpeed, Walk? walker, bool avoid = false)
     {
         if (obj.GetComponent<Collider2D>() is not { } collider || !collider.IsActiveAndEnabled)
         {
@@ -122,10 +141,41 @@ public sealed class GreedyBot : SimulationBot
         }
         var bounds = collider.Bounds;
         var size = bounds.Max - bounds.Min;
-        _candidates.Add(new Candidate(obj, bounds.Center, (size.X + size.Y) / 4, value, MathF.Max(pullSpeed, 0.1f)));
+        var radius = avoid ? size.Length() / 2 : (size.X + size.Y) / 4;
+        _candidates.Add(new Candidate(bounds.Center, radius, value, MathF.Max(pullSpeed, 0.1f), walker));
     }
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
-    private sealed record Candidate(SceneObject Object, Vector2 Centre, float Radius, float Value, float PullSpeed);
+    private sealed record Candidate(Vector2 Centre, float Radius, float Value, float PullSpeed, Walk? Walker);
+
+    /// <summary>A walker's patrol as it stands now: where it is, which way it goes, and where it turns.</summary>
+    private sealed record Walk(float X, float Velocity, float MinX, float MaxX)
+    {
+        /// <summary>The patrol of the walker carrying this target, if it still walks.</summary>
+        public static Walk? Of(SceneObject target)
+        {
+            var walker = target.Transform.Parent?.Object.GetComponent<MoveTarget>();
+            if (walker is not { isMove: true, tempPos: not null, PositionA: { } a, PositionB: { } b })
+            {
+                return null;
+            }
+            return new Walk(target.Transform.Position.X, -walker.movespeed, a.Position.X, b.Position.X);
+        }
+
+        /// <summary>Its x after some seconds, turning at both ends as the walker does.</summary>
+        public float XAfter(float seconds)
+        {
+            var span = MaxX - MinX;
+            if (span <= 0 || Velocity == 0)
+            {
+                return X;
+            }
+            // Unfolded onto a loop of twice the span: out along the span, then back.
+            var offset = Math.Clamp(X - MinX, 0, span);
+            var s = Velocity > 0 ? offset : 2 * span - offset;
+            s = (s + MathF.Abs(Velocity) * seconds) % (2 * span);
+            return MinX + (s <= span ? s : 2 * span - s);
+        }
+    }
 }

@@ -26,6 +26,16 @@ public sealed class ShippedLevelTests
             pieces.Add((piece.Object.Name + " at " + centre, Footprint(piece.Object)));
         }
         Assert.Equal(LevelFile.LoadEmbedded(level, new Log()).Placements.Count, pieces.Count);
+
+        // Every piece must be reachable: some part of it lies within the rope's swing, seen from the pivot.
+        var rope = RopeHookScript.Instance!;
+        var pivot = rope.Transform.Position;
+        foreach (var (name, area) in pieces)
+        {
+            var nearest = Vector2.Clamp(pivot with { Y = area.Min.Y }, area.Min, area.Max);
+            var angle = MathF.Atan2(MathF.Abs(nearest.X - pivot.X), pivot.Y - nearest.Y) * 180f / MathF.PI;
+            Assert.True(angle < rope.angleMax, $"{name} lies outside the rope's swing ({angle:F0} degrees)");
+        }
         for (var i = 0; i < pieces.Count; i++)
         {
             for (var j = i + 1; j < pieces.Count; j++)

@@ -33,26 +33,22 @@ public static class EffectArt
     /// <summary>Registers the frames for an explosion that covers a circle of the given world diameter.</summary>
     public static void Register(SpriteCatalog sprites, float explosionSize, float burstSize, float chipSize)
     {
-        var ex = Soft(explosionSize);
-        for (var i = 0; i < ExplosionFrames; i++)
-        {
-            var t = i / (float)(ExplosionFrames - 1);
-            sprites.Register(ExplosionNames[i], ex, ex, p => PaintBlast(p, t, 11, 1f));
-        }
-        var burst = Soft(burstSize);
-        for (var i = 0; i < BurstFrames; i++)
-        {
-            var t = i / (float)(BurstFrames - 1);
-            sprites.Register(BurstNames[i], burst, burst, p => PaintBlast(p, t, 8, 0.8f));
-        }
-        var chips = Soft(chipSize);
-        for (var i = 0; i < ChipFrames; i++)
-        {
-            var t = i / (float)(ChipFrames - 1);
-            sprites.Register(ChipNames[i], chips, chips, p => PaintChips(p, t));
-        }
+        RegisterFrames(sprites, ExplosionNames, explosionSize, (p, t) => PaintBlast(p, t, 11, 1f));
+        RegisterFrames(sprites, BurstNames, burstSize, (p, t) => PaintBlast(p, t, 8, 0.8f));
+        RegisterFrames(sprites, ChipNames, chipSize, PaintChips);
         var g = PlayArt.Pixels(GrenadeSize);
         sprites.Register(Grenade, g, g, PaintGrenade);
+    }
+
+    /// <summary>Registers the frames of one effect, each painted at its moment t from 0 (first) to 1 (last).</summary>
+    private static void RegisterFrames(SpriteCatalog sprites, string[] names, float world, Action<ISpritePainter, float> paint)
+    {
+        var size = Soft(world);
+        for (var i = 0; i < names.Length; i++)
+        {
+            var t = i / (float)(names.Length - 1);
+            sprites.Register(names[i], size, size, p => paint(p, t));
+        }
     }
 
     private static int Soft(float world) => Math.Max(8, (int)MathF.Round(world * EffectPixelsPerUnit));

@@ -1,24 +1,15 @@
 /// <summary>The burst a thrown bomb leaves where it meets its target: a short blast with its sound, harmless.</summary>
-public sealed class BombBurstTemplate : Template
+public sealed class BombBurstTemplate : FrameEffectTemplate
 {
     public const float Lifetime = 0.36f;
 
     public override string Name => "EFBomb";
 
-    protected override void Build(SceneObject root)
-    {
-        root.AddComponent<SpriteRenderer>(r =>
-        {
-            r.Sprite = EffectArt.Burst[0];
-            r.Size = new Vector2(PlayArt.BurstSize);
-            r.SortingOrder = CatchableTemplates.EffectOrder;
-        });
-        root.AddComponent<FrameAnimator>(a =>
-        {
-            a.frames = EffectArt.Burst.ToArray();
-            a.frameTime = Lifetime / EffectArt.BurstFrames;
-            a.loop = false;
-        });
-        root.AddComponent<AutoDestroyGamobject>(d => d.timeDestroy = Lifetime);
-    }
+    protected override ReadOnlySpan<string> Frames => EffectArt.Burst;
+
+    protected override float Size => PlayArt.BurstSize;
+
+    protected override float Seconds => Lifetime;
+
+    protected override bool IsBlast => true;
 }

@@ -15,7 +15,7 @@ internal static class SandboxScene
     private static void Build(Host host)
     {
         host.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = Color.FromHex("#1E130B"));
-        Sprite(host, "Soil", SandboxArt.Soil, Vector2.Zero, new Vector2(17.78f, 10f), -100);
+        UiBuilder.Sprite(host, "Soil", null, Vector2.Zero, SandboxArt.Soil, new Vector2(17.78f, 10f), -100);
 
         BuildWheel(host);
         BuildContactBench(host, out var gauge);
@@ -34,18 +34,18 @@ internal static class SandboxScene
             line.EndColor = Color.FromHex("#8A5A32");
             line.SortingOrder = -5;
         });
-        var wheel = Sprite(host, "Wheel", SandboxArt.Wheel, new Vector2(4.6f, 0.4f), new Vector2(4.4f, 4.4f), 0);
+        var wheel = UiBuilder.Sprite(host, "Wheel", null, new Vector2(4.6f, 0.4f), SandboxArt.Wheel, new Vector2(4.4f, 4.4f), 0).Object;
         wheel.AddComponent<SandboxWheel>();
     }
 
     private static void BuildContactBench(Host host, out SceneObject gaugeHolder)
     {
         const float y = -2.1f;
-        var gem = Sprite(host, "Gem", SandboxArt.Gem, new Vector2(-4.5f, y), new Vector2(1.2f, 1.2f), 0);
+        var gem = UiBuilder.Sprite(host, "Gem", null, new Vector2(-4.5f, y), SandboxArt.Gem, new Vector2(1.2f, 1.2f), 0).Object;
         gem.AddComponent<CircleCollider2D>(c => c.Radius = 0.45f);
         gem.AddComponent<SandboxContactCounter>();
 
-        var nugget = Sprite(host, "Nugget", SandboxArt.Nugget, new Vector2(-7.2f, y), new Vector2(1.3f, 1.04f), 1);
+        var nugget = UiBuilder.Sprite(host, "Nugget", null, new Vector2(-7.2f, y), SandboxArt.Nugget, new Vector2(1.3f, 1.04f), 1).Object;
         nugget.AddComponent<CircleCollider2D>(c => c.Radius = 0.45f);
         nugget.AddComponent<Rigidbody2D>();
         nugget.AddComponent<SandboxBouncer>(b =>
@@ -62,8 +62,8 @@ internal static class SandboxScene
         canvas.AddComponent<Canvas>();
         var root = canvas.Transform;
 
-        Label(host, root, "Title", "Deepvein", new Vector2(0, 4.1f), 1.05f, SandboxArt.GoldText, outline: true);
-        Label(host, root, "Subtitle", "Sandbox: the engine's test bench", new Vector2(0, 3.3f), 0.34f, SandboxArt.Cream, outline: true);
+        UiBuilder.Label(host, "Title", root, new Vector2(0, 4.1f), "Deepvein", 1.05f, SandboxArt.GoldText, outline: true);
+        UiBuilder.Label(host, "Subtitle", root, new Vector2(0, 3.3f), "Sandbox: the engine's test bench", 0.34f, SandboxArt.Cream, outline: true);
 
         var panel = host.CreateObject("ContactsPanel", root);
         panel.Transform.Position = new Vector2(-4.5f, -0.35f);
@@ -73,7 +73,7 @@ internal static class SandboxScene
             i.Size = new Vector2(4.4f, 1.1f);
         });
         var counter = host.Find("Gem")!.GetComponent<SandboxContactCounter>()!;
-        counter.Label = Label(host, root, "ContactsLabel", "Contacts: 0", new Vector2(-4.5f, -0.35f), 0.5f, SandboxArt.Cream, outline: true);
+        counter.Label = UiBuilder.Label(host, "ContactsLabel", root, new Vector2(-4.5f, -0.35f), "Contacts: 0", 0.5f, SandboxArt.Cream, outline: true);
 
         var back = host.CreateObject("GaugeBack", root);
         back.Transform.Position = new Vector2(-4.5f, -3.55f);
@@ -106,37 +106,9 @@ internal static class SandboxScene
             b.Hotkey = Key.Enter;
         });
         press.OnClick += host.Find("Wheel")!.GetComponent<SandboxWheel>()!.Spin;
-        var caption = Label(host, button.Transform, "Caption", "Spin", new Vector2(4.6f, -3.3f), 0.5f, SandboxArt.DarkWood, outline: false);
-        caption.SortingOrder = 3;
+        UiBuilder.Label(host, "Caption", button.Transform, new Vector2(4.6f, -3.3f), "Spin", 0.5f, SandboxArt.DarkWood, order: 3);
 
-        var hint = Label(host, root, "Hint", "Click Spin or press Enter   \u2022   F11 full screen", new Vector2(0, -4.62f), 0.3f, SandboxArt.Cream, outline: true);
+        var hint = UiBuilder.Label(host, "Hint", root, new Vector2(0, -4.62f), "Click Spin or press Enter   \u2022   F11 full screen", 0.3f, SandboxArt.Cream, outline: true);
         hint.Alpha = 0.85f;
-    }
-
-    private static SceneObject Sprite(Host host, string name, string sprite, Vector2 position, Vector2 size, int order)
-    {
-        var obj = host.CreateObject(name);
-        obj.Transform.Position = position;
-        obj.AddComponent<SpriteRenderer>(s =>
-        {
-            s.Sprite = sprite;
-            s.Size = size;
-            s.SortingOrder = order;
-        });
-        return obj;
-    }
-
-    private static Text Label(Host host, Transform parent, string name, string value, Vector2 position, float size, Color color, bool outline)
-    {
-        var obj = host.CreateObject(name, parent);
-        obj.Transform.Position = position;
-        return obj.AddComponent<Text>(t =>
-        {
-            t.Value = value;
-            t.FontSize = size;
-            t.Color = color;
-            t.Outline = outline;
-            t.SortingOrder = 5;
-        });
     }
 }

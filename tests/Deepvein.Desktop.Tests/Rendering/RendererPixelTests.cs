@@ -1,7 +1,4 @@
-using Deepvein.Desktop.CommandLine;
-using Deepvein.Desktop.Diagnostics;
 using Deepvein.Desktop.Rendering;
-using Deepvein.Desktop.Shell;
 using Deepvein.Desktop.Tests.Support;
 using Raylib_cs;
 using EngineColor = Deepvein.Engine.Color;
@@ -21,13 +18,7 @@ public sealed class RendererPixelTests(VirtualDisplay display)
         NativeEnvironment.Apply(display.Require());
         var host = new HeadlessHost();
         host.Sprites.Register(Square, 16, 16, p => p.FillRect(0, 0, 16, 16, EngineColor.White));
-        RaylibLog.RouteTo(host.Log);
-        using var window = GameWindow.TryOpen(new WindowSize(640, 360), fullscreen: false);
-        Assert.NotNull(window);
-        using var font = GameFont.Load(FontLocator.Find());
-        using var sprites = new SpriteTextures(host.Sprites, host.Log);
-        using var renderer = new RaylibRenderer(sprites, font);
-        host.Renderer = renderer;
+        using var window = WindowRenderer.Open(host);
 
         var camera = host.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = Blue);
         // The camera sits off centre, as in a shake: world drawables move with it, the screen canvas does not.
@@ -54,7 +45,7 @@ public sealed class RendererPixelTests(VirtualDisplay display)
         });
 
         host.StepFrames(2);
-        var view = ReadView(renderer.Target);
+        var view = ReadView(window.Renderer.Target);
         var world = ViewTransform.Of(camera);
         var screen = ViewTransform.AtRest(camera);
         (byte R, byte G, byte B) At(ViewTransform t, float x, float y)
@@ -94,13 +85,7 @@ public sealed class RendererPixelTests(VirtualDisplay display)
     {
         NativeEnvironment.Apply(display.Require());
         var host = new HeadlessHost();
-        RaylibLog.RouteTo(host.Log);
-        using var window = GameWindow.TryOpen(new WindowSize(640, 360), fullscreen: false);
-        Assert.NotNull(window);
-        using var font = GameFont.Load(FontLocator.Find());
-        using var sprites = new SpriteTextures(host.Sprites, host.Log);
-        using var renderer = new RaylibRenderer(sprites, font);
-        host.Renderer = renderer;
+        using var window = WindowRenderer.Open(host);
         host.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = EngineColor.Black);
         var label = host.CreateObject("Label").AddComponent<Text>(t =>
         {
@@ -109,10 +94,10 @@ public sealed class RendererPixelTests(VirtualDisplay display)
         });
 
         host.StepFrames(1);
-        var one = InkBounds(ReadView(renderer.Target));
+        var one = InkBounds(ReadView(window.Renderer.Target));
         label.WrapWidth = 3f;
         host.StepFrames(1);
-        var wrapped = InkBounds(ReadView(renderer.Target));
+        var wrapped = InkBounds(ReadView(window.Renderer.Target));
 
         // Centred: as much ink left of the middle as right of it, and above as below (within a few pixels).
         Assert.InRange((one.Left + one.Right) / 2f, 630, 650);

@@ -197,9 +197,7 @@ public sealed class AdManagerTests
     public void A_video_that_cannot_be_shown_pays_false_on_the_next_frame()
     {
         var rig = AdRig.Create();
-        _ = AdManager.isRewardedAdReady();
-        var video = rig.Units.RewardedLoads.Single();
-        video.DeliverLoaded();
+        var video = rig.LoadedVideo();
         var results = new List<bool>();
 
         AdManager.showRewardedVideo(results.Add);
@@ -213,9 +211,7 @@ public sealed class AdManagerTests
     public void A_video_closed_without_the_reward_calls_nothing_and_the_next_one_is_requested_at_once()
     {
         var rig = AdRig.Create();
-        _ = AdManager.isRewardedAdReady();
-        var video = rig.Units.RewardedLoads.Single();
-        video.DeliverLoaded();
+        var video = rig.LoadedVideo();
         var results = new List<bool>();
 
         AdManager.showRewardedVideo(results.Add);

@@ -60,4 +60,13 @@ internal sealed class AdRig
     public AdManager Manager => AdManager.instance;
 
     public void Frames(int count = 1) => Host.StepFrames(count);
+
+    /// <summary>Has the manager ask for its first video and lets that load, so a video is ready to show.</summary>
+    public UnitRewarded LoadedVideo()
+    {
+        _ = AdManager.isRewardedAdReady();
+        var video = Units.RewardedLoads.Single();
+        video.DeliverLoaded();
+        return video;
+    }
 }

@@ -27,6 +27,19 @@ public sealed class Bomb : Component
         Destroy(Object);
     }
 
+    /// <summary>
+    /// A bomb meets the catch riding the hook: the catch is gone, the bomb bursts, the view shakes and the empty
+    /// hook comes home at its own speed.
+    /// </summary>
+    public static void BlowUpCatch(Component caught, Collider2D bomb, HookScript hook)
+    {
+        caught.Host.Log.Info("Bummmmm");
+        caught.Destroy(caught.Object);
+        bomb.GetComponent<Bomb>()?.DestroyBomb();
+        hook.speed = hook.speedBegin;
+        ScaleCamera.Instance?.VibrateCamera();
+    }
+
     protected override void Update()
     {
         if (isMove)

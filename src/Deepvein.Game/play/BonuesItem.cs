@@ -110,11 +110,7 @@ public sealed class BonuesItem : Component
         }
         else if (other.Tag == Tags.Bomb && IsCollLuuDan)
         {
-            Host.Log.Info("Bummmmm");
-            Destroy(Object);
-            other.GetComponent<Bomb>()?.DestroyBomb();
-            luoicau.speed = luoicau.speedBegin;
-            ScaleCamera.Instance?.VibrateCamera();
+            Bomb.BlowUpCatch(this, other, luoicau);
         }
         else if (other.Tag == Tags.EFTNT)
         {

@@ -62,11 +62,7 @@ public sealed class MouseControl : Component
         }
         else if (other.Tag == Tags.Bomb && IsCollLuuDan)
         {
-            Host.Log.Info("Bummmmm");
-            Destroy(Object);
-            other.GetComponent<Bomb>()?.DestroyBomb();
-            luoicau.speed = luoicau.speedBegin;
-            ScaleCamera.Instance?.VibrateCamera();
+            Bomb.BlowUpCatch(this, other, luoicau);
             if (typeTarget == TypeTarget.Stone)
             {
                 SpawnStoneBreak();

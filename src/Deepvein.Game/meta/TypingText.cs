@@ -31,15 +31,24 @@ public sealed class TypingText : Component
         SetLabel("");
     }
 
+    /// <summary>A word appears whole in one frame, so the label only needs setting where the typing pauses.</summary>
     private IEnumerator TypeText(string text, float pause)
     {
+        var wait = Wait.Seconds(pause);
         for (var i = 0; i < text.Length; i++)
         {
             if (char.IsWhiteSpace(text[i]))
             {
-                yield return Wait.Seconds(pause);
+                if (i > 0)
+                {
+                    SetLabel(text[..i]);
+                }
+                yield return wait;
             }
-            SetLabel(text[..(i + 1)]);
+        }
+        if (text.Length > 0)
+        {
+            SetLabel(text);
         }
     }
 

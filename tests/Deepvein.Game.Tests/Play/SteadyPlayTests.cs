@@ -14,4 +14,23 @@ public sealed class SteadyPlayTests : IDisposable
         _host.StepSeconds(1.5f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_hook_flying_out_and_pulling_a_catch_home_allocates_nothing_per_frame()
+    {
+        var host = PlayFixture.Level(PlayFixture.At("GoldLarge", 0f, -3.5f));
+        host.Aim(0);
+        host.Release();
+        host.StepFrames(3, PlayFixture.Step);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepFrames(20, PlayFixture.Step);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        host.StepTo(() => host.Rope().typeAction == TypeAction.KeoCau);
+        host.StepFrames(3, PlayFixture.Step);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepFrames(20, PlayFixture.Step);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        host.Close();
+    }
 }

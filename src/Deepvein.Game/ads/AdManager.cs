@@ -227,25 +227,11 @@ public sealed class AdManager : Component
 
     private void initInterstitialAdapter()
     {
-        var id = interstitialPriority / interstitialFactor % 10;
-        if (id <= 0)
-        {
-            interstitialAdapter = null;
-            return;
-        }
-        findAdService(id, ref interstitialAdapter);
+        interstitialAdapter = sharedAdapter(interstitialPriority / interstitialFactor % 10, interstitialAdapter, ref interstitalServiceName,
+            rewardedAdapter, rewardedServiceName, bannerAdapter, bannerServiceName);
         if (interstitialAdapter is null)
         {
             return;
-        }
-        interstitalServiceName = ((AdService)id).ToString();
-        if (rewardedAdapter is not null && rewardedServiceName == interstitalServiceName)
-        {
-            interstitialAdapter = rewardedAdapter;
-        }
-        else if (bannerAdapter is not null && bannerServiceName == interstitalServiceName)
-        {
-            interstitialAdapter = bannerAdapter;
         }
         interstitialAdapter.initInterstitial(interstitialCallback);
         Host.Log.Info("\tinter service = " + interstitalServiceName);
@@ -253,25 +239,11 @@ public sealed class AdManager : Component
 
     private void initRewardedAdapter()
     {
-        var id = rewardedPriority / rewardedFactor % 10;
-        if (id <= 0)
-        {
-            rewardedAdapter = null;
-            return;
-        }
-        findAdService(id, ref rewardedAdapter);
+        rewardedAdapter = sharedAdapter(rewardedPriority / rewardedFactor % 10, rewardedAdapter, ref rewardedServiceName,
+            interstitialAdapter, interstitalServiceName, bannerAdapter, bannerServiceName);
         if (rewardedAdapter is null)
         {
             return;
-        }
-        rewardedServiceName = ((AdService)id).ToString();
-        if (interstitialAdapter is not null && interstitalServiceName == rewardedServiceName)
-        {
-            rewardedAdapter = interstitialAdapter;
-        }
-        else if (bannerAdapter is not null && bannerServiceName == rewardedServiceName)
-        {
-            rewardedAdapter = bannerAdapter;
         }
         rewardedAdapter.initRewarded(rewardedCallback);
         Host.Log.Info("\trewarded service = " + rewardedServiceName);
@@ -279,28 +251,42 @@ public sealed class AdManager : Component
 
     private void initBannerAdapter()
     {
-        var id = bannerPriority / bannerFactor % 10;
-        if (id <= 0)
-        {
-            bannerAdapter = null;
-            return;
-        }
-        findAdService(id, ref bannerAdapter);
+        bannerAdapter = sharedAdapter(bannerPriority / bannerFactor % 10, bannerAdapter, ref bannerServiceName,
+            interstitialAdapter, interstitalServiceName, rewardedAdapter, rewardedServiceName);
         if (bannerAdapter is null)
         {
             return;
         }
-        bannerServiceName = ((AdService)id).ToString();
-        if (interstitialAdapter is not null && interstitalServiceName == bannerServiceName)
-        {
-            bannerAdapter = interstitialAdapter;
-        }
-        else if (rewardedAdapter is not null && rewardedServiceName == bannerServiceName)
-        {
-            bannerAdapter = rewardedAdapter;
-        }
         bannerAdapter.initBanner(bannerCallback);
         Host.Log.Info("\tbanner service = " + bannerServiceName);
+    }
+
+    /// <summary>
+    /// The adapter for the service a format's priority digit names (none for 0): the one another format already
+    /// holds for that service, else the one made for it; the format's service name is set when there is one.
+    /// </summary>
+    private AdAdapter? sharedAdapter(int id, AdAdapter? current, ref string? serviceName,
+        AdAdapter? first, string? firstName, AdAdapter? second, string? secondName)
+    {
+        if (id <= 0)
+        {
+            return null;
+        }
+        findAdService(id, ref current);
+        if (current is null)
+        {
+            return null;
+        }
+        serviceName = ((AdService)id).ToString();
+        if (first is not null && firstName == serviceName)
+        {
+            return first;
+        }
+        if (second is not null && secondName == serviceName)
+        {
+            return second;
+        }
+        return current;
     }
 
     private void interstitialCallback(AdStatus adStatus, string? message)

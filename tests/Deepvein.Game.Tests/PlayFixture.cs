@@ -49,6 +49,14 @@ internal static class PlayFixture
         host.StepFrames(1, Step);
     }
 
+    /// <summary>Aims straight down, releases, and steps until the hook turns for home, with a catch or from the edge.</summary>
+    public static void HookStraightDown(this HeadlessHost host)
+    {
+        host.Aim(0);
+        host.Release();
+        host.StepTo(() => host.Rope().typeAction == TypeAction.KeoCau);
+    }
+
     /// <summary>Steps 0.02 s frames until the condition holds; fails the test when it does not within the time.</summary>
     public static void StepTo(this HeadlessHost host, Func<bool> condition, float maxSeconds = 10f) =>
         Assert.True(host.StepUntil(condition, maxSeconds, Step), "the condition did not come about in time");

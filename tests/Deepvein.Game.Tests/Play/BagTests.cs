@@ -94,9 +94,7 @@ public sealed class BagTests : IDisposable
     {
         var bag = Bag;
         bag.type = kind;
-        _host.Aim(0);
-        _host.Release();
-        _host.StepTo(() => _host.Rope().typeAction == TypeAction.KeoCau);
+        _host.HookStraightDown();
         Assert.Equal(bag.PullSpeed, _host.Hook().speed);
         _host.StepTo(() => _host.Rope().typeAction == TypeAction.Nghi);
         var time = Control.TimePlay;
@@ -135,9 +133,7 @@ public sealed class BagTests : IDisposable
     public void The_punch_does_not_break_a_bag()
     {
         Control.timePunch = 10f;
-        _host.Aim(0);
-        _host.Release();
-        _host.StepTo(() => _host.Rope().typeAction == TypeAction.KeoCau);
+        _host.HookStraightDown();
         Assert.True(Bag.isMoveFollow);
         Assert.Null(_host.Find("StoneBreak"));
     }
@@ -146,9 +142,7 @@ public sealed class BagTests : IDisposable
     public void A_bomb_destroys_a_caught_bag_with_nothing_paid()
     {
         var bag = Bag;
-        _host.Aim(0);
-        _host.Release();
-        _host.StepTo(() => _host.Rope().typeAction == TypeAction.KeoCau);
+        _host.HookStraightDown();
         var bomb = _host.Instantiate(CatchableTemplates.Grenade, _host.Rope().Transform.Position).GetComponent<Bomb>()!;
         bomb.StartMove(-Vector2.UnitY);
         _host.StepTo(() => !bag.Object.IsAlive, 2f);

@@ -78,9 +78,7 @@ public sealed class CatchTests : IDisposable
         {
             (bag.type, bag.money) = (TypeBonues.BonuesMoney, pays);
         }
-        _host.Aim(0);
-        _host.Release();
-        _host.StepTo(() => Rope.typeAction == TypeAction.KeoCau);
+        _host.HookStraightDown();
         // Frames of a tenth of a second: five fixed steps each, all of them after the hook is home.
         Assert.True(_host.StepUntil(() => Rope.typeAction == TypeAction.Nghi, 10f, 0.1f));
         _host.StepFrames(3, 0.1f);
@@ -111,9 +109,7 @@ public sealed class CatchTests : IDisposable
         _host.Close();
         _host = Level(At("StoneLarge", 0, 0.5f), At("Boulder", 0, -1.2f), At("GoldSmall", 0, -3f));
         Control.timePunch = 20f;
-        _host.Aim(0);
-        _host.Release();
-        _host.StepTo(() => Rope.typeAction == TypeAction.KeoCau);
+        _host.HookStraightDown();
         Assert.Empty(_host.Placed("StoneLarge"));
         Assert.Empty(_host.Placed("Boulder"));
         Assert.True(_host.Placed("GoldSmall")[0].GetComponent<MouseControl>()!.isMoveFollow);
@@ -124,10 +120,8 @@ public sealed class CatchTests : IDisposable
     [Fact]
     public void A_bomb_that_meets_the_caught_target_destroys_it_and_the_hook_comes_back_empty()
     {
-        _host.Aim(0);
-        _host.Release();
         var gold = _host.Placed("GoldLarge")[0];
-        _host.StepTo(() => Rope.typeAction == TypeAction.KeoCau);
+        _host.HookStraightDown();
         Control.timePower = 10f;
         var bomb = _host.Instantiate(CatchableTemplates.Grenade, Rope.Transform.Position).GetComponent<Bomb>()!;
         bomb.StartMove(-Vector2.UnitY);
@@ -162,10 +156,8 @@ public sealed class CatchTests : IDisposable
     [Fact]
     public void An_explosion_that_reaches_the_caught_target_leaves_the_hook_at_its_speed_with_nothing()
     {
-        _host.Aim(0);
-        _host.Release();
         var gold = _host.Placed("GoldLarge")[0];
-        _host.StepTo(() => Rope.typeAction == TypeAction.KeoCau);
+        _host.HookStraightDown();
         _host.Instantiate(CatchableTemplates.Explosion, gold.Transform.Position);
         _host.StepFrames(2, Step);
         Assert.False(gold.IsAlive);
@@ -178,10 +170,8 @@ public sealed class CatchTests : IDisposable
     [Fact]
     public void A_target_still_riding_when_the_level_ends_never_pays()
     {
-        _host.Aim(0);
-        _host.Release();
         var gold = _host.Placed("GoldLarge")[0];
-        _host.StepTo(() => Rope.typeAction == TypeAction.KeoCau);
+        _host.HookStraightDown();
         Control.TimePlay = 0.01f;
         _host.StepSeconds(5f, Step);
         Assert.True(gold.IsAlive);
@@ -196,9 +186,7 @@ public sealed class CatchTests : IDisposable
         _host = Level(At("Bone", 0, -1f, ("slot", 2)));
         var bone = _host.Placed("Bone")[0];
         Assert.Equal(2, bone.GetComponent<MouseControl>()!.idDino);
-        _host.Aim(0);
-        _host.Release();
-        _host.StepTo(() => Rope.typeAction == TypeAction.KeoCau);
+        _host.HookStraightDown();
         Assert.Equal(4.0f, Hook.speed);
         _host.StepTo(() => Rope.typeAction == TypeAction.Nghi);
         _host.StepFrames(1, Step);

@@ -46,9 +46,7 @@ public sealed class ExplosiveTests : IDisposable
     public void The_power_up_brings_an_empty_hook_back_from_a_barrel_at_ten()
     {
         _host.Control().timePower = 10f;
-        _host.Aim(0);
-        _host.Release();
-        _host.StepTo(() => Rope.typeAction == TypeAction.KeoCau);
+        _host.HookStraightDown();
         Assert.Equal(HookScript.PowerSpeed, Hook.speed);
     }
 
@@ -57,9 +55,7 @@ public sealed class ExplosiveTests : IDisposable
     {
         _host.Close();
         _host = Level(At("Barrel", 0, -1f), At("Barrel", 1.2f, -1.6f), At("BarrelBig", 2.7f, -1.6f), At("Barrel", -6f, -4f));
-        _host.Aim(0);
-        _host.Release();
-        _host.StepTo(() => Rope.typeAction == TypeAction.KeoCau);
+        _host.HookStraightDown();
         var shakeEnds = 0.5f;
         _host.StepFrames(4, Step);
         Assert.Single(_host.Placed("Barrel"));
@@ -101,9 +97,7 @@ public sealed class ExplosiveTests : IDisposable
         _host = Level(
             At("Barrel", 0, -1f), At("GoldHuge", 0.9f, -1.6f), At("Bag", -1f, -1.2f), At("Pig", 0, -2.2f, ("turnA", -0.5f), ("turnB", 0.5f)),
             At("Diamond", 5f, -1f));
-        _host.Aim(0);
-        _host.Release();
-        _host.StepTo(() => Rope.typeAction == TypeAction.KeoCau);
+        _host.HookStraightDown();
         _host.StepFrames(2, Step);
         Assert.Empty(_host.Placed("GoldHuge"));
         Assert.Empty(_host.Placed("Bag"));
@@ -120,9 +114,7 @@ public sealed class ExplosiveTests : IDisposable
     {
         _host.Close();
         _host = Level(At("StoneSmall", 0, -2f));
-        _host.Aim(0);
-        _host.Release();
-        _host.StepTo(() => Rope.typeAction == TypeAction.KeoCau);
+        _host.HookStraightDown();
         var barrel = _host.Instantiate(new BarrelTemplate(), Hook.Transform.Position + new Vector2(0, 0.8f));
         _host.StepTo(() => Rope.typeAction == TypeAction.Nghi);
         Assert.True(barrel.IsAlive);

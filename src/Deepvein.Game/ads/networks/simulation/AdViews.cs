@@ -62,6 +62,9 @@ internal static class AdViews
         return button;
     }
 
+    /// <summary>The label a push button carries on top of its picture.</summary>
+    public static Text LabelOf(Button button) => button.Object.FindChild("Label")!.GetComponent<Text>()!;
+
     /// <summary>The yellow "Ad" tag every ad carries.</summary>
     public static void AdBadge(SceneObject parent, Vector2 position, float height, int order)
     {

@@ -44,7 +44,7 @@ internal sealed class BannerStrip : Component
         AdViews.Label(root, "Tagline", creative.Tagline, new Vector2(left + 1.2f, -0.22f), 0.24f, new Color(1f, 1f, 1f, 0.8f), 2, TextAlign.Left);
         AdViews.Label(root, "Network", networkLine, new Vector2(width / 2 - 3.4f, -0.3f), 0.21f, new Color(1f, 1f, 1f, 0.75f), 2, TextAlign.Right);
         var visit = AdViews.PushButton(root, "VisitSponsor", AdSprites.Pill, new Vector2(width / 2 - 1.75f, 0), new Vector2(2.9f, 0.62f), creative.Primary, 3, "Visit sponsor", 0.3f, OnVisit);
-        _visitLabel = visit.Object.FindChild("Label")!.GetComponent<Text>()!;
+        _visitLabel = AdViews.LabelOf(visit);
         _visitLabel.Color = AdViews.LabelOn(creative.Primary);
     }
 

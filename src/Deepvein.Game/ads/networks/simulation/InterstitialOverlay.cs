@@ -98,13 +98,13 @@ internal sealed class InterstitialOverlay : Component
         AdViews.AdBadge(root, new Vector2(-halfW + 0.65f, halfH - 0.42f), 0.4f, 6);
         AdViews.Label(root, "Tagline", creative.Tagline, new Vector2(0, -0.95f), 0.38f, AdViews.TextDark, 6, TextAlign.Center, 9.4f);
         var visit = AdViews.PushButton(root, "VisitSponsor", AdSprites.Pill, new Vector2(0, -2.3f), new Vector2(4.4f, 1.0f), AdViews.ActionColor, 6, "Visit sponsor", 0.42f, OnVisit);
-        _visitLabel = visit.Object.FindChild("Label")!.GetComponent<Text>()!;
+        _visitLabel = AdViews.LabelOf(visit);
         AdViews.Label(root, "Network", networkLine, new Vector2(halfW - 0.35f, -halfH + 0.35f), 0.24f, new Color(0.45f, 0.43f, 0.4f), 6, TextAlign.Right);
         _close = AdViews.PushButton(root, "CloseAd", AdSprites.Round, new Vector2(halfW - 0.55f, halfH - 0.55f), new Vector2(0.72f, 0.72f), new Color(0f, 0f, 0f, 0.5f), 7, "", 0.36f, Close);
         _close.Interactable = false;
         _close.Hotkey = Key.Escape;
         _closeImage = _close.GetComponent<Image>()!;
-        _closeLabel = _close.Object.FindChild("Label")!.GetComponent<Text>()!;
+        _closeLabel = AdViews.LabelOf(_close);
     }
 
     private void OnVisit()

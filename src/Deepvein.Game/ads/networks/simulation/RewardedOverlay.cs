@@ -103,7 +103,7 @@ internal sealed class RewardedOverlay : Component
         var skip = AdViews.PushButton(root, "SkipAd", AdSprites.Pill, new Vector2(view.X / 2 - 1.3f, view.Y / 2 - 0.5f), new Vector2(2.1f, 0.66f), new Color(0f, 0f, 0f, 0.55f), 5, "Skip", 0.32f, Close);
         skip.Hotkey = Key.Escape;
         _buttonImage = skip.GetComponent<Image>()!;
-        _buttonLabel = skip.Object.FindChild("Label")!.GetComponent<Text>()!;
+        _buttonLabel = AdViews.LabelOf(skip);
         AdViews.Label(root, "Network", networkLine, new Vector2(view.X / 2 - 0.3f, -view.Y / 2 + 0.4f), 0.24f, new Color(1f, 1f, 1f, 0.75f), 5, TextAlign.Right);
         var bar = new Vector2(0, -view.Y / 2 + 0.07f);
         AdViews.Picture(root, "ProgressTrack", AdSprites.Pixel, bar, new Vector2(view.X, 0.14f), new Color(0f, 0f, 0f, 0.55f), 5);

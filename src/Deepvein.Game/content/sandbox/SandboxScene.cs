@@ -15,7 +15,7 @@ internal static class SandboxScene
     private static void Build(Host host)
     {
         host.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = Color.FromHex("#1E130B"));
-        UiBuilder.Sprite(host, "Soil", null, Vector2.Zero, SandboxArt.Soil, new Vector2(17.78f, 10f), -100);
+        UiBuilder.Sprite(host, "Soil", null, Vector2.Zero, SandboxArt.Soil, UiBuilder.ViewSize, -100);
 
         BuildWheel(host);
         BuildContactBench(host, out var gauge);

@@ -12,7 +12,6 @@ internal static class LevelScene
     public const string ResumeButtonName = "ButtonResume";
     public const string SkipButtonName = "PauNextLevel";
 
-    private static readonly Vector2 ViewSize = new(17.78f, 10f);
     private static readonly Vector2 OffScreenAbove = new(0, 10);
 
     public static string SceneName(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture);
@@ -43,7 +42,7 @@ internal static class LevelScene
         var field = UiBuilder.Node(host, "TouchPlay", null, Vector2.Zero);
         field.AddComponent<BoxCollider2D>(b =>
         {
-            b.Size = ViewSize;
+            b.Size = UiBuilder.ViewSize;
             b.PressAreaOnly = true;
         });
         LevelRig.Build(host, field);
@@ -88,12 +87,12 @@ internal static class LevelScene
         fade.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = UiArt.White;
-            r.Size = ViewSize;
+            r.Size = UiBuilder.ViewSize;
             r.Color = Color.Black;
         });
         fade.AddComponent<PressBlocker>(b =>
         {
-            b.Size = ViewSize;
+            b.Size = UiBuilder.ViewSize;
             b.Enabled = false;
         });
         return control;

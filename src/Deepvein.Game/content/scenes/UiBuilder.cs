@@ -1,6 +1,9 @@
 /// <summary>Small helpers that make the interface's objects: sprites, labels and buttons at world positions.</summary>
 internal static class UiBuilder
 {
+    /// <summary>What the game's camera shows, in world units.</summary>
+    public static readonly Vector2 ViewSize = new(17.78f, 10f);
+
     public static SceneObject Node(Host host, string name, Transform? parent, Vector2 position)
     {
         var obj = host.CreateObject(name, parent);
@@ -39,13 +42,7 @@ internal static class UiBuilder
     public static Button Button(Host host, string name, Transform? parent, Vector2 position, string sprite, Vector2 size, string caption,
         float captionSize = 0.42f, int order = 3, Key? hotkey = null)
     {
-        var obj = Node(host, name, parent, position);
-        obj.AddComponent<SpriteRenderer>(r =>
-        {
-            r.Sprite = sprite;
-            r.Size = size;
-            r.SortingOrder = order;
-        });
+        var obj = Sprite(host, name, parent, position, sprite, size, order).Object;
         var button = obj.AddComponent<Button>(b =>
         {
             b.Size = size;
@@ -65,7 +62,7 @@ internal static class UiBuilder
         panel.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = UiArt.White;
-            r.Size = new Vector2(17.78f, 10f);
+            r.Size = ViewSize;
             r.Color = Color.Black.WithAlpha(dim);
             r.SortingOrder = -5;
         });

@@ -39,10 +39,21 @@ internal static class GameHost
         return host.Get<PanelResultGame>("PanelResultGame");
     }
 
-    /// <summary>Leaves the current scene, so its components unsubscribe and save as they do when a scene ends.</summary>
-    public static void Close(this HeadlessHost host)
+    /// <summary>A host with the game installed showing an empty scene, for pieces tested on their own.</summary>
+    public static HeadlessHost Empty()
+    {
+        var host = Create();
+        host.LoadEmpty();
+        return host;
+    }
+
+    /// <summary>Loads an empty scene in place of the current one.</summary>
+    public static void LoadEmpty(this HeadlessHost host)
     {
         host.Scenes.Catalog.Register("Empty", _ => { });
         host.Load("Empty");
     }
+
+    /// <summary>Leaves the current scene, so its components unsubscribe and save as they do when a scene ends.</summary>
+    public static void Close(this HeadlessHost host) => host.LoadEmpty();
 }

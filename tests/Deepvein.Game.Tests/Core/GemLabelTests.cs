@@ -2,13 +2,7 @@ using System.Globalization;
 
 public sealed class GemLabelTests : IDisposable
 {
-    private readonly HeadlessHost _host = GameHost.Create();
-
-    public GemLabelTests()
-    {
-        _host.Scenes.Catalog.Register("Labels", _ => { });
-        _host.Load("Labels");
-    }
+    private readonly HeadlessHost _host = GameHost.Empty();
 
     public void Dispose() => _host.Close();
 
@@ -97,7 +91,7 @@ public sealed class GemLabelTests : IDisposable
     {
         Label("A");
         Label("B");
-        _host.Load("Labels");
+        _host.LoadEmpty();
         Assert.False(EventManager.HasEntry<GemUpdatedEvent>());
     }
 }

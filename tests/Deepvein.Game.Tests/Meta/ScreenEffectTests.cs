@@ -1,12 +1,6 @@
 public sealed class ScreenEffectTests : IDisposable
 {
-    private readonly HeadlessHost _host = GameHost.Create();
-
-    public ScreenEffectTests()
-    {
-        _host.Scenes.Catalog.Register("Bare", _ => { });
-        _host.Load("Bare");
-    }
+    private readonly HeadlessHost _host = GameHost.Empty();
 
     public void Dispose() => _host.Close();
 

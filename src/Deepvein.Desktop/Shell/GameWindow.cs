@@ -1,6 +1,5 @@
 using Deepvein.Desktop.CommandLine;
 using Deepvein.Desktop.Rendering;
-using Deepvein.Engine;
 using Raylib_cs;
 
 namespace Deepvein.Desktop.Shell;

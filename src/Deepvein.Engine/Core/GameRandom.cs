@@ -1,3 +1,6 @@
+// The one place the game's random numbers come from, so the one place that may use System.Random.
+#pragma warning disable RS0030
+
 namespace Deepvein.Engine;
 
 /// <summary>The one random generator of a game: ints in [a, b), floats in [a, b], reproducible from a seed.</summary>

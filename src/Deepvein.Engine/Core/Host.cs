@@ -55,6 +55,9 @@ public class Host
 
     public GameRandom Random { get; }
 
+    /// <summary>The local date and time of day, from the options' clock.</summary>
+    public DateTime LocalNow => Options.Clock.GetLocalNow().DateTime;
+
     public SettingsStore Settings { get; }
 
     public AudioSystem Audio { get; }

@@ -16,6 +16,9 @@ public sealed class HostOptions
     /// <summary>True for a developer's run (the desktop's --dev): the game may take development shortcuts.</summary>
     public bool DevelopmentMode { get; init; }
 
+    /// <summary>The wall clock and the local date the game reads (a day stamp); tests pass one of their own.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
     /// <summary>Extra places each log line goes (standard error, a file).</summary>
     public IReadOnlyList<Action<string>> LogSinks { get; init; } = Array.Empty<Action<string>>();
 }

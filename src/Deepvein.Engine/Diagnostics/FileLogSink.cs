@@ -39,7 +39,10 @@ public sealed class FileLogSink : IDisposable
     /// <summary>Opens (or creates) log.txt in a data folder, which is created if needed.</summary>
     public static FileLogSink Open(string dataDir, long maxBytes = DefaultMaxBytes, TextWriter? errors = null)
     {
+        // A log file in trouble cannot report through the log it feeds, so its own errors go to standard error.
+#pragma warning disable RS0030
         var sink = new FileLogSink(Path.Combine(dataDir, FileName), maxBytes, errors ?? Console.Error);
+#pragma warning restore RS0030
         lock (sink._gate)
         {
             try

@@ -1,5 +1,4 @@
 using Deepvein.Desktop.CommandLine;
-using Deepvein.Engine;
 
 namespace Deepvein.Desktop.Tests.CommandLine;
 

@@ -41,7 +41,7 @@ internal static class SandboxArt
             Color.FromHex("#8A5A32"), Color.FromHex("#7A4C2A"), Color.FromHex("#6A4025"),
             Color.FromHex("#5A3520"), Color.FromHex("#4B2B1A"), Color.FromHex("#3D2215"),
         ];
-        var random = new Random(7);
+        var random = new GameRandom(7);
         var top = ledge + 10;
         var band = (h - top) / strata.Length;
         for (var i = 0; i < strata.Length; i++)
@@ -52,36 +52,36 @@ internal static class SandboxArt
             if (i > 0)
             {
                 // A wavy seam: bumps of this layer's colour over the one above.
-                for (var x = -40f; x < w + 40; x += 70 + random.Next(0, 50))
+                for (var x = -40f; x < w + 40; x += 70 + random.Range(0, 50))
                 {
-                    p.FillEllipse(x, y + 2, 50 + random.Next(0, 40), 8 + random.Next(0, 8), strata[i]);
+                    p.FillEllipse(x, y + 2, 50 + random.Range(0, 40), 8 + random.Range(0, 8), strata[i]);
                 }
             }
         }
         for (var i = 0; i < 140; i++)
         {
-            var x = random.Next(0, (int)w);
-            var y = random.Next((int)top + 8, (int)h);
+            var x = random.Range(0, (int)w);
+            var y = random.Range((int)top + 8, (int)h);
             var depth = (y - top) / (h - top);
-            var r = 2 + random.Next(0, 7);
-            var tone = Color.Lerp(Color.FromHex("#A47A52"), Color.FromHex("#2B170D"), depth * 0.7f + random.Next(0, 30) / 100f);
+            var r = 2 + random.Range(0, 7);
+            var tone = Color.Lerp(Color.FromHex("#A47A52"), Color.FromHex("#2B170D"), depth * 0.7f + random.Range(0, 30) / 100f);
             p.FillEllipse(x, y, r * 1.4f, r, tone.WithAlpha(0.85f));
             p.FillEllipse(x - r * 0.3f, y - r * 0.35f, r * 0.5f, r * 0.3f, Color.White.WithAlpha(0.12f));
         }
         for (var i = 0; i < 6; i++)
         {
-            var x = random.Next(40, (int)w - 40);
+            var x = random.Range(40, (int)w - 40);
             var from = new Vector2(x, top);
-            var to = new Vector2(x + random.Next(-60, 60), top + 40 + random.Next(0, 60));
+            var to = new Vector2(x + random.Range(-60, 60), top + 40 + random.Range(0, 60));
             p.Line(from, to, 3, Color.FromHex("#4A2E18").WithAlpha(0.8f));
-            p.Line(to, to + new Vector2(random.Next(-30, 30), 30), 2, Color.FromHex("#4A2E18").WithAlpha(0.6f));
+            p.Line(to, to + new Vector2(random.Range(-30, 30), 30), 2, Color.FromHex("#4A2E18").WithAlpha(0.6f));
         }
 
         // Grass lip of the ledge, drawn last so it overhangs the topsoil.
         p.FillGradientRect(0, ledge - 4, w, 18, Color.FromHex("#7FAE45"), Color.FromHex("#4F7A2A"));
         for (var x = 0f; x < w; x += 9)
         {
-            var tip = new Vector2(x + 4, ledge - 10 - random.Next(0, 8));
+            var tip = new Vector2(x + 4, ledge - 10 - random.Range(0, 8));
             p.FillTriangle(new Vector2(x, ledge), new Vector2(x + 9, ledge), tip, Color.FromHex("#6C9B3A"));
         }
         p.FillRect(0, ledge + 14, w, 3, Color.FromHex("#3A2414").WithAlpha(0.5f));

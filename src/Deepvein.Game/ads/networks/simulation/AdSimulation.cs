@@ -1,3 +1,7 @@
+// The simulated networks draw from a generator of their own, apart from the game's, so that an ad never
+// shifts a seeded run's draws.
+#pragma warning disable RS0030
+
 namespace Vornaquel.Networks.Simulation;
 
 /// <summary>

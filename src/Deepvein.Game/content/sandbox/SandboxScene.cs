@@ -106,7 +106,7 @@ internal static class SandboxScene
             b.Hotkey = Key.Enter;
         });
         press.OnClick += host.Find("Wheel")!.GetComponent<SandboxWheel>()!.Spin;
-        UiBuilder.Label(host, "Caption", button.Transform, new Vector2(4.6f, -3.3f), "Spin", 0.5f, SandboxArt.DarkWood, order: 3);
+        UiBuilder.Label(host, "Caption", button.Transform, new Vector2(0, 0.05f), "Spin", 0.5f, SandboxArt.DarkWood, order: 3);
 
         var hint = UiBuilder.Label(host, "Hint", root, new Vector2(0, -4.62f), "Click Spin or press Enter   \u2022   F11 full screen", 0.3f, SandboxArt.Cream, outline: true);
         hint.Alpha = 0.85f;

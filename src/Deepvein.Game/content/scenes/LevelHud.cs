@@ -4,56 +4,69 @@
 /// </summary>
 internal static class LevelHud
 {
-    private const float TopRow = 4.66f;
-    private const float BottomRow = 4.2f;
-    private const float LedgeRow = 3.42f;
+    /// <summary>How far the plates' centres hang below the top of the view.</summary>
+    private const float PlateDrop = 0.57f;
+
+    /// <summary>The upper and lower lines on a plate, from its centre.</summary>
+    private const float UpperLine = 0.23f;
+    private const float LowerLine = -0.23f;
+
+    /// <summary>The ledge's stock shelves: the outer slot's distance from the view's side and below its top, and their spacing.</summary>
+    private static readonly Vector2 ShelfInset = new(0.99f, 1.58f);
+    private const float ShelfSpacing = 1.3f;
 
     public static void Build(Host host, Transform canvas, controlGamePlay control)
     {
-        UiBuilder.Sprite(host, "PlateLeft", canvas, new Vector2(-6.75f, 4.43f), UiArt.HudPlate, new Vector2(4.2f, 1.0f));
-        UiBuilder.Sprite(host, "CoinIcon", canvas, new Vector2(-8.4f, TopRow), UiArt.IconCoin, new Vector2(0.42f, 0.42f), order: 2);
-        control.txtScore = UiBuilder.Label(host, "txtScore", canvas, new Vector2(-8.1f, TopRow), "Gold:0", 0.4f, EarthPalette.Gold, TextAlign.Left, outline: true);
-        UiBuilder.Sprite(host, "TargetIcon", canvas, new Vector2(-8.4f, BottomRow), UiArt.IconTarget, new Vector2(0.36f, 0.36f), order: 2);
-        control.txtTargetScore = UiBuilder.Label(host, "txtTargetScore", canvas, new Vector2(-8.1f, BottomRow), "Target:0", 0.34f, EarthPalette.Cream, TextAlign.Left, outline: true);
+        var left = UiBuilder.Node(host, "HudLeft", canvas, UiBuilder.View(Anchor.TopLeft, new Vector2(2.14f, -PlateDrop))).Transform;
+        UiBuilder.Sprite(host, "PlateLeft", left, Vector2.Zero, UiArt.HudPlate, new Vector2(4.2f, 1.0f));
+        UiBuilder.Sprite(host, "CoinIcon", left, new Vector2(-1.65f, UpperLine), UiArt.IconCoin, new Vector2(0.42f, 0.42f), order: 2);
+        control.txtScore = UiBuilder.Label(host, "txtScore", left, new Vector2(-1.35f, UpperLine), "Gold:0", 0.4f, EarthPalette.Gold, TextAlign.Left, outline: true);
+        UiBuilder.Sprite(host, "TargetIcon", left, new Vector2(-1.65f, LowerLine), UiArt.IconTarget, new Vector2(0.36f, 0.36f), order: 2);
+        control.txtTargetScore = UiBuilder.Label(host, "txtTargetScore", left, new Vector2(-1.35f, LowerLine), "Target:0", 0.34f, EarthPalette.Cream, TextAlign.Left, outline: true);
         control.PosGold = control.txtScore.Transform;
 
-        UiBuilder.Sprite(host, "PlateRight", canvas, new Vector2(5.95f, 4.43f), UiArt.HudPlate, new Vector2(3.2f, 1.0f));
-        var clock = UiBuilder.Sprite(host, "ClockIcon", canvas, new Vector2(4.65f, TopRow), UiArt.IconClock, new Vector2(0.42f, 0.42f), order: 2);
-        control.txtTimePlay = UiBuilder.Label(host, "txtTimePlay", canvas, new Vector2(4.95f, TopRow), "0", 0.4f, EarthPalette.Cream, TextAlign.Left, outline: true);
-        control.txtLevel = UiBuilder.Label(host, "txtLevel", canvas, new Vector2(4.5f, BottomRow), "Level: 1", 0.34f, EarthPalette.Cream, TextAlign.Left, outline: true);
+        var right = UiBuilder.Node(host, "HudRight", canvas, UiBuilder.View(Anchor.TopRight, new Vector2(-2.94f, -PlateDrop))).Transform;
+        UiBuilder.Sprite(host, "PlateRight", right, Vector2.Zero, UiArt.HudPlate, new Vector2(3.2f, 1.0f));
+        var clock = UiBuilder.Sprite(host, "ClockIcon", right, new Vector2(-1.3f, UpperLine), UiArt.IconClock, new Vector2(0.42f, 0.42f), order: 2);
+        control.txtTimePlay = UiBuilder.Label(host, "txtTimePlay", right, new Vector2(-1.0f, UpperLine), "0", 0.4f, EarthPalette.Cream, TextAlign.Left, outline: true);
+        control.txtLevel = UiBuilder.Label(host, "txtLevel", right, new Vector2(-1.45f, LowerLine), "Level: 1", 0.34f, EarthPalette.Cream, TextAlign.Left, outline: true);
         control.PosTime = clock.Transform;
 
-        var pause = UiBuilder.Button(host, LevelScene.PauseButtonName, canvas, new Vector2(8.2f, 4.43f), UiArt.ButtonRound, new Vector2(0.86f, 0.86f), "", hotkey: Key.Escape);
-        UiBuilder.Sprite(host, "PauseIcon", pause.Transform, new Vector2(8.2f, 4.45f), UiArt.IconPause, new Vector2(0.86f, 0.86f), order: 4);
+        var pause = UiBuilder.Button(host, LevelScene.PauseButtonName, canvas, UiBuilder.View(Anchor.TopRight, new Vector2(-0.69f, -PlateDrop)), UiArt.ButtonRound, new Vector2(0.86f, 0.86f), "", hotkey: Key.Escape);
+        UiBuilder.Sprite(host, "PauseIcon", pause.Transform, new Vector2(0, 0.02f), UiArt.IconPause, new Vector2(0.86f, 0.86f), order: 4);
         pause.OnClick += control.OnPauseGame;
 
-        control.PosBomb = Stock(host, canvas, "Bomb", new Vector2(-7.9f, LedgeRow), UiArt.IconBomb, out control.txtNumBomb);
-        control.PosPower = Stock(host, canvas, "Power", new Vector2(-6.6f, LedgeRow), UiArt.IconPower, out control.txtNumPower);
-        control.PosLaze = Stock(host, canvas, "Laze", new Vector2(6.6f, LedgeRow), UiArt.IconLaser, out control.txtNumLaze);
-        control.PosPunch = Stock(host, canvas, "Punch", new Vector2(7.9f, LedgeRow), UiArt.IconPunch, out control.txtNumPunch);
+        // Two stock shelves on the ledge, each hung from its outer slot: bomb and power on the left, laser and punch on the right.
+        var shelfLeft = UiBuilder.Node(host, "StockLeft", canvas, UiBuilder.View(Anchor.TopLeft, new Vector2(ShelfInset.X, -ShelfInset.Y))).Transform;
+        control.PosBomb = Stock(host, shelfLeft, "Bomb", Layout.Row(0, 2, ShelfSpacing, Anchor.Left), UiArt.IconBomb, out control.txtNumBomb);
+        control.PosPower = Stock(host, shelfLeft, "Power", Layout.Row(1, 2, ShelfSpacing, Anchor.Left), UiArt.IconPower, out control.txtNumPower);
+        var shelfRight = UiBuilder.Node(host, "StockRight", canvas, UiBuilder.View(Anchor.TopRight, new Vector2(-ShelfInset.X, -ShelfInset.Y))).Transform;
+        control.PosLaze = Stock(host, shelfRight, "Laze", Layout.Row(0, 2, ShelfSpacing, Anchor.Right), UiArt.IconLaser, out control.txtNumLaze);
+        control.PosPunch = Stock(host, shelfRight, "Punch", Layout.Row(1, 2, ShelfSpacing, Anchor.Right), UiArt.IconPunch, out control.txtNumPunch);
 
         control.ShowTimeLaze = TimerPopup(host, canvas, "ShowTimeLaze", UiArt.IconLaser, out control.txtTimeLaze);
         control.ShowTimePower = TimerPopup(host, canvas, "ShowTimePower", UiArt.IconPower, out control.txtTimePower);
         control.ShowTimePunch = TimerPopup(host, canvas, "ShowTimePunch", UiArt.IconPunch, out control.txtTimePunch);
     }
 
-    /// <summary>One power-up's stock on the ledge: its icon with the count at its lower right.</summary>
-    private static Transform Stock(Host host, Transform canvas, string name, Vector2 at, string icon, out Text? count)
+    /// <summary>One power-up's stock on a shelf: its icon on a dark disc, with the count at its lower right.</summary>
+    private static Transform Stock(Host host, Transform shelf, string name, Vector2 at, string icon, out Text? count)
     {
-        UiBuilder.Sprite(host, name + "Back", canvas, at, UiArt.ButtonRound, new Vector2(0.95f, 0.95f), order: 1, color: EarthPalette.WoodDark.WithAlpha(0.85f));
-        var sprite = UiBuilder.Sprite(host, name + "Icon", canvas, at, icon, new Vector2(0.62f, 0.62f), order: 2);
-        count = UiBuilder.Label(host, "txtNum" + name, canvas, at + new Vector2(0.36f, -0.34f), "0", 0.3f, EarthPalette.Cream, order: 6, outline: true);
+        var slot = UiBuilder.Node(host, "Stock" + name, shelf, at).Transform;
+        UiBuilder.Sprite(host, name + "Back", slot, Vector2.Zero, UiArt.ButtonRound, new Vector2(0.95f, 0.95f), order: 1, color: EarthPalette.WoodDark.WithAlpha(0.85f));
+        var sprite = UiBuilder.Sprite(host, name + "Icon", slot, Vector2.Zero, icon, new Vector2(0.62f, 0.62f), order: 2);
+        count = UiBuilder.Label(host, "txtNum" + name, slot, new Vector2(0.36f, -0.34f), "0", 0.3f, EarthPalette.Cream, order: 6, outline: true);
         return sprite.Transform;
     }
 
     /// <summary>A small plate with a power-up's icon and the seconds it has left; it waits right of the view.</summary>
     private static SceneObject TimerPopup(Host host, Transform canvas, string name, string icon, out Text? seconds)
     {
-        var popup = UiBuilder.Node(host, name, canvas, new Vector2(10.1f, 0));
-        var at = popup.Transform.Position;
-        UiBuilder.Sprite(host, "Plate", popup.Transform, at, UiArt.TimerPlate, new Vector2(1.9f, 0.9f));
-        UiBuilder.Sprite(host, "Icon", popup.Transform, at + new Vector2(-0.5f, 0), icon, new Vector2(0.55f, 0.55f), order: 2);
-        seconds = UiBuilder.Label(host, "Seconds", popup.Transform, at + new Vector2(0.3f, 0), "0", 0.38f, EarthPalette.Cream, order: 6, outline: true);
+        var popup = UiBuilder.Node(host, name, canvas, UiBuilder.View(Anchor.Right, new Vector2(1.21f, 0)));
+        var t = popup.Transform;
+        UiBuilder.Sprite(host, "Plate", t, Vector2.Zero, UiArt.TimerPlate, new Vector2(1.9f, 0.9f));
+        UiBuilder.Sprite(host, "Icon", t, new Vector2(-0.5f, 0), icon, new Vector2(0.55f, 0.55f), order: 2);
+        seconds = UiBuilder.Label(host, "Seconds", t, new Vector2(0.3f, 0), "0", 0.38f, EarthPalette.Cream, order: 6, outline: true);
         return popup;
     }
 }

@@ -1,16 +1,24 @@
-/// <summary>Small helpers that make the interface's objects: sprites, labels and buttons at world positions.</summary>
+/// <summary>
+/// Small helpers that make the interface's objects: empty nodes, sprites, labels and buttons, each placed by its
+/// position local to its parent (see <see cref="Layout"/> for anchors, rows, columns, grids and rings).
+/// </summary>
 internal static class UiBuilder
 {
     /// <summary>What the game's camera shows, in world units.</summary>
     public static readonly Vector2 ViewSize = new(17.78f, 10f);
 
+    /// <summary>The point of the view an anchor names, moved by an offset: a place for a piece under a canvas at the origin.</summary>
+    public static Vector2 View(Anchor anchor, Vector2 offset = default) => Layout.Point(anchor, ViewSize, offset);
+
+    /// <summary>An empty object at a position local to its parent, to hang a group of pieces from.</summary>
     public static SceneObject Node(Host host, string name, Transform? parent, Vector2 position)
     {
         var obj = host.CreateObject(name, parent);
-        obj.Transform.Position = position;
+        obj.Transform.LocalPosition = position;
         return obj;
     }
 
+    /// <summary>A picture of this size at a position local to its parent.</summary>
     public static SpriteRenderer Sprite(Host host, string name, Transform? parent, Vector2 position, string sprite, Vector2 size, int order = 0, Color? color = null)
     {
         var obj = Node(host, name, parent, position);
@@ -23,6 +31,7 @@ internal static class UiBuilder
         });
     }
 
+    /// <summary>A line of text at a position local to its parent.</summary>
     public static Text Label(Host host, string name, Transform? parent, Vector2 position, string text, float size, Color color,
         TextAlign align = TextAlign.Center, int order = 5, bool outline = false)
     {
@@ -50,7 +59,7 @@ internal static class UiBuilder
         });
         if (caption.Length > 0)
         {
-            Label(host, "Caption", obj.Transform, position + new Vector2(0, 0.04f), caption, captionSize, EarthPalette.Cream, order: order + 1, outline: true);
+            Label(host, "Caption", obj.Transform, new Vector2(0, 0.04f), caption, captionSize, EarthPalette.Cream, order: order + 1, outline: true);
         }
         return button;
     }

@@ -4,5 +4,5 @@ namespace Deepvein.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => DeepveinCommandLine.Create().Parse(args).Invoke();
+    public static int Main(string[] args) => CommandLineRunner.Run(args, Console.Out, Console.Error);
 }

@@ -65,16 +65,15 @@ public static class AdOptions
 
     private static void Validate(CommandResult result)
     {
-        if (result.GetResult(Ads) is { Implicit: false } ads && ads.GetValueOrDefault<string>() is var text
-            && !AdSimulationOptions.TryParseMode(text, out _))
+        if (OptionValues.TryGet(result, Ads, out var text) && !AdSimulationOptions.TryParseMode(text, out _))
         {
             result.AddError($"'{text}' is not an ad mode; use sim, off or fail");
         }
-        if (result.GetResult(Fill) is { } fill && fill.GetValueOrDefault<float?>() is { } p && !(p >= 0f && p <= 1f))
+        if (OptionValues.TryGet(result, Fill, out var fill) && fill is { } p && !(p >= 0f && p <= 1f))
         {
             result.AddError("--ads-fill must be a chance from 0 to 1");
         }
-        if (result.GetResult(Latency) is { } latency && latency.GetValueOrDefault<float?>() is { } s && !(s >= 0f && s <= MaxLatency))
+        if (OptionValues.TryGet(result, Latency, out var latency) && latency is { } s && !(s >= 0f && s <= MaxLatency))
         {
             result.AddError($"--ads-latency must be from 0 to {MaxLatency:0} seconds");
         }

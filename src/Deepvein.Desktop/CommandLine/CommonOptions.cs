@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Deepvein.Engine;
 
 namespace Deepvein.Desktop.CommandLine;
 
@@ -19,9 +20,51 @@ public static class CommonOptions
         Recursive = true,
     };
 
+    static CommonOptions()
+    {
+        // An empty --data-dir must never fall back to the player's real folder: `settings --reset --data-dir ""`
+        // would empty the real save.
+        DataDir.Validators.Add(result =>
+        {
+            var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+            if (string.IsNullOrWhiteSpace(text))
+            {
+                result.AddError($"--data-dir needs a folder, not {OptionValues.Quote(text)}");
+            }
+            else if (DataFolder.Problem(text) is { } problem)
+            {
+                result.AddError($"--data-dir '{Shorten(text)}' cannot hold the game's data: it {problem}");
+            }
+        });
+    }
+
     public static void AddTo(Command command)
     {
         command.Options.Add(DataDir);
         command.Options.Add(Seed);
     }
+
+    /// <summary>
+    /// Makes the folder --data-dir names (nothing to do without one); false after one line on standard error
+    /// when it cannot be made.
+    /// </summary>
+    public static bool TryCreateDataDir(string? dataDir)
+    {
+        if (dataDir is null)
+        {
+            return true;
+        }
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"{CommandLineRunner.ProgramName}: --data-dir '{Shorten(dataDir)}' cannot be made: {e.Message}");
+            return false;
+        }
+    }
+
+    private static string Shorten(string path) => path.Length <= 80 ? path : path[..40] + "..." + path[^20..];
 }

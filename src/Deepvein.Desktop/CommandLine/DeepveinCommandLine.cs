@@ -2,7 +2,10 @@ using System.CommandLine;
 
 namespace Deepvein.Desktop.CommandLine;
 
-/// <summary>Builds the program's command line: the window is the root command; other commands hang below it.</summary>
+/// <summary>
+/// Builds the program's command line: the window is the root command; other commands hang below it. Run it
+/// through <see cref="CommandLineRunner"/>, which reports errors and failures the program's way.
+/// </summary>
 public static class DeepveinCommandLine
 {
     public static RootCommand Create()
@@ -12,6 +15,8 @@ public static class DeepveinCommandLine
         PlayCommand.Configure(root);
         SimulateCommand.AddTo(root);
         SettingsCommand.AddTo(root);
+        // Last, so every option and command added above gets plain-worded value errors.
+        OptionValues.Harden(root);
         return root;
     }
 }

@@ -90,7 +90,7 @@ public static class PlayCommand
             {
                 result.AddError("--frames only goes with --screenshot");
             }
-            else if (frames.GetValueOrDefault<int>() < 1)
+            else if (OptionValues.TryGet(result, Frames, out var n) && n < 1)
             {
                 result.AddError("--frames must be at least 1");
             }
@@ -99,7 +99,7 @@ public static class PlayCommand
         {
             result.AddError("--press only goes with --screenshot");
         }
-        if (result.GetResult(Screenshot) is { } shot && string.IsNullOrWhiteSpace(shot.GetValueOrDefault<string?>()))
+        if (OptionValues.TryGet(result, Screenshot, out var shot) && string.IsNullOrWhiteSpace(shot))
         {
             result.AddError("--screenshot needs a file name");
         }

@@ -54,9 +54,9 @@ public static class SimulateCommand
             var botName = parse.GetValue(Bot) ?? SimulationBot.GreedyName;
             var seed = parse.GetValue(CommonOptions.Seed) ?? Random.Shared.Next(1, int.MaxValue / 2);
             var dataDir = parse.GetValue(CommonOptions.DataDir);
-            if (dataDir is not null)
+            if (!CommonOptions.TryCreateDataDir(dataDir))
             {
-                Directory.CreateDirectory(dataDir);
+                return CommandLineRunner.ExitUsage;
             }
             var runs = parse.GetValue(Runs);
             for (var i = 0; i < runs; i++)

@@ -46,15 +46,39 @@ public sealed class ProgramCommandLineTests
     [InlineData("--windowed", "big")]
     [InlineData("--windowed", "100x100")]
     [InlineData("--seed", "many")]
-    [InlineData("--no-such-option", "")]
-    public void A_bad_command_line_is_refused_before_any_window(string option, string value)
+    [InlineData("--no-such-option", null)]
+    [InlineData("--ads-fill", "abc")]
+    [InlineData("--ads-latency", "")]
+    [InlineData("--frames", "")]
+    public void A_bad_command_line_is_refused_before_any_window(string option, string? value)
     {
-        string[] args = value.Length > 0 ? [option, value] : [option];
+        string[] args = value is null ? [option] : [option, value];
 
         var run = DesktopProgram.Run(args, NoDisplay);
 
-        // Refused by the parser (1), not by the display check that would come next (2).
+        // Refused by the parser (1), not by the display check that would come next (2), nor an abort (134).
         Assert.Equal(1, run.ExitCode);
-        Assert.NotEqual("", run.StandardError.Trim());
+        var lines = run.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("deepvein: ", lines[0]);
+        Assert.Equal("Try 'deepvein --help' for the options.", lines[1]);
+        Assert.DoesNotContain("exception", run.StandardError, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void An_empty_data_dir_never_means_the_players_own_folder()
+    {
+        using var real = new TempFolder();
+        var settings = real.File("settings.json");
+        File.WriteAllText(settings, "{\"ints\": {\"NumberGold\": 1234}}");
+        var environment = new Dictionary<string, string?>(NoDisplay) { [DataFolder.EnvironmentVariable] = real.Path };
+
+        var reset = DesktopProgram.Run(["settings", "--reset", "--yes", "--data-dir", ""], environment);
+        var simulate = DesktopProgram.Run(["simulate", "--level", "1", "--data-dir", ""], environment);
+
+        Assert.Equal((1, 1), (reset.ExitCode, simulate.ExitCode));
+        Assert.Contains("--data-dir needs a folder", reset.StandardError);
+        Assert.Equal("{\"ints\": {\"NumberGold\": 1234}}", File.ReadAllText(settings));
+        Assert.Equal(["settings.json"], Directory.GetFiles(real.Path).Select(f => Path.GetFileName(f)).ToArray());
     }
 }

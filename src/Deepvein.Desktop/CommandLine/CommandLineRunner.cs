@@ -1,0 +1,133 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using Deepvein.Engine;
+
+namespace Deepvein.Desktop.CommandLine;
+
+/// <summary>
+/// The program's top level: parses, reports a bad command line in one line per problem with a pointer to --help,
+/// runs the command, and turns anything unexpected into one line, a full entry in the log and a non-zero exit.
+/// </summary>
+public static class CommandLineRunner
+{
+    public const int ExitUsage = 1;
+
+    /// <summary>An error inside the program (the BSD convention's EX_SOFTWARE), told apart from a bad command line.</summary>
+    public const int ExitInternalError = 70;
+
+    public const string ProgramName = "deepvein";
+
+    public static int Run(string[] args, TextWriter output, TextWriter error) =>
+        Run(DeepveinCommandLine.Create, args, output, error);
+
+    /// <summary>Runs the tree <paramref name="create"/> builds; tests hand in a tree of their own.</summary>
+    public static int Run(Func<RootCommand> create, string[] args, TextWriter output, TextWriter error)
+    {
+        ParseResult? parse = null;
+        try
+        {
+            var root = create();
+            OptionValues.Harden(root);
+            parse = root.Parse(args);
+            if (parse.Errors.Count > 0)
+            {
+                ReportErrors(parse, error);
+                return ExitUsage;
+            }
+            return parse.Invoke(new InvocationConfiguration
+            {
+                Output = output,
+                Error = error,
+                EnableDefaultExceptionHandler = false,
+            });
+        }
+        catch (Exception e)
+        {
+            return ReportCrash(e, parse?.GetResult(CommonOptions.DataDir) is { Tokens: [var token] } ? token.Value : DataDirIn(args), error);
+        }
+    }
+
+    private static void ReportErrors(ParseResult parse, TextWriter error)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var problem in parse.Errors)
+        {
+            var line = problem.Message.Trim();
+            if (seen.Add(line))
+            {
+                error.WriteLine($"{ProgramName}: {line}");
+            }
+        }
+        error.WriteLine($"Try '{CommandPath(parse.CommandResult)} --help' for the options.");
+    }
+
+    private static string CommandPath(CommandResult command)
+    {
+        var names = new List<string>();
+        for (SymbolResult? at = command; at is CommandResult c; at = c.Parent)
+        {
+            names.Add(c.Parent is null ? ProgramName : c.Command.Name);
+        }
+        names.Reverse();
+        return string.Join(' ', names);
+    }
+
+    /// <summary>The --data-dir of a command line that could not be parsed, read from its words.</summary>
+    private static string? DataDirIn(string[] args)
+    {
+        string? found = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] == CommonOptions.DataDir.Name && i + 1 < args.Length)
+            {
+                found = args[++i];
+            }
+            else if (args[i].StartsWith(CommonOptions.DataDir.Name + "=", StringComparison.Ordinal))
+            {
+                found = args[i][(CommonOptions.DataDir.Name.Length + 1)..];
+            }
+        }
+        return found;
+    }
+
+    private static int ReportCrash(Exception e, string? dataDir, TextWriter error)
+    {
+        var logPath = WriteToLog(e, dataDir);
+        var where = logPath is null ? "" : $"; the details are in {logPath}";
+        try
+        {
+            error.WriteLine($"{ProgramName}: stopped by an unexpected error: {OneLine(e.Message)}{where}");
+        }
+        catch (IOException)
+        {
+            // Standard error is gone (a closed pipe): the log has the whole story.
+        }
+        return ExitInternalError;
+    }
+
+    /// <summary>Appends the whole exception to log.txt in the data folder; the log's path, or null when that failed.</summary>
+    private static string? WriteToLog(Exception e, string? given)
+    {
+        try
+        {
+            var dataDir = given is not null && DataFolder.Problem(given) is null ? DataFolder.Resolve(given) : DataFolder.Resolve();
+            using var sink = FileLogSink.Open(dataDir, errors: TextWriter.Null);
+            if (!sink.IsEnabled)
+            {
+                return null;
+            }
+            sink.Write("error: deepvein: stopped by an unexpected error: " + e);
+            return sink.FilePath;
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    private static string OneLine(string message)
+    {
+        var line = message.ReplaceLineEndings(" ").Trim();
+        return line.Length == 0 ? "(no message)" : line;
+    }
+}

@@ -1,0 +1,142 @@
+using System.CommandLine;
+using Deepvein.Desktop.CommandLine;
+using Deepvein.Desktop.Tests.Support;
+
+namespace Deepvein.Desktop.Tests.CommandLine;
+
+public sealed class CommandLineRunnerTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    /// <summary>Values that do not parse or do not fit, each with the words its one line must hold.</summary>
+    public static TheoryData<string[], string> BadValues => new()
+    {
+        { ["--screenshot", "a.png", "--frames", "abc"], "--frames takes a whole number, not 'abc'" },
+        { ["--screenshot", "a.png", "--frames", ""], "--frames takes a whole number, not an empty value" },
+        { ["--screenshot", "a.png", "--frames", "0"], "--frames must be at least 1" },
+        { ["--seed", "99999999999"], "--seed takes a whole number from -2147483648 to 2147483647, not '99999999999'" },
+        { ["--seed", "1.5"], "--seed takes a whole number, not '1.5'" },
+        { ["--ads-fill", "abc"], "--ads-fill takes a number such as 0.5, not 'abc'" },
+        { ["--ads-fill", "NaN"], "--ads-fill takes a number such as 0.5, not 'NaN'" },
+        { ["--ads-fill", "2"], "--ads-fill must be a chance from 0 to 1" },
+        { ["--ads-latency", ""], "--ads-latency takes a number such as 0.5, not an empty value" },
+        { ["--ads-latency", "1e9"], "--ads-latency must be from 0 to 60 seconds" },
+        { ["--ads", ""], "'' is not an ad mode" },
+        { ["--windowed", ""], "is not a window size" },
+        { ["--data-dir", ""], "--data-dir needs a folder, not an empty value" },
+        { ["--data-dir", "  "], "--data-dir needs a folder, not '  '" },
+        { ["simulate", "--level", "abc"], "--level takes a whole number, not 'abc'" },
+        { ["simulate", "--level", "1", "--runs", ""], "--runs takes a whole number, not an empty value" },
+        { ["simulate", "--level", "1", "--data-dir", ""], "--data-dir needs a folder, not an empty value" },
+        { ["settings", "--reset", "--yes", "--data-dir", ""], "--data-dir needs a folder, not an empty value" },
+        { ["settings", "--data-dir", "/tmp/" + new string('a', 300)], "has a name that is too long" },
+        { ["settings", "--data-dir", "/tmp/" + string.Join('/', Enumerable.Repeat(new string('b', 200), 25))], "is too long" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void A_bad_value_gets_one_line_in_plain_words_and_a_pointer_to_help(string[] args, string message)
+    {
+        var (exit, output, error) = Run(args);
+
+        Assert.Equal(CommandLineRunner.ExitUsage, exit);
+        Assert.Equal("", output);
+        var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains(lines, l => l.StartsWith("deepvein: ", StringComparison.Ordinal) && l.Contains(message, StringComparison.Ordinal));
+        var command = args[0] is "simulate" or "settings" ? "deepvein " + args[0] : "deepvein";
+        Assert.Equal($"Try '{command} --help' for the options.", lines[^1]);
+        Assert.InRange(lines.Length, 2, 3);
+        Assert.DoesNotContain("System.", error, StringComparison.Ordinal);
+        Assert.DoesNotContain("Int32", error, StringComparison.Ordinal);
+        Assert.DoesNotContain("Single", error, StringComparison.Ordinal);
+        Assert.DoesNotContain("Usage:", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_data_dir_that_is_a_file_or_lies_under_one_is_refused()
+    {
+        var file = _folder.File("a-file");
+        File.WriteAllText(file, "not a folder");
+
+        Assert.Contains("it is a file, not a folder", Run(["simulate", "--level", "1", "--data-dir", file]).Error);
+        Assert.Contains("which is a file, not a folder", Run(["settings", "--data-dir", Path.Combine(file, "below")]).Error);
+        Assert.Equal("not a folder", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void An_unexpected_error_in_a_command_is_one_line_a_full_log_entry_and_a_non_zero_exit()
+    {
+        using var err = new StringWriter();
+
+        var exit = CommandLineRunner.Run(() => TreeThatFails(_ => throw new InvalidDataException("the level data\nis bad")),
+            ["--data-dir", _folder.Path], TextWriter.Null, err);
+
+        Assert.Equal(CommandLineRunner.ExitInternalError, exit);
+        var line = Assert.Single(err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal($"deepvein: stopped by an unexpected error: the level data is bad; the details are in {_folder.File("log.txt")}", line);
+        var log = File.ReadAllText(_folder.File("log.txt"));
+        Assert.Contains("System.IO.InvalidDataException: the level data", log);
+        Assert.Contains(nameof(An_unexpected_error_in_a_command_is_one_line_a_full_log_entry_and_a_non_zero_exit), log);
+    }
+
+    [Fact]
+    public void A_validator_that_fails_unexpectedly_ends_the_same_way()
+    {
+        using var err = new StringWriter();
+        var exit = CommandLineRunner.Run(() =>
+        {
+            var root = TreeThatFails(_ => 0);
+            root.Validators.Add(_ => throw new NotSupportedException("no validator should do this"));
+            return root;
+        }, ["--data-dir", _folder.Path], TextWriter.Null, err);
+
+        Assert.Equal(CommandLineRunner.ExitInternalError, exit);
+        Assert.StartsWith("deepvein: stopped by an unexpected error: no validator should do this", err.ToString());
+        Assert.Contains("NotSupportedException", File.ReadAllText(_folder.File("log.txt")));
+    }
+
+    [Theory]
+    [InlineData("--count", "lots", "--count takes a whole number, not 'lots'")]
+    [InlineData("--ratio", "half", "--ratio takes a number such as 0.5, not 'half'")]
+    public void Options_added_to_any_command_later_get_the_same_plain_errors(string option, string value, string message)
+    {
+        var count = new Option<int>("--count");
+        var ratio = new Option<double?>("--ratio");
+        using var err = new StringWriter();
+
+        var exit = CommandLineRunner.Run(() =>
+        {
+            var root = new RootCommand("test");
+            var sub = new Command("measure");
+            sub.Options.Add(count);
+            sub.Options.Add(ratio);
+            // Validators that read values without guarding against one that did not convert.
+            sub.Validators.Add(r => _ = r.GetResult(count)?.GetValueOrDefault<int>());
+            sub.Validators.Add(r => _ = r.GetResult(ratio)?.GetValueOrDefault<double?>());
+            sub.SetAction(_ => 0);
+            root.Subcommands.Add(sub);
+            return root;
+        }, ["measure", option, value], TextWriter.Null, err);
+
+        Assert.Equal(CommandLineRunner.ExitUsage, exit);
+        Assert.Equal($"deepvein: {message}\nTry 'deepvein measure --help' for the options.\n", err.ToString().ReplaceLineEndings("\n"));
+    }
+
+    private static RootCommand TreeThatFails(Func<ParseResult, int> action)
+    {
+        var root = new RootCommand("test");
+        CommonOptions.AddTo(root);
+        root.SetAction(action);
+        return root;
+    }
+
+    private static (int Exit, string Output, string Error) Run(string[] args)
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        var exit = CommandLineRunner.Run(args, output, error);
+        return (exit, output.ToString(), error.ToString().ReplaceLineEndings("\n"));
+    }
+}

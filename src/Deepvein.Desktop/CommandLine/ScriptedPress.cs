@@ -15,6 +15,10 @@ public readonly record struct ScriptedPress(Key Key, int Frame)
         ["2"] = Key.Two,
         ["3"] = Key.Three,
         ["4"] = Key.Four,
+        ["up"] = Key.Up,
+        ["left"] = Key.Left,
+        ["right"] = Key.Right,
+        ["tab"] = Key.Tab,
     };
 
     /// <summary>Reads "KEY@FRAME", e.g. "enter@30"; null with a reason when it is not one.</summary>

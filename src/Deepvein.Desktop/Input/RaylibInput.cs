@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Deepvein.Desktop.Input;
 
-/// <summary>Turns this frame's clicks and key presses into the host's presses.</summary>
+/// <summary>Turns this frame's clicks, key presses, pointer and window focus into what the host is told.</summary>
 internal static class RaylibInput
 {
     private static readonly (KeyboardKey Raylib, Key Game)[] Keys =
@@ -22,14 +22,20 @@ internal static class RaylibInput
         (KeyboardKey.Kp2, Key.Two),
         (KeyboardKey.Kp3, Key.Three),
         (KeyboardKey.Kp4, Key.Four),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
     ];
 
     public static void Poll(Host host, Letterbox letterbox)
     {
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)
-            && letterbox.TryWindowToView(Raylib.GetMousePosition(), out var view))
+        host.ReportFocus(Raylib.IsWindowFocused());
+        var inView = letterbox.TryWindowToView(Raylib.GetMousePosition(), out var view);
+        System.Numerics.Vector2? pointer = inView ? ViewToWorld(host.MainCamera, view) : null;
+        host.Input.MovePointer(pointer);
+        if (pointer is { } at && Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
-            host.Input.PressAt(ViewToWorld(host.MainCamera, view));
+            host.Input.PressAt(at);
         }
         foreach (var (key, game) in Keys)
         {
@@ -37,6 +43,11 @@ internal static class RaylibInput
             {
                 host.Input.PressKey(game);
             }
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Tab))
+        {
+            var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+            host.Input.PressKey(shift ? Key.TabBack : Key.Tab);
         }
     }
 

@@ -83,6 +83,14 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>True while the source's own clip is paused.</summary>
+    public bool IsPaused => _voice != 0 && Host.Audio.IsPaused(_voice);
+
+    /// <summary>Holds the source's own clip where it is; <see cref="UnPause"/> goes on from there.</summary>
+    public void Pause() => Host.Audio.Pause(_voice);
+
+    public void UnPause() => Host.Audio.Resume(_voice);
+
     /// <summary>Stops the clip and every one-shot of this source.</summary>
     public void Stop()
     {

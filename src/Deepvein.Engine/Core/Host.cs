@@ -27,6 +27,7 @@ public class Host
     private int _buildDepth;
     private bool _componentsRemoved;
     private bool _processingDestroys;
+    private bool? _focusReported;
 
     public Host(HostOptions? options = null)
     {
@@ -99,6 +100,15 @@ public class Host
             return null;
         }
     }
+
+    /// <summary>Whether the application's window has the focus, as last told to the components.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>
+    /// The platform reports the window's focus; a change reaches every active component's
+    /// <see cref="Component.OnApplicationFocus"/> in the next frame, after the presses.
+    /// </summary>
+    public void ReportFocus(bool focused) => _focusReported = focused;
 
     /// <summary>True while <see cref="Frame"/> runs.</summary>
     public bool InFrame { get; private set; }
@@ -227,6 +237,7 @@ public class Host
             RunStarts();
             RunFixedSteps();
             Input.Deliver();
+            DeliverFocus();
             RunUpdates();
             Routines.Resume();
             Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
@@ -436,6 +447,30 @@ public class Host
                 Time.LeaveFixedStep();
             }
             Time.Accumulator -= GameTime.FixedStep;
+        }
+    }
+
+    private void DeliverFocus()
+    {
+        if (_focusReported is not { } focused)
+        {
+            return;
+        }
+        _focusReported = null;
+        if (focused == HasFocus)
+        {
+            return;
+        }
+        HasFocus = focused;
+        // Components a callback adds hear of it from their own start; the count is taken first.
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.Awoken && c.IsActiveAndEnabled && c.Object.IsAlive)
+            {
+                c.OnApplicationFocus(focused);
+            }
         }
     }
 

@@ -5,7 +5,8 @@ namespace Deepvein.Engine;
 /// <summary>
 /// Queues presses and keys, and delivers them once a frame (after the fixed steps): a press goes to the topmost
 /// interactable button under it, unless a press blocker lies above; failing both, to the topmost collider under
-/// it whose object handles presses.
+/// it whose object handles presses. Arrow keys and Tab move a keyboard focus between the buttons a press could
+/// reach; Enter presses the focused button, or else the one that carries Enter.
 /// </summary>
 public sealed class InputRouter
 {
@@ -14,6 +15,7 @@ public sealed class InputRouter
     private readonly List<Button> _buttons = new();
     private readonly List<PressBlocker> _blockers = new();
     private readonly List<Collider2D> _hits = new();
+    private readonly List<Button> _reachable = new();
 
     internal InputRouter(Host host)
     {
@@ -22,6 +24,19 @@ public sealed class InputRouter
 
     /// <summary>Queues a press at a world point.</summary>
     public void PressAt(Vector2 world) => _queue.Enqueue(new PendingPress(world, null));
+
+    /// <summary>The button the keyboard focus is on, or null; it only appears once a navigation key is used.</summary>
+    public Button? Focused { get; private set; }
+
+    /// <summary>Where the pointer hovers, in world units; null when it is outside the view or there is none.</summary>
+    public Vector2? Pointer { get; private set; }
+
+    /// <summary>Reports where the pointer is now (the desktop does so every frame).</summary>
+    public void MovePointer(Vector2? world) => Pointer = world;
+
+    /// <summary>True when the pointer hovers over this button and nothing above it catches presses there.</summary>
+    public bool IsHovered(Button button) =>
+        Pointer is { } at && IsPressable(button) && button.Contains(at) && TopUiAt(at) == button;
 
     /// <summary>Queues a key; Space and Down press the play field, other keys the buttons that carry them.</summary>
     public void PressKey(Key key) => _queue.Enqueue(new PendingPress(default, key));
@@ -43,12 +58,24 @@ public sealed class InputRouter
     {
         _buttons.RemoveAll(Component.IsDestroyed);
         _blockers.RemoveAll(Component.IsDestroyed);
+        if (Focused is { Destroyed: true })
+        {
+            Focused = null;
+        }
     }
 
-    internal void ClearQueue() => _queue.Clear();
+    internal void ClearQueue()
+    {
+        _queue.Clear();
+        Focused = null;
+    }
 
     internal void Deliver()
     {
+        if (Focused is not null && !IsReachable(Focused))
+        {
+            Focused = null;
+        }
         var count = _queue.Count;
         for (var i = 0; i < count; i++)
         {
@@ -66,6 +93,8 @@ public sealed class InputRouter
 
     private void DeliverPress(Vector2 world)
     {
+        // The mouse has taken over: the keyboard's focus goes until a navigation key brings it back.
+        Focused = null;
         var top = TopUiAt(world);
         if (top is Button button)
         {
@@ -85,25 +114,85 @@ public sealed class InputRouter
 
     private void DeliverKey(Key key)
     {
-        if (key is Key.Space or Key.Down)
+        switch (key)
         {
-            PressPlayField();
-            return;
+            case Key.Space or Key.Down:
+                if (!PressPlayField())
+                {
+                    if (key == Key.Down)
+                    {
+                        MoveFocus(key);
+                    }
+                    else
+                    {
+                        Focused?.Click();
+                    }
+                }
+                return;
+            case Key.Up or Key.Left or Key.Right or Key.Tab or Key.TabBack:
+                MoveFocus(key);
+                return;
+            case Key.Enter when Focused is not null:
+                Focused.Click();
+                return;
         }
+        HotkeyButton(key)?.Click();
+    }
+
+    private Button? HotkeyButton(Key key)
+    {
         Button? best = null;
         foreach (var b in _buttons)
         {
-            if (b.Hotkey == key && IsPressable(b) && TopUiAt(b.Transform.Position) == b
+            if (b.Hotkey == key && IsReachable(b)
                 && (best is null || DrawOrder.Of(b.Object) > DrawOrder.Of(best.Object)))
             {
                 best = b;
             }
         }
-        best?.Click();
+        return best;
     }
 
-    /// <summary>Presses the topmost press-area collider at its centre, unless a blocker covers that point.</summary>
-    private void PressPlayField()
+    /// <summary>
+    /// Moves the focus: the first navigation key only shows it, on the button Enter would press (else the first
+    /// in reading order); later ones move it the key's way.
+    /// </summary>
+    private void MoveFocus(Key key)
+    {
+        _reachable.Clear();
+        foreach (var b in _buttons)
+        {
+            if (IsReachable(b))
+            {
+                _reachable.Add(b);
+            }
+        }
+        if (Focused is null)
+        {
+            Focused = HotkeyButton(Key.Enter) ?? FocusNavigator.First(_reachable);
+        }
+        else
+        {
+            Focused = key switch
+            {
+                Key.Up => FocusNavigator.InDirection(_reachable, Focused, Vector2.UnitY),
+                Key.Down => FocusNavigator.InDirection(_reachable, Focused, -Vector2.UnitY),
+                Key.Left => FocusNavigator.InDirection(_reachable, Focused, -Vector2.UnitX),
+                Key.Right => FocusNavigator.InDirection(_reachable, Focused, Vector2.UnitX),
+                _ => FocusNavigator.InReadingOrder(_reachable, Focused, forward: key == Key.Tab),
+            } ?? Focused;
+        }
+        _reachable.Clear();
+    }
+
+    /// <summary>A button a press at its centre would reach: pressable and not covered there.</summary>
+    private bool IsReachable(Button b) => IsPressable(b) && TopUiAt(b.Transform.Position) == b;
+
+    /// <summary>
+    /// Presses the topmost press-area collider at its centre, unless a blocker covers that point; false when there
+    /// is no such area or it is covered.
+    /// </summary>
+    private bool PressPlayField()
     {
         Collider2D? area = null;
         var colliders = _host.Physics.Colliders;
@@ -118,17 +207,18 @@ public sealed class InputRouter
         }
         if (area is null)
         {
-            return;
+            return false;
         }
         var centre = area.Bounds.Center;
         foreach (var b in _blockers)
         {
             if (b.IsActiveAndEnabled && b.Object.IsAlive && b.Contains(centre))
             {
-                return;
+                return false;
             }
         }
         SendPointerDown(area.Object);
+        return true;
     }
 
     private Component? TopUiAt(Vector2 world)

@@ -11,4 +11,13 @@ public enum Key
     Two,
     Three,
     Four,
+    Up,
+    Left,
+    Right,
+
+    /// <summary>Tab: the focus moves to the next button in reading order.</summary>
+    Tab,
+
+    /// <summary>Shift+Tab: the focus moves to the previous button in reading order.</summary>
+    TabBack,
 }

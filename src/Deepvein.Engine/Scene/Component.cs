@@ -109,6 +109,11 @@ public abstract class Component
     {
     }
 
+    /// <summary>The application's window gained (true) or lost (false) the focus; told to every active component.</summary>
+    protected internal virtual void OnApplicationFocus(bool hasFocus)
+    {
+    }
+
     protected internal virtual void OnDisable()
     {
     }

@@ -17,8 +17,15 @@ public sealed class Button : Component
 
     public bool Contains(Vector2 world) => UiRect.Contains(Transform, Size, world);
 
+    /// <summary>Real time of the last click, for the look that answers it; negative before any.</summary>
+    public double LastClickTime { get; private set; } = double.NegativeInfinity;
+
     /// <summary>Invokes the click handlers, as a press would.</summary>
-    public void Click() => OnClick?.Invoke();
+    public void Click()
+    {
+        LastClickTime = Host.Time.RealTime;
+        OnClick?.Invoke();
+    }
 
     public void RemoveAllListeners() => OnClick = null;
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Vornaquel;
 
@@ -7,7 +8,10 @@ public sealed class PanelResultGame : Component
     private const float ZoomTime = 0.3f;
     private const int WinGems = 1;
     private const int VideoGems = 4;
-    private const float SpentAlpha = 0.45f;
+    private const float NoAdsShowTime = 2f;
+    public const string NoAdsMessage = "No more ads, try again later";
+
+    private static readonly Wait NoAdsWait = Wait.Realtime(NoAdsShowTime);
 
     public SceneObject? groupWin;
     public SceneObject? groupLose;
@@ -18,6 +22,11 @@ public sealed class PanelResultGame : Component
     public SceneObject? gemBonusFx;
     public Button? buttonX5;
     public SceneObject? buttonNext;
+
+    /// <summary>Shown beside the x5 button for a moment when it is pressed with no video ready.</summary>
+    public Text? textNoAds;
+
+    protected override void Awake() => textNoAds?.Object.SetActive(false);
 
     public void showStateWin(int gold)
     {
@@ -57,21 +66,28 @@ public sealed class PanelResultGame : Component
     /// <summary>Offers a rewarded video for four more gems; the button works once per popup, whatever happens.</summary>
     public void onClickButtonX5()
     {
+        // The video is offered once per popup, so the button is spent (and fades) as soon as it is used.
         if (buttonX5 is not null)
         {
             buttonX5.Interactable = false;
-            // The video is offered once per popup, so the button fades as soon as it is used, with or without one.
-            if (buttonX5.GetComponent<CanvasGroup>() is { } look)
-            {
-                look.Alpha = SpentAlpha;
-            }
         }
         if (!AdManager.isRewardedAdReady())
         {
-            Host.Log.Info("No more ads, try again later");
+            Host.Log.Info(NoAdsMessage);
+            if (textNoAds is not null)
+            {
+                StartRoutine(ShowNoAds(textNoAds.Object));
+            }
             return;
         }
         AdManager.showRewardedVideo(OnVideoFinished);
+    }
+
+    private static IEnumerator ShowNoAds(SceneObject message)
+    {
+        message.SetActive(true);
+        yield return NoAdsWait;
+        message.SetActive(false);
     }
 
     private void OnVideoFinished(bool rewarded)

@@ -70,6 +70,9 @@ public sealed class controlGamePlay : Component
     public Text? txtScore;
     public Text? txtTargetGold;
     public Text? txtTargetScore;
+
+    /// <summary>On the start panel: how much of the target the gold carried in from the last level covers.</summary>
+    public Text? txtCarriedGold;
     public Text? txtTimeLaze;
     public Text? txtTimePlay;
     public Text? txtTimePower;
@@ -176,6 +179,26 @@ public sealed class controlGamePlay : Component
         EndGame();
         UpdateDeltatime();
         timeGift -= Time.DeltaTime;
+    }
+
+    /// <summary>
+    /// Losing the window pauses a level that runs, as its pause button would, and holds the music until the
+    /// window comes back; a level already paused (or not yet started) stays as it is.
+    /// </summary>
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus)
+        {
+            if (!isPauseGame && TimePlay > 0 && canShowResult)
+            {
+                OnPauseGame();
+            }
+            MusicControl?.Pause();
+        }
+        else
+        {
+            MusicControl?.UnPause();
+        }
     }
 
     protected override void OnDestroy()
@@ -304,7 +327,7 @@ public sealed class controlGamePlay : Component
     /// <summary>Ends the level now: the next frame shows the result.</summary>
     public void ShowNextLevel() => TimePlay = 0;
 
-    public void OpenScreen(string _nameScreen) => Host.Scenes.Load(_nameScreen);
+    public void OpenScreen(string _nameScreen) => Host.Scenes.Load(LevelScenes.Resolve(Host, _nameScreen));
 
     /// <summary>The result popup's home button.</summary>
     public void BackHome()
@@ -394,7 +417,7 @@ public sealed class controlGamePlay : Component
     {
         if (_EfectBlack is null)
         {
-            Host.Scenes.Load(_nameSc);
+            Host.Scenes.Load(LevelScenes.Resolve(Host, _nameSc));
             return;
         }
         _EfectBlack.Color = HideColor;
@@ -404,7 +427,7 @@ public sealed class controlGamePlay : Component
             blocker.Enabled = true;
         }
         mySequence = Host.Tweens.Sequence(Object).Append(AlphaImage(1, FadeTime));
-        mySequence.OnComplete(() => Host.Scenes.Load(_nameSc));
+        mySequence.OnComplete(() => Host.Scenes.Load(LevelScenes.Resolve(Host, _nameSc)));
     }
 
     private void ShowPanelStartGame()
@@ -412,6 +435,13 @@ public sealed class controlGamePlay : Component
         isPauseGame = true;
         panelStartGame?.SetActive(true);
         SetText(txtTargetGold, Number(NewTargetGold));
+        if (txtCarriedGold is not null)
+        {
+            txtCarriedGold.Object.SetActive(Gold > 0);
+            txtCarriedGold.Value = Gold >= NewTargetGold
+                ? string.Create(CultureInfo.InvariantCulture, $"You carry {Gold} gold: the target is met already")
+                : string.Create(CultureInfo.InvariantCulture, $"You carry {Gold} gold of it already");
+        }
         if (StartGame is not null)
         {
             mySequence = Host.Tweens.Sequence(StartGame).Append(MovePanel(StartGame.Transform, Vector2.Zero, StartPanelSlide));

@@ -194,6 +194,13 @@ public sealed class LevelEndTests : IDisposable
         Assert.True(popup.buttonX5.GetComponent<CanvasGroup>()!.Alpha < 0.5f);
         Assert.Equal(11, Control.Gem);
         Assert.Equal("+1", popup.textGemBonus!.Value);
+        var message = popup.textNoAds!;
+        Assert.True(message.Object.ActiveInHierarchy);
+        Assert.Equal("No more ads, try again later", message.Value);
+        _host.StepSeconds(1.8f);
+        Assert.True(message.Object.ActiveInHierarchy);
+        _host.StepSeconds(0.3f);
+        Assert.False(message.Object.ActiveInHierarchy);
     }
 
     [Fact]

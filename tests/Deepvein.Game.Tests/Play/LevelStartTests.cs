@@ -127,4 +127,24 @@ public sealed class LevelStartTests : IDisposable
         _host.StepFrames(1);
         Assert.Equal(before + 1, controlGamePlay.playCount);
     }
+
+    [Theory]
+    [InlineData(0, 0, null)]
+    [InlineData(420, 1000, "You carry 420 gold of it already")]
+    [InlineData(5000, 0, "You carry 5000 gold: the target is met already")]
+    public void The_start_panel_says_how_much_of_the_target_the_carried_gold_covers(int gold, int lastTarget, string? line)
+    {
+        _host.Close();
+        _host = GameHost.Level(seed: s =>
+        {
+            s.SetInt(KeySave.keyGold, gold);
+            s.SetInt(KeySave.keyLastTarget, lastTarget);
+        });
+        var label = Control.txtCarriedGold!;
+        Assert.Equal(line is not null, label.Object.ActiveInHierarchy);
+        if (line is not null)
+        {
+            Assert.Equal(line, label.Value);
+        }
+    }
 }

@@ -112,4 +112,38 @@ public sealed class PauseTests : IDisposable
         Assert.Equal("Level1", _host.Scenes.Current);
         Assert.True(_host.StepUntil(() => _host.Scenes.Current == "ShopItem", 0.5f));
     }
+
+    [Fact]
+    public void Losing_the_window_pauses_a_running_level_and_its_music_which_comes_back_with_the_window()
+    {
+        var music = Control.MusicControl!;
+        Assert.True(music.IsPlaying);
+        _host.ReportFocus(false);
+        _host.StepFrames(1);
+        Assert.True(Control.isPauseGame);
+        Assert.True(PausePanel.ActiveSelf);
+        Assert.True(music.IsPaused);
+        var left = Control.TimePlay;
+
+        _host.ReportFocus(true);
+        _host.StepSeconds(1f);
+        Assert.False(music.IsPaused);
+        Assert.True(Control.isPauseGame);
+        Assert.Equal(left, Control.TimePlay);
+    }
+
+    [Fact]
+    public void Losing_the_window_while_paused_leaves_the_pause_as_it_is()
+    {
+        Assert.True(_host.PressButton("ButtonPause"));
+        _host.StepFrames(1);
+        var rope = Control.daycau!;
+        var parked = rope.tempSpeed;
+        _host.ReportFocus(false);
+        _host.StepFrames(1);
+        Assert.Equal(parked, rope.tempSpeed);
+        Assert.True(_host.PressButton("ButtonResume"));
+        _host.StepFrames(1);
+        Assert.Equal(parked, rope.speed);
+    }
 }

@@ -21,6 +21,11 @@ internal static class UiArt
     public const string IconLaser = "ui/icon_laser";
     public const string IconPunch = "ui/icon_punch";
     public const string Burst = "ui/burst";
+    public const string FocusRing = "ui/focus_ring";
+    public const string FocusRingRound = "ui/focus_ring_round";
+
+    /// <summary>How far a focus ring reaches beyond its button on each side, in world units.</summary>
+    public const float FocusRingMargin = 0.14f;
 
     /// <summary>Pixels per world unit at which the interface is painted (the view's own resolution).</summary>
     public const int PixelsPerUnit = 72;
@@ -47,6 +52,12 @@ internal static class UiArt
         s.Register(IconLaser, 64, 64, Laser);
         s.Register(IconPunch, 64, 64, Punch);
         s.Register(Burst, 128, 128, BurstRays);
+        s.Register(FocusRing, Px(3.0f + 2 * FocusRingMargin), Px(1.0f + 2 * FocusRingMargin), FocusFrame);
+        s.Register(FocusRingRound, 80, 80, p =>
+        {
+            p.FillRing(40, 40, 31, 39, EarthPalette.WoodDark);
+            p.FillRing(40, 40, 32.5f, 37.5f, EarthPalette.GoldLight);
+        });
     }
 
     private static int Px(float units) => (int)MathF.Round(units * PixelsPerUnit);
@@ -86,6 +97,42 @@ internal static class UiArt
         p.FillRoundedRect(0, 0, w, h - 4, r, edge);
         p.FillRoundedRect(3, 3, w - 6, h - 12, r - 3, face);
         p.FillRoundedRect(10, 6, w - 20, (h - 12) * 0.4f, r * 0.6f, Color.White.WithAlpha(0.22f));
+    }
+
+    /// <summary>A bright rounded frame with a dark edge, so it shows on parchment and on soil alike.</summary>
+    private static void FocusFrame(ISpritePainter p)
+    {
+        var r = p.Height * 0.42f;
+        RoundedOutline(p, 5, 5, p.Width - 10, p.Height - 10, r, 9, EarthPalette.WoodDark);
+        RoundedOutline(p, 5, 5, p.Width - 10, p.Height - 10, r, 5.5f, EarthPalette.GoldLight);
+    }
+
+    private static void RoundedOutline(ISpritePainter p, float x, float y, float w, float h, float r, float thickness, Color color)
+    {
+        const int ArcSteps = 10;
+        Span<Vector2> points = stackalloc Vector2[4 * (ArcSteps + 1) + 1];
+        var n = 0;
+        (float Cx, float Cy, float From)[] corners =
+        [
+            (x + w - r, y + r, -MathF.PI / 2),
+            (x + w - r, y + h - r, 0),
+            (x + r, y + h - r, MathF.PI / 2),
+            (x + r, y + r, MathF.PI),
+        ];
+        foreach (var (cx, cy, from) in corners)
+        {
+            for (var i = 0; i <= ArcSteps; i++)
+            {
+                var a = from + i * (MathF.PI / 2) / ArcSteps;
+                points[n++] = new Vector2(cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r);
+            }
+        }
+        points[n++] = points[0];
+        for (var i = 1; i < n; i++)
+        {
+            p.Line(points[i - 1], points[i], thickness, color);
+            p.FillCircle(points[i].X, points[i].Y, thickness / 2, color);
+        }
     }
 
     private static void RoundButton(ISpritePainter p)

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 /// <summary>
 /// Builds a level scene: the shared scaffold (camera, backdrop, controller with its fade, HUD, play field, start
 /// and pause panels) and the level's own data (time, target and the catchables laid in it).
@@ -14,7 +12,7 @@ internal static class LevelScene
 
     private static readonly Vector2 OffScreenAbove = new(0, 10);
 
-    public static string SceneName(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture);
+    public static string SceneName(int level) => LevelScenes.Name(level);
 
     /// <summary>Registers a scene for every level file that ships with the game.</summary>
     public static void RegisterAll(Host host)
@@ -108,7 +106,8 @@ internal static class LevelScene
         UiBuilder.Label(host, "Title", t, new Vector2(0, 1.75f), "Your goal", 0.5f, EarthPalette.Ink);
         UiBuilder.Sprite(host, "Coin", t, new Vector2(-1.55f, 0.55f), UiArt.IconCoin, new Vector2(1.0f, 1.0f), order: 2);
         control.txtTargetGold = UiBuilder.Label(host, "txtTargetGold", t, new Vector2(0.45f, 0.55f), "0", 1.0f, EarthPalette.GoldDeep, order: 4);
-        UiBuilder.Label(host, "Hint", t, new Vector2(0, -0.55f), "Pull up this much gold before the time runs out", 0.3f, EarthPalette.Ink);
+        UiBuilder.Label(host, "Hint", t, new Vector2(0, -0.3f), "Pull up this much gold before the time runs out", 0.3f, EarthPalette.Ink);
+        control.txtCarriedGold = UiBuilder.Label(host, "txtCarriedGold", t, new Vector2(0, -0.78f), "", 0.3f, EarthPalette.GoDark);
         var start = UiBuilder.Button(host, StartButtonName, t, new Vector2(0, -1.6f), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "Start", hotkey: Key.Enter);
         start.OnClick += control.ClickStartGame;
         board.Transform.Position = OffScreenAbove;

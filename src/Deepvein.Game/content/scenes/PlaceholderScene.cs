@@ -23,13 +23,9 @@ internal static class PlaceholderScene
         return NextLevelScene(host);
     }
 
-    /// <summary>The level the store says comes next, when such a scene exists; else the first level.</summary>
-    private static string NextLevelScene(Host host)
-    {
-        var level = host.Settings.GetInt(KeySave.keyLevelPlay);
-        var name = LevelScene.SceneName(level);
-        return host.Scenes.Catalog.Contains(name) ? name : LevelScene.SceneName(1);
-    }
+    /// <summary>The level the store says comes next, or the nearest level that has a scene.</summary>
+    private static string NextLevelScene(Host host) =>
+        LevelScenes.Resolve(host, LevelScenes.Name(host.Settings.GetInt(KeySave.keyLevelPlay)));
 
     private static void Build(Host host, string title, string line, string caption, Func<Host, string> target)
     {

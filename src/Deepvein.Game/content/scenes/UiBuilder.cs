@@ -47,7 +47,10 @@ internal static class UiBuilder
         });
     }
 
-    /// <summary>A painted button with a caption; the click handler is bound by the caller.</summary>
+    /// <summary>
+    /// A painted button with a caption; the click handler is bound by the caller. It answers the pointer, a press
+    /// and the keyboard focus (see <see cref="ButtonLook"/>), and fades while it cannot be pressed.
+    /// </summary>
     public static Button Button(Host host, string name, Transform? parent, Vector2 position, string sprite, Vector2 size, string caption,
         float captionSize = 0.42f, int order = 3, Key? hotkey = null)
     {
@@ -61,6 +64,10 @@ internal static class UiBuilder
         {
             Label(host, "Caption", obj.Transform, new Vector2(0, 0.04f), caption, captionSize, EarthPalette.Cream, order: order + 1, outline: true);
         }
+        var round = MathF.Abs(size.X - size.Y) < 0.1f;
+        var ring = Sprite(host, "FocusRing", obj.Transform, Vector2.Zero, round ? UiArt.FocusRingRound : UiArt.FocusRing,
+            size + new Vector2(2 * UiArt.FocusRingMargin), order: order + 3);
+        obj.AddComponent<ButtonLook>(l => l.FocusRing = ring);
         return button;
     }
 

@@ -26,8 +26,8 @@ internal sealed class ResultPopupTemplate : Template
         UiBuilder.Sprite(host, "Gem", win.Transform, new Vector2(-1.6f, 0.0f), UiArt.IconGem, new Vector2(0.8f, 0.8f), order: 2);
         var gemBonus = UiBuilder.Label(host, "TextGemBonus", win.Transform, new Vector2(-0.85f, 0.0f), "+1", 0.5f, EarthPalette.GemDark, TextAlign.Left);
         var x5 = UiBuilder.Button(host, X5ButtonName, win.Transform, new Vector2(1.6f, 0.0f), UiArt.ButtonAmber, new Vector2(2.6f, 0.85f), "  x5 gems", 0.34f);
-        x5.Object.AddComponent<CanvasGroup>();
         UiBuilder.Sprite(host, "Video", x5.Transform, new Vector2(-0.95f, 0.02f), UiArt.IconVideo, new Vector2(0.5f, 0.5f), order: 6);
+        var noAds = UiBuilder.Label(host, "TextNoAds", win.Transform, new Vector2(1.6f, -0.64f), PanelResultGame.NoAdsMessage, 0.25f, EarthPalette.StopDark);
 
         var lose = UiBuilder.Node(host, "GroupLose", t, Vector2.Zero);
         UiBuilder.Label(host, "Title", lose.Transform, new Vector2(0, 1.75f), "Time's up!", 0.55f, EarthPalette.StopDark);
@@ -51,6 +51,7 @@ internal sealed class ResultPopupTemplate : Template
             p.gemBonusFx = fx.Object;
             p.buttonX5 = x5;
             p.buttonNext = next.Object;
+            p.textNoAds = noAds;
         });
         homeWin.OnClick += popup.onClickButtonHome;
         homeLose.OnClick += popup.onClickButtonHome;

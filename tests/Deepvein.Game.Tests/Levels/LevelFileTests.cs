@@ -68,7 +68,8 @@ public sealed class LevelFileTests
         Assert.Equal(["GoldSmall", "Bone"], data.Placements.Select(p => p.Template));
         Assert.Equal(2f, data.Placements[1].Value("size", 0));
         Assert.False(data.Placements[1].Values.ContainsKey("slot"));
-        Assert.Equal(7, _log.Lines.Count);
+        Assert.Equal(8, _log.Lines.Count);
+        Assert.Contains(_log.Lines, l => l.Contains("catchable 7 (Bone at (2, -2)): unknown value \"size\"", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,10 +1,5 @@
 public sealed class ShippedLevelTests
 {
-    /// <summary>The field in which a piece's centre may lie: lower than this top, the resting hook cannot touch it.</summary>
-    private const float FieldTop = 1.6f;
-    private const float FieldBottom = -4.7f;
-    private const float FieldHalfWidth = 8.2f;
-
     /// <summary>The chained run's seed; any seed would do, this one keeps the test's figures steady.</summary>
     private const int ChainSeed = 7;
 
@@ -12,37 +7,27 @@ public sealed class ShippedLevelTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_level_builds_without_warnings_and_keeps_its_pieces_in_the_field_and_apart(int level)
+    public void A_level_builds_without_warnings_and_keeps_the_level_rules(int level)
     {
         var host = GameHost.Level(level);
         Assert.DoesNotContain(host.Log.Lines, l => l.StartsWith("warning: ", StringComparison.Ordinal) || l.StartsWith("error: ", StringComparison.Ordinal));
 
-        var pieces = new List<(string Name, Aabb Area)>();
-        foreach (var piece in host.Find("Catchables")!.Transform.Children)
-        {
-            var centre = piece.Position;
-            Assert.True(MathF.Abs(centre.X) <= FieldHalfWidth && centre.Y >= FieldBottom && centre.Y <= FieldTop,
-                $"{piece.Object.Name} at {centre} lies outside the field");
-            pieces.Add((piece.Object.Name + " at " + centre, Footprint(piece.Object)));
-        }
-        Assert.Equal(LevelFile.LoadEmbedded(level, new Log()).Placements.Count, pieces.Count);
+        var data = LevelFile.LoadEmbedded(level, new Log());
+        Assert.Empty(LevelRules.Faults(data.Placements));
 
-        // Every piece must be reachable: some part of it lies within the rope's swing, seen from the pivot.
-        var rope = RopeHookScript.Instance!;
-        var pivot = rope.Transform.Position;
-        foreach (var (name, area) in pieces)
-        {
-            var nearest = Vector2.Clamp(pivot with { Y = area.Min.Y }, area.Min, area.Max);
-            var angle = MathF.Atan2(MathF.Abs(nearest.X - pivot.X), pivot.Y - nearest.Y) * 180f / MathF.PI;
-            Assert.True(angle < rope.angleMax, $"{name} lies outside the rope's swing ({angle:F0} degrees)");
-        }
+        // The pieces the scene built are the file's, and each can be touched only within its footprint.
+        var pieces = host.Find("Catchables")!.Transform.Children;
+        Assert.Equal(data.Placements.Count, pieces.Count);
+        var colliders = new List<Collider2D>();
         for (var i = 0; i < pieces.Count; i++)
         {
-            for (var j = i + 1; j < pieces.Count; j++)
-            {
-                Assert.False(pieces[i].Area.Overlaps(pieces[j].Area), $"{pieces[i].Name} overlaps {pieces[j].Name}");
-            }
+            Assert.True(CatchableTemplates.TryGet(data.Placements[i].Template, out var template));
+            var footprint = LevelRules.Footprint(template, data.Placements[i]);
+            colliders.Clear();
+            pieces[i].Object.GetComponentsInChildren(colliders);
+            Assert.All(colliders, c => Assert.True(footprint.Contains(c.Bounds.Center), $"{pieces[i].Object.Name} at {pieces[i].Position}"));
         }
+        host.Close();
     }
 
     [Fact]
@@ -69,27 +54,5 @@ public sealed class ShippedLevelTests
         {
             Directory.Delete(dir, true);
         }
-    }
-
-    /// <summary>Where a piece can be touched: its triggers, and for a walker the whole of its patrol.</summary>
-    private static Aabb Footprint(SceneObject piece)
-    {
-        var colliders = new List<Collider2D>();
-        piece.GetComponentsInChildren(colliders);
-        Assert.NotEmpty(colliders);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var c in colliders)
-        {
-            min = Vector2.Min(min, c.Bounds.Min);
-            max = Vector2.Max(max, c.Bounds.Max);
-        }
-        if (piece.GetComponent<MoveTarget>() is { PositionA: { } a, PositionB: { } b })
-        {
-            var half = (max.X - min.X) / 2;
-            min.X = MathF.Min(min.X, a.Position.X - half);
-            max.X = MathF.Max(max.X, b.Position.X + half);
-        }
-        return new Aabb(min, max);
     }
 }

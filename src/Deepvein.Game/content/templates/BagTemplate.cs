@@ -3,6 +3,8 @@ public sealed class BagTemplate : Template
 {
     public const float Size = BagArt.Size;
 
+    public const float TriggerRadius = Size * 0.4f;
+
     public override string Name => "Bag";
 
     protected override void Build(SceneObject root)
@@ -13,7 +15,7 @@ public sealed class BagTemplate : Template
             r.Size = new Vector2(Size);
             r.SortingOrder = TargetTemplate.LyingOrder;
         });
-        root.AddComponent<CircleCollider2D>(c => c.Radius = Size * 0.4f);
+        root.AddComponent<CircleCollider2D>(c => c.Radius = TriggerRadius);
         root.AddComponent<BonuesItem>(b =>
         {
             b.ItemBonues = CatchableTemplates.RewardPopup;

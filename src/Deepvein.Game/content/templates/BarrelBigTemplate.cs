@@ -5,7 +5,7 @@ public sealed class BarrelBigTemplate : BarrelTemplate
 
     protected override string Sprite => BarrelArt.BarrelBig;
 
-    protected override Vector2 Size => new(BarrelArt.BigWidth, BarrelArt.BigHeight);
+    public override Vector2 Size => new(BarrelArt.BigWidth, BarrelArt.BigHeight);
 
     protected override Template Explosion => CatchableTemplates.BigExplosion;
 }

@@ -5,7 +5,10 @@ public class BarrelTemplate : Template
 
     protected virtual string Sprite => BarrelArt.Barrel;
 
-    protected virtual Vector2 Size => new(BarrelArt.BarrelWidth, BarrelArt.BarrelHeight);
+    public virtual Vector2 Size => new(BarrelArt.BarrelWidth, BarrelArt.BarrelHeight);
+
+    /// <summary>The trigger: a little inside the drawing, so a touch looks like one.</summary>
+    public Vector2 TriggerSize => Size * 0.85f;
 
     protected virtual Template Explosion => CatchableTemplates.Explosion;
 
@@ -18,7 +21,7 @@ public class BarrelTemplate : Template
             r.Size = size;
             r.SortingOrder = TargetTemplate.LyingOrder;
         });
-        root.AddComponent<BoxCollider2D>(b => b.Size = size * 0.85f);
+        root.AddComponent<BoxCollider2D>(b => b.Size = TriggerSize);
         var explosion = Explosion;
         root.AddComponent<TNT>(t => t.EFTNT = explosion);
     }

@@ -1,7 +1,6 @@
 /// <summary>
 /// Every template of the level's play pieces, one shared instance each, and the names level files use for
-/// the catchables. A placement may carry "turnA", "turnB" (a walker's turn points, world x) and "speed"
-/// (its walking speed), or "slot" (a bone's place in the dinosaur panel).
+/// the catchables. Which per-placement values each kind reads is set by <see cref="LevelRules.Keys"/>.
 /// </summary>
 public static class CatchableTemplates
 {
@@ -74,11 +73,9 @@ public static class CatchableTemplates
         {
             return;
         }
-        var x = placement.Position.X;
-        walker.SetTurnPoints(
-            placement.Value("turnA", x - WalkerTemplate.DefaultReach),
-            placement.Value("turnB", x + WalkerTemplate.DefaultReach));
-        walker.movespeed = placement.Value("speed", walker.movespeed);
+        var (a, b) = LevelRules.Patrol(placement);
+        walker.SetTurnPoints(a, b);
+        walker.movespeed = placement.Value(LevelRules.Speed, walker.movespeed);
     }
 
     private static void ApplyBone(SceneObject obj, LevelPlacement placement)
@@ -86,7 +83,7 @@ public static class CatchableTemplates
         var bone = obj.GetComponent<MouseControl>();
         if (bone is not null)
         {
-            bone.idDino = (int)placement.Value("slot", bone.idDino);
+            bone.idDino = (int)placement.Value(LevelRules.Slot, bone.idDino);
         }
     }
 }

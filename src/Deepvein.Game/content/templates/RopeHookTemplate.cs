@@ -12,6 +12,9 @@ public sealed class RopeHookTemplate : Template
 
     public const float ClawRadius = 0.2f;
 
+    /// <summary>How far the rope swings to either side of straight down, in degrees.</summary>
+    public const float SwingAngle = 70f;
+
     public const int RopeOrder = 3;
     public const int HookOrder = 4;
 
@@ -23,7 +26,7 @@ public sealed class RopeHookTemplate : Template
         root.Tag = Tags.RopeHook;
         root.AddComponent<RopeHookScript>(r =>
         {
-            r.angleMax = 70f;
+            r.angleMax = SwingAngle;
             r.speed = 2.2f;
         });
 

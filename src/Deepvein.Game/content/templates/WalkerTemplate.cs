@@ -9,6 +9,9 @@ public abstract class WalkerTemplate : TargetTemplate
 
     public const float DefaultSpeed = 1.2f;
 
+    /// <summary>The scale the target is drawn at under the walker.</summary>
+    public const float BodyScale = 0.5f;
+
     public override TypeTarget Kind => TypeTarget.Mouse;
 
     /// <summary>The two frames of the walk.</summary>
@@ -30,7 +33,7 @@ public abstract class WalkerTemplate : TargetTemplate
         var turnB = host.CreateObject("TurnB", root.Transform);
         turnB.Transform.LocalPosition = new Vector2(DefaultReach, 0);
         var body = host.CreateObject(Name + "Body", root.Transform);
-        body.Transform.LocalScale = new Vector2(-0.5f, 0.5f);
+        body.Transform.LocalScale = new Vector2(-BodyScale, BodyScale);
         BuildTarget(body);
         var frames = WalkFrames;
         var caught = CaughtSprite;

@@ -3,7 +3,8 @@ using System.Text.Json;
 
 /// <summary>
 /// Reads a level's data file (JSON). A file with faults never stops the game: each fault is logged, a bad
-/// value falls back to its default, a bad placement is left out, and unreadable text gives an empty level.
+/// value falls back to its default, a placement that cannot be laid is left out, one that breaks the level's
+/// rules (<see cref="LevelRules"/>) is laid with a warning, and unreadable text gives an empty level.
 /// </summary>
 public static class LevelFile
 {
@@ -93,14 +94,20 @@ public static class LevelFile
             return placements;
         }
         var index = 0;
+        var numbers = new List<int>();
         foreach (var item in array.EnumerateArray())
         {
             var placement = ReadPlacement(item, $"{source}: catchable {index}", log);
             if (placement is not null)
             {
                 placements.Add(placement);
+                numbers.Add(index);
             }
             index++;
+        }
+        foreach (var fault in LevelRules.Faults(placements, numbers))
+        {
+            log.Warn($"level file {source}: {fault}");
         }
         return placements;
     }
@@ -128,6 +135,11 @@ public static class LevelFile
             log.Warn($"level file {where} ({name.GetString()}) at ({x}, {y}) lies outside the view; left out");
             return null;
         }
+        if (!CatchableTemplates.TryGet(name.GetString()!, out _))
+        {
+            log.Warn($"level file {where}: no catchable template \"{name.GetString()}\"; left out");
+            return null;
+        }
         var values = new Dictionary<string, float>(StringComparer.Ordinal);
         if (item.TryGetProperty("values", out var extra))
         {
@@ -141,13 +153,13 @@ public static class LevelFile
                     }
                     else
                     {
-                        log.Warn($"level file {where}: value \"{property.Name}\" is not a number; ignored");
+                        log.Warn($"level file {where} ({name.GetString()}): value \"{property.Name}\" is not a number; ignored");
                     }
                 }
             }
             else
             {
-                log.Warn($"level file {where}: \"values\" is not an object; ignored");
+                log.Warn($"level file {where} ({name.GetString()}): \"values\" is not an object; ignored");
             }
         }
         return new LevelPlacement(name.GetString()!, new Vector2(x, y), values);

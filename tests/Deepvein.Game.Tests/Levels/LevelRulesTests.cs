@@ -1,0 +1,120 @@
+public sealed class LevelRulesTests
+{
+    public static TheoryData<string> Templates => new(CatchableTemplates.Names);
+
+    /// <summary>
+    /// Faulty placements, each with a fragment of the warning it must give. The good pieces around them
+    /// (a nugget, a pig with its patrol, a bone) keep the other rules, so each row gives just its own warning.
+    /// </summary>
+    public static TheoryData<string, string> FaultyPlacements => new()
+    {
+        { """{ "template": "Pig", "x": 0, "y": -1.8, "values": { "turnAA": -3 } }""", "catchable 3 (Pig at (0, -1.8)): unknown value \"turnAA\"" },
+        { """{ "template": "GoldSmall", "x": 3, "y": 0, "values": { "slot": 2 } }""", "catchable 3 (GoldSmall at (3, 0)): \"slot\" is not read by a GoldSmall" },
+        { """{ "template": "Bone", "x": 3, "y": 0, "values": { "turnA": 1 } }""", "catchable 3 (Bone at (3, 0)): \"turnA\" is not read by a Bone (it reads \"slot\")" },
+        { """{ "template": "GoldSmall", "x": 8.8, "y": -2 }""", "catchable 3 (GoldSmall at (8.8, -2)): lies outside the field" },
+        { """{ "template": "GoldMedium", "x": -3, "y": 2.6 }""", "catchable 3 (GoldMedium at (-3, 2.6)): lies outside the field" },
+        { """{ "template": "Pig", "x": 7, "y": -4 }""", "catchable 3 (Pig at (7, -4)): lies outside the field" },
+        { """{ "template": "GoldSmall", "x": 8, "y": 1.5 }""", "catchable 3 (GoldSmall at (8, 1.5)): lies outside the rope's swing" },
+        { """{ "template": "GoldSmall", "x": 0.3, "y": 1.9 }""", "catchable 3 (GoldSmall at (0.3, 1.9)): lies where the resting hook swings" },
+        { """{ "template": "Bag", "x": -0.8, "y": 1.75 }""", "catchable 3 (Bag at (-0.8, 1.75)): lies where the resting hook swings" },
+        { """{ "template": "StoneSmall", "x": -2.3, "y": -0.8 }""", "catchable 3 (StoneSmall at (-2.3, -0.8)): overlaps catchable 0 (GoldSmall at (-2, -1))" },
+        { """{ "template": "GoldLarge", "x": 2.5, "y": -2.4 }""", "catchable 3 (GoldLarge at (2.5, -2.4)): overlaps catchable 1 (Pig at (0, -3))" },
+    };
+
+    private static string File(string placement) => $$"""
+        { "level": 3, "TimeMap": 30, "TargetGold": 100, "catchables": [
+            { "template": "GoldSmall", "x": -2, "y": -1 },
+            { "template": "Pig", "x": 0, "y": -3, "values": { "turnA": -4, "turnB": 4, "speed": 1.5 } },
+            { "template": "Bone", "x": 5, "y": -1, "values": { "slot": 1 } },
+            {{placement}} ] }
+        """;
+
+    [Fact]
+    public void The_pieces_around_the_faulty_ones_keep_every_rule()
+    {
+        var log = new Log();
+        var data = LevelFile.Parse(File("""{ "template": "Diamond", "x": 4, "y": -4 }"""), 3, "rules.json", log);
+        Assert.Equal(4, data.Placements.Count);
+        Assert.Empty(log.Lines);
+    }
+
+    [Theory]
+    [MemberData(nameof(FaultyPlacements))]
+    public void A_faulty_placement_is_warned_about_by_file_placement_and_template_and_still_laid(string placement, string warning)
+    {
+        var log = new Log();
+        var data = LevelFile.Parse(File(placement), 3, "rules.json", log);
+        var line = Assert.Single(log.Lines);
+        Assert.StartsWith("warning: level file rules.json: ", line, StringComparison.Ordinal);
+        Assert.Contains(warning, line, StringComparison.Ordinal);
+        Assert.Equal(4, data.Placements.Count);
+    }
+
+    [Fact]
+    public void A_number_counts_placements_as_the_file_has_them_even_after_one_is_left_out()
+    {
+        var log = new Log();
+        LevelFile.Parse(File("""{ "template": "GoldBrick", "x": 4, "y": -4 }, { "template": "GoldSmall", "x": 0, "y": 2 }"""), 3, "rules.json", log);
+        Assert.Equal(2, log.Lines.Count);
+        Assert.Contains("catchable 3: no catchable template \"GoldBrick\"; left out", log.Lines[0], StringComparison.Ordinal);
+        Assert.Contains("catchable 4 (GoldSmall at (0, 2)): lies where the resting hook swings", log.Lines[1], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [MemberData(nameof(Templates))]
+    public void A_templates_footprint_is_where_its_spawned_triggers_lie(string name)
+    {
+        var host = GameHost.Empty();
+        Assert.True(CatchableTemplates.TryGet(name, out var template));
+        var placement = PlayFixture.At(name, 1.5f, -2f);
+        var obj = host.Instantiate(template, placement.Position);
+        var colliders = new List<Collider2D>();
+        obj.GetComponentsInChildren(colliders);
+        var trigger = Assert.Single(colliders).Bounds;
+
+        var footprint = LevelRules.Footprint(template, placement);
+        var half = LevelRules.HalfSize(template);
+        Assert.Equal(trigger.Min.Y, footprint.Min.Y, 4);
+        Assert.Equal(trigger.Max.Y, footprint.Max.Y, 4);
+        Assert.Equal(trigger.Size.X, 2 * half.X, 4);
+        if (obj.GetComponent<MoveTarget>() is { } walker)
+        {
+            Assert.Equal(walker.PositionA!.Position.X - half.X, footprint.Min.X, 4);
+            Assert.Equal(walker.PositionB!.Position.X + half.X, footprint.Max.X, 4);
+        }
+        else
+        {
+            Assert.Equal(trigger.Min.X, footprint.Min.X, 4);
+            Assert.Equal(trigger.Max.X, footprint.Max.X, 4);
+        }
+        host.Close();
+    }
+
+    [Fact]
+    public void The_swing_and_the_pivot_are_those_the_level_builds()
+    {
+        var host = GameHost.Level(1);
+        var rope = RopeHookScript.Instance!;
+        Assert.Equal(LevelRules.SwingAngle, rope.angleMax);
+        Assert.Equal(LevelRules.Pivot, rope.Transform.Position);
+        host.Close();
+    }
+
+    [Theory]
+    [InlineData(-0.12f, true)]
+    [InlineData(0.01f, false)]
+    public void The_resting_hook_catches_a_piece_within_its_reach_and_none_just_outside(float beyondReach, bool inReach)
+    {
+        // A nugget straight below the pivot whose top lies this far beyond the resting hook's reach.
+        Assert.True(CatchableTemplates.TryGet("GoldSmall", out var gold));
+        var y = LevelRules.Pivot.Y - LevelRules.RestReach - beyondReach - LevelRules.HalfSize(gold).Y;
+        var placement = PlayFixture.At("GoldSmall", 0, y);
+        Assert.Equal(inReach, LevelRules.InRestReach(LevelRules.Footprint(gold, placement)));
+
+        var host = PlayFixture.Level(placement);
+        // The rope swings behind the start panel too, so the catch may come before play: the nugget is then gone.
+        var caught = host.StepUntil(() => host.Placed("GoldSmall").Count == 0, 6f, PlayFixture.Step);
+        Assert.Equal(inReach, caught);
+        host.Close();
+    }
+}

@@ -1,0 +1,136 @@
+/// <summary>
+/// Every scene the game registers, at rest and in the situations listed below: each active, interactable button
+/// lies wholly inside the view, and a press at its centre reaches it (once the panels drawn above it are put away).
+/// </summary>
+public sealed class SceneButtonTests
+{
+    private const string AtRest = "at rest";
+
+    /// <summary>Long enough for panels to slide or zoom in and settle.</summary>
+    private const float Settle = 1.5f;
+
+    /// <summary>Situations past a scene's first moments whose buttons are worth checking too.</summary>
+    private static readonly (string Scene, string Situation, Action<HeadlessHost> Reach)[] Situations =
+    {
+        ("Level1", "paused", h =>
+        {
+            h.StartPlay();
+            Assert.True(h.PressButton(LevelScene.PauseButtonName));
+        }),
+        ("Level1", "won", h =>
+        {
+            h.StartPlay();
+            h.EndWith(h.Control().NewTargetGold);
+        }),
+        ("Level1", "lost", h =>
+        {
+            h.StartPlay();
+            h.EndWith(0);
+        }),
+    };
+
+    public static TheoryData<string, string> Cases()
+    {
+        var data = new TheoryData<string, string>();
+        var host = GameHost.Create();
+        foreach (var name in host.Scenes.Catalog.Names.Order(StringComparer.Ordinal))
+        {
+            data.Add(name, AtRest);
+        }
+        foreach (var (scene, situation, _) in Situations)
+        {
+            data.Add(scene, situation);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Each_active_button_lies_in_the_view_and_a_press_at_its_centre_reaches_it(string scene, string situation)
+    {
+        var host = GameHost.Create();
+        try
+        {
+            host.Load(scene);
+            host.StepSeconds(Settle);
+            if (situation != AtRest)
+            {
+                Situations.Single(s => s.Scene == scene && s.Situation == situation).Reach(host);
+                host.StepSeconds(Settle);
+            }
+            var faults = Faults(host);
+            Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+        }
+        finally
+        {
+            host.Close();
+        }
+    }
+
+    private static List<string> Faults(HeadlessHost host)
+    {
+        var buttons = new List<Button>();
+        host.FindObjectsOfType(buttons);
+        buttons.RemoveAll(b => !b.Interactable);
+        // A press must only show whom it reached: each button's own handlers are replaced by a note of the click.
+        var reached = new List<Button>();
+        foreach (var button in buttons)
+        {
+            var b = button;
+            b.RemoveAllListeners();
+            b.OnClick += () => reached.Add(b);
+        }
+
+        var faults = new List<string>();
+        var camera = host.MainCamera;
+        var centre = camera?.Transform.Position ?? Vector2.Zero;
+        var half = camera?.HalfExtents ?? UiBuilder.ViewSize / 2;
+        foreach (var button in buttons)
+        {
+            var at = button.Transform.Position;
+            var scale = button.Transform.LossyScale;
+            var extent = new Vector2(MathF.Abs(button.Size.X * scale.X), MathF.Abs(button.Size.Y * scale.Y)) / 2;
+            var d = Vector2.Abs(at - centre) + extent;
+            if (d.X > half.X + 1e-3f || d.Y > half.Y + 1e-3f)
+            {
+                faults.Add($"{PathOf(button)} at {at} (size {extent * 2}) reaches outside the view");
+            }
+
+            PutAwayPanelsAbove(host, button);
+            reached.Clear();
+            host.PressAt(at);
+            host.StepFrames(1);
+            if (!reached.Contains(button))
+            {
+                var who = reached.Count == 0 ? "nothing" : string.Join(", ", reached.Select(PathOf));
+                faults.Add($"a press at the centre of {PathOf(button)} ({at}) reached {who}");
+            }
+        }
+        return faults;
+    }
+
+    /// <summary>Turns off the press blockers of other panels that lie above the button and cover its centre.</summary>
+    private static void PutAwayPanelsAbove(HeadlessHost host, Button button)
+    {
+        var blockers = new List<PressBlocker>();
+        host.FindObjectsOfType(blockers);
+        var order = DrawOrder.Of(button.Object);
+        foreach (var blocker in blockers)
+        {
+            if (blocker.Contains(button.Transform.Position) && DrawOrder.Of(blocker.Object) > order)
+            {
+                blocker.Enabled = false;
+            }
+        }
+    }
+
+    private static string PathOf(Component c)
+    {
+        var path = c.Object.Name;
+        for (var t = c.Transform.Parent; t is not null; t = t.Parent)
+        {
+            path = t.Object.Name + "/" + path;
+        }
+        return path;
+    }
+}

@@ -30,15 +30,25 @@ public static class SettingsCommand
         });
         command.SetAction(parse =>
         {
+            var output = parse.InvocationConfiguration.Output;
+            var error = parse.InvocationConfiguration.Error;
             var log = new Log();
-            log.AddSink(line => Console.Error.WriteLine("deepvein: " + line));
-            var store = SettingsStore.Open(DataFolder.Resolve(parse.GetValue(CommonOptions.DataDir)), log);
+            log.AddSink(line => error.WriteLine("deepvein: " + line));
+            var dataDir = DataFolder.Resolve(parse.GetValue(CommonOptions.DataDir));
             if (!parse.GetValue(Reset))
             {
-                SettingsReport.Print(store, Console.Out);
-                return 0;
+                // Only looking: a damaged file is reported and left where it is, nothing is written.
+                var shown = SettingsStore.OpenReadOnly(dataDir, log);
+                SettingsReport.Print(shown, output);
+                return shown.State is SettingsFileState.Missing or SettingsFileState.Loaded ? 0 : 1;
             }
-            return SettingsReport.Reset(store, parse.GetValue(Yes), Console.In, Console.Error) == false ? 1 : 0;
+            var store = SettingsStore.Open(dataDir, log);
+            var reset = SettingsReport.Reset(store, parse.GetValue(Yes), Console.In, error);
+            if (reset == false)
+            {
+                error.WriteLine($"deepvein: the settings were not deleted: {store.FilePath ?? dataDir} could not be written");
+            }
+            return reset == false ? 1 : 0;
         });
         root.Subcommands.Add(command);
     }

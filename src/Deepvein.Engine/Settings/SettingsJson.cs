@@ -76,7 +76,12 @@ internal static class SettingsJson
             }
             foreach (var section in root.EnumerateObject())
             {
-                var type = section.Name switch
+                if (!TryName(section, out var sectionName))
+                {
+                    problems.Add("a section whose name is not valid text skipped");
+                    continue;
+                }
+                var type = sectionName switch
                 {
                     IntsSection => SettingType.Int,
                     FloatsSection => SettingType.Float,
@@ -85,33 +90,68 @@ internal static class SettingsJson
                 };
                 if (type is null)
                 {
-                    problems.Add($"unknown section \"{section.Name}\" skipped");
+                    problems.Add($"unknown section \"{sectionName}\" skipped");
                     continue;
                 }
                 if (section.Value.ValueKind != JsonValueKind.Object)
                 {
-                    problems.Add($"section \"{section.Name}\" is {section.Value.ValueKind}, not an object; skipped");
+                    problems.Add($"section \"{sectionName}\" is {section.Value.ValueKind}, not an object; skipped");
                     continue;
                 }
                 foreach (var entry in section.Value.EnumerateObject())
                 {
-                    if (into.ContainsKey(entry.Name))
-                    {
-                        problems.Add($"\"{entry.Name}\" appears more than once; the later one in \"{section.Name}\" skipped");
-                    }
-                    else if (TryConvert(entry.Value, type.Value, out var value))
-                    {
-                        into[entry.Name] = value;
-                    }
-                    else
-                    {
-                        problems.Add($"\"{entry.Name}\" in \"{section.Name}\" is not a valid {Describe(type.Value)} ({Shorten(entry.Value.GetRawText())}); skipped");
-                    }
+                    ReadEntry(entry, sectionName, type.Value, into, problems);
                 }
             }
         }
         error = "";
         return true;
+    }
+
+    private static void ReadEntry(JsonProperty entry, string section, SettingType type, Dictionary<string, SettingValue> into, List<string> problems)
+    {
+        if (!TryName(entry, out var name))
+        {
+            problems.Add($"a key in \"{section}\" that is not valid text skipped");
+            return;
+        }
+        if (into.ContainsKey(name))
+        {
+            problems.Add($"\"{name}\" appears more than once; the later one in \"{section}\" skipped");
+            return;
+        }
+        bool converted;
+        try
+        {
+            converted = TryConvert(entry.Value, type, out var value);
+            if (converted)
+            {
+                into[name] = value;
+                return;
+            }
+        }
+        // Text that is not valid UTF-8, or an escaped lone surrogate ("\ud800"), which no .NET string read from
+        // JSON may hold.
+        catch (InvalidOperationException)
+        {
+            problems.Add($"\"{name}\" in \"{section}\" is not valid text; skipped");
+            return;
+        }
+        problems.Add($"\"{name}\" in \"{section}\" is not a valid {Describe(type)} ({Shorten(entry.Value)}); skipped");
+    }
+
+    private static bool TryName(JsonProperty property, out string name)
+    {
+        try
+        {
+            name = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
+        }
     }
 
     private static void WriteSection(
@@ -190,5 +230,17 @@ internal static class SettingsJson
         _ => "string",
     };
 
-    private static string Shorten(string raw) => raw.Length <= 40 ? raw : raw[..40] + "...";
+    private static string Shorten(JsonElement value)
+    {
+        string raw;
+        try
+        {
+            raw = value.GetRawText();
+        }
+        catch (InvalidOperationException)
+        {
+            return "not valid text";
+        }
+        return raw.Length <= 40 ? raw : raw[..40] + "...";
+    }
 }

@@ -125,8 +125,8 @@ public sealed class SettingsStoreTests : IDisposable
         var store = SettingsStore.Open(_dir.Path, _log);
         store.SetInt("LevelPlay", 4);
         store.Save();
-        // Left by an earlier run of the game, under that process's id.
-        File.WriteAllText(SettingsPath + ".4242.tmp", "{\"ints\":{\"LevelPl");
+        // Left by an earlier run of the game, under that process's id (above any id the system hands out).
+        File.WriteAllText(SettingsPath + ".999999999.tmp", "{\"ints\":{\"LevelPl");
 
         var reopened = SettingsStore.Open(_dir.Path, _log);
 

@@ -9,9 +9,12 @@ internal static class PlayFixture
 
     public static HeadlessHost Level(params LevelPlacement[] placements) => Level(650, placements);
 
-    public static HeadlessHost Level(int targetGold, params LevelPlacement[] placements)
+    public static HeadlessHost Level(int targetGold, params LevelPlacement[] placements) => LevelIn(null, targetGold, placements);
+
+    /// <summary>As <see cref="Level(int, LevelPlacement[])"/>, keeping the settings in a data folder of its own.</summary>
+    public static HeadlessHost LevelIn(string? dataDir, int targetGold, params LevelPlacement[] placements)
     {
-        var host = GameHost.Create();
+        var host = GameHost.Create(dataDir);
         var data = new LevelData(1, 60f, targetGold, placements);
         host.Scenes.Catalog.Register("Fixture", h => LevelScene.Build(h, data));
         host.Load("Fixture");

@@ -1,7 +1,13 @@
-/// <summary>A thrown grenade: flies straight at 12 units a second until the caught item it meets ends it.</summary>
+/// <summary>
+/// A thrown grenade: flies straight at 12 units a second until the caught item it meets ends it, or until it
+/// has left the view, where nothing can meet it any more.
+/// </summary>
 public sealed class Bomb : Component
 {
     public const float Speed = 12f;
+
+    /// <summary>How far past the edge of the view a grenade flies before it is removed.</summary>
+    private const float PastTheEdge = 1f;
 
     /// <summary>The burst left where the bomb ends.</summary>
     public Template? EFBomb;
@@ -42,9 +48,21 @@ public sealed class Bomb : Component
 
     protected override void Update()
     {
-        if (isMove)
+        if (!isMove)
         {
-            Transform.Position += vectormove * (Speed * Time.DeltaTime);
+            return;
+        }
+        var at = Transform.Position + vectormove * (Speed * Time.DeltaTime);
+        Transform.Position = at;
+        if (Host.MainCamera is { } camera)
+        {
+            var reach = camera.HalfExtents + new Vector2(PastTheEdge);
+            var from = camera.Transform.Position;
+            if (MathF.Abs(at.X - from.X) > reach.X || MathF.Abs(at.Y - from.Y) > reach.Y)
+            {
+                isMove = false;
+                Destroy(Object);
+            }
         }
     }
 }

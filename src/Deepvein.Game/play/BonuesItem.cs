@@ -138,44 +138,21 @@ public sealed class BonuesItem : Component
         switch (type)
         {
             case TypeBonues.BonuesMoney:
-                popup?.ShowinforItem(TypeBonues.BonuesMoney, money, control?.PosGold);
-                break;
-            case TypeBonues.BonuesBomb:
-                popup?.ShowinforItem(TypeBonues.BonuesBomb, 0, control?.PosBomb);
-                if (control is not null)
-                {
-                    control.numBomb += 1;
-                    control.ResetNumBonues();
-                }
-                break;
-            case TypeBonues.BonuesPower:
-                popup?.ShowinforItem(TypeBonues.BonuesPower, 0, control?.PosPower);
-                if (control is not null)
-                {
-                    control.numPower += 1;
-                    control.ResetNumBonues();
-                }
-                break;
-            case TypeBonues.BonuesBinoculars:
-                popup?.ShowinforItem(TypeBonues.BonuesBinoculars, 0, control?.PosLaze);
-                if (control is not null)
-                {
-                    control.numLaze += 1;
-                    control.ResetNumBonues();
-                }
+                popup?.ShowinforItem(type, money, control?.PosGold);
                 break;
             case TypeBonues.BonuesTime:
-                popup?.ShowinforItem(TypeBonues.BonuesTime, 0, control?.PosTime);
+                popup?.ShowinforItem(type, 0, control?.PosTime);
                 if (control is not null)
                 {
                     control.TimePlay += ExtraTime;
                 }
                 break;
-            case TypeBonues.BonuesPunch:
-                popup?.ShowinforItem(TypeBonues.BonuesPunch, 0, control?.PosPunch);
-                if (control is not null)
+            default:
+                var stock = controlGamePlay.PowerUpOf(type);
+                popup?.ShowinforItem(type, 0, control is null ? null : stock?.Anchor(control));
+                if (control is not null && stock is not null)
                 {
-                    control.numPunch += 1;
+                    stock.Stock(control) += 1;
                     control.ResetNumBonues();
                 }
                 break;

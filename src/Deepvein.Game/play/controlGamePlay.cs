@@ -3,8 +3,9 @@ using System.Globalization;
 
 /// <summary>
 /// The level controller: loads the player's state when the level starts, runs the countdown, the gold and
-/// target labels, the start and pause panels and the level's end, and leaves the scene for the shop or menu.
-/// Everything else in the level reaches it through <see cref="Instance"/> and changes its fields directly.
+/// target labels, the start and pause panels, the power-ups in use and the level's end, and leaves the scene
+/// for the shop or menu. Everything else in the level reaches it through <see cref="Instance"/> and changes
+/// its fields directly.
 /// </summary>
 public sealed class controlGamePlay : Component
 {
@@ -13,7 +14,30 @@ public sealed class controlGamePlay : Component
     /// <summary>Level scenes started since the process began.</summary>
     public static int playCount;
 
+    /// <summary>Seconds the power, punch and laser run once started.</summary>
+    public const float PowerUpTime = 30f;
+
+    /// <summary>Seconds of running level time between two bombs.</summary>
+    public const float BombCoolDown = 1f;
+
     public static controlGamePlay? Instance;
+
+    /// <summary>The four kinds of stock, in the order of their buttons and hotkeys.</summary>
+    public static readonly IReadOnlyList<PowerUp> PowerUps =
+    [
+        new(TypeBonues.BonuesBomb, "Bomb", KeySave.KeyBomb, UiArt.IconBomb, Key.One,
+            static c => ref c.numBomb, static c => ref c.txtNumBomb, static c => ref c.PosBomb,
+            static c => c.AddBomb(), static c => c.CanThrowBomb),
+        new(TypeBonues.BonuesPower, "Power", KeySave.keyPower, UiArt.IconPower, Key.Two,
+            static c => ref c.numPower, static c => ref c.txtNumPower, static c => ref c.PosPower,
+            static c => c.AddPower(), static c => CanStart(c.timePower, c.numPower)),
+        new(TypeBonues.BonuesPunch, "Punch", KeySave.keyPunch, UiArt.IconPunch, Key.Three,
+            static c => ref c.numPunch, static c => ref c.txtNumPunch, static c => ref c.PosPunch,
+            static c => c.AddPunch(), static c => CanStart(c.timePunch, c.numPunch)),
+        new(TypeBonues.BonuesBinoculars, "Laze", KeySave.keyLaze, UiArt.IconLaser, Key.Four,
+            static c => ref c.numLaze, static c => ref c.txtNumLaze, static c => ref c.PosLaze,
+            static c => c.AddLaze(), static c => CanStart(c.timeLaze, c.numLaze)),
+    ];
 
     public int levelInARow;
     public AudioClip? AudBnDiamon;
@@ -105,10 +129,15 @@ public sealed class controlGamePlay : Component
     private const float GoldRollPerSecond = 300f;
     private const float SkipCheckInterval = 2f;
     private const float TimerPopupGap = 1.2f;
+    private const float TimerPopupSlide = 2f;
+    private const float TimerPopupSlideTime = 0.5f;
 
     private static readonly Wait SkipCheckWait = Wait.Seconds(SkipCheckInterval);
 
     private int _shownSeconds = int.MinValue;
+    private int _shownLaze = int.MinValue;
+    private int _shownPower = int.MinValue;
+    private int _shownPunch = int.MinValue;
 
     private SettingsStore Store => Host.Settings;
 
@@ -176,6 +205,7 @@ public sealed class controlGamePlay : Component
     protected override void Update()
     {
         SetUIInfor();
+        CheckBonues();
         EndGame();
         UpdateDeltatime();
         timeGift -= Time.DeltaTime;
@@ -222,10 +252,139 @@ public sealed class controlGamePlay : Component
     /// <summary>Refreshes the four stock labels.</summary>
     public void ResetNumBonues()
     {
-        SetText(txtNumBomb, Number(numBomb));
-        SetText(txtNumLaze, Number(numLaze));
+        foreach (var p in PowerUps)
+        {
+            SetText(p.Counter(this), Number(p.Stock(this)));
+        }
+    }
+
+    /// <summary>The power-up whose stock a reward of this kind adds to; none for gold and time.</summary>
+    public static PowerUp? PowerUpOf(TypeBonues kind)
+    {
+        foreach (var p in PowerUps)
+        {
+            if (p.Kind == kind)
+            {
+                return p;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>True when a bomb press would throw one: a catch is coming home and the last bomb has cooled down.</summary>
+    public bool CanThrowBomb =>
+        daycau is { typeAction: TypeAction.KeoCau } && luoicau is { isCollider: false }
+        && delayTimeLuudan < 0 && luoicau.speed != luoicau.speedBegin && numBomb > 0;
+
+    /// <summary>The bomb button: throws a grenade down the rope at the catch coming home.</summary>
+    public void AddBomb()
+    {
+        if (!CanThrowBomb)
+        {
+            return;
+        }
+        PlaySound(AudTouch);
+        animatorPlay?.SetAnimator(PlayerAnimator.BombThrow);
+        if (LuuDan is not null)
+        {
+            var pivot = daycau!.Transform;
+            var grenade = Instantiate(LuuDan, pivot.Position);
+            grenade.Transform.Rotation = pivot.LocalRotation;
+            // The hook's own direction points home while it pulls; the grenade goes the other way, to the catch.
+            var v = luoicau!.velocity;
+            grenade.GetComponent<Bomb>()?.StartMove(v.Y < 0 ? v : -v);
+        }
+        delayTimeLuudan = BombCoolDown;
+        numBomb -= 1;
+        animatorPlay?.SetAnimator(PlayerAnimator.BombThrow);
+        ResetNumBonues();
+        Store.SetInt(KeySave.KeyBomb, numBomb);
+        Store.Save();
+    }
+
+    /// <summary>The power button: every catch comes home at the power speed for 30 s.</summary>
+    public void AddPower()
+    {
+        if (!CanStart(timePower, numPower))
+        {
+            return;
+        }
+        PlaySound(AudTouch);
+        animatorPlay?.SetAnimator(PlayerAnimator.Power);
+        if (luoicau is not null)
+        {
+            luoicau.speed = HookScript.PowerSpeed;
+        }
+        timePower = PowerUpTime;
+        numPower -= 1;
         SetText(txtNumPower, Number(numPower));
+        SlideTimerOut(ShowTimePower, STTimePower);
+        IsClosePower = true;
+        SaveStock(KeySave.keyPower, numPower);
+    }
+
+    /// <summary>The punch button: for 30 s the hook breaks the stones it touches and shows its punch look.</summary>
+    public void AddPunch()
+    {
+        if (!CanStart(timePunch, numPunch))
+        {
+            return;
+        }
+        PlaySound(AudTouch);
+        luoicau?.SetHookPunch(true);
+        timePunch = PowerUpTime;
+        numPunch -= 1;
         SetText(txtNumPunch, Number(numPunch));
+        SlideTimerOut(ShowTimePunch, STTimePunch);
+        IsClosePunch = true;
+        SaveStock(KeySave.keyPunch, numPunch);
+    }
+
+    /// <summary>The laser button: the guide line shows where the hook will go, for 30 s.</summary>
+    public void AddLaze()
+    {
+        if (!CanStart(timeLaze, numLaze))
+        {
+            return;
+        }
+        PlaySound(AudTouch);
+        timeLaze = PowerUpTime;
+        numLaze -= 1;
+        SetText(txtNumLaze, Number(numLaze));
+        SlideTimerOut(ShowTimeLaze, STTimeLaze);
+        IsCloseLaze = true;
+        SaveStock(KeySave.keyLaze, numLaze);
+    }
+
+    /// <summary>Every frame: the timer labels, and the end of each timed power-up.</summary>
+    public void CheckBonues()
+    {
+        SetLaze();
+        SetPower();
+        SetPunch();
+    }
+
+    public void SetLaze()
+    {
+        var running = RunTimer(timeLaze, txtTimeLaze, ref _shownLaze, ShowTimeLaze, STTimeLaze, ref IsCloseLaze);
+        Laze?.SetActive(running);
+    }
+
+    public void SetPower() => RunTimer(timePower, txtTimePower, ref _shownPower, ShowTimePower, STTimePower, ref IsClosePower);
+
+    public void SetPunch()
+    {
+        var wasOut = IsClosePunch;
+        if (!RunTimer(timePunch, txtTimePunch, ref _shownPunch, ShowTimePunch, STTimePunch, ref IsClosePunch) && wasOut)
+        {
+            luoicau?.SetHookPunch(false);
+        }
+    }
+
+    /// <summary>Slides a timer popup to a place over half a second, as the controller's last sequence.</summary>
+    public void MovePopupTime(Transform _targetTF, Vector2 _EndP, float _time)
+    {
+        mySequence = Host.Tweens.Sequence(_targetTF.Object).Append(MovePanel(_targetTF, _EndP, _time));
     }
 
     /// <summary>The target in force: the level's own target plus the targets of the levels won so far.</summary>
@@ -504,6 +663,47 @@ public sealed class controlGamePlay : Component
             yield return SkipCheckWait;
             PauNextLevel?.SetActive(CanSkipAhead);
         }
+    }
+
+    /// <summary>A timed power-up can start when it is not running and there is stock of it.</summary>
+    private static bool CanStart(float timer, int stock) => timer <= 0 && stock > 0;
+
+    /// <summary>Slides a timer popup in from its rest place, just right of the view.</summary>
+    private void SlideTimerOut(SceneObject? popup, Vector2 rest)
+    {
+        if (popup is not null)
+        {
+            MovePopupTime(popup.Transform, rest - new Vector2(TimerPopupSlide, 0), TimerPopupSlideTime);
+        }
+    }
+
+    /// <summary>Shows a timer's whole seconds; once it has run out, slides its popup home. True while it runs.</summary>
+    private bool RunTimer(float timer, Text? label, ref int shown, SceneObject? popup, Vector2 rest, ref bool isOut)
+    {
+        var running = timer > 0;
+        var seconds = running ? (int)timer : 0;
+        if (seconds != shown)
+        {
+            shown = seconds;
+            SetText(label, Number(seconds));
+        }
+        if (!running && isOut)
+        {
+            if (popup is not null)
+            {
+                MovePopupTime(popup.Transform, rest, TimerPopupSlideTime);
+            }
+            isOut = false;
+        }
+        return running;
+    }
+
+    /// <summary>Every use of stock is saved at once, so quitting does not give it back.</summary>
+    private void SaveStock(string key, int count)
+    {
+        ResetNumBonues();
+        Store.SetInt(key, count);
+        Store.Save();
     }
 
     private static string Number(int value) => NumberText.Of(value);

@@ -33,4 +33,20 @@ public sealed class SteadyPlayTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         host.Close();
     }
+
+    [Fact]
+    public void Power_ups_running_with_the_laser_line_and_the_buttons_allocate_nothing_per_frame()
+    {
+        _host.StartPlay();
+        var control = _host.Control();
+        control.numLaze = control.numPower = control.numPunch = control.numBomb = 1;
+        _host.PressKey(Key.Four);
+        _host.PressKey(Key.Two);
+        _host.PressKey(Key.Three);
+        _host.StepSeconds(1.5f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _host.StepSeconds(1.5f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(control.Laze!.ActiveSelf);
+    }
 }

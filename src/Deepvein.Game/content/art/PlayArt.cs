@@ -25,5 +25,6 @@ public static class PlayArt
         BoneArt.Register(sprites);
         EffectArt.Register(sprites, ExplosionSize, BurstSize, ChipsSize);
         PopupArt.Register(sprites);
+        LaserArt.Register(sprites);
     }
 }

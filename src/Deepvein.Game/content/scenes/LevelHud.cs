@@ -11,10 +11,6 @@ internal static class LevelHud
     private const float UpperLine = 0.23f;
     private const float LowerLine = -0.23f;
 
-    /// <summary>The ledge's stock shelves: the outer slot's distance from the view's side and below its top, and their spacing.</summary>
-    private static readonly Vector2 ShelfInset = new(0.99f, 1.58f);
-    private const float ShelfSpacing = 1.3f;
-
     public static void Build(Host host, Transform canvas, controlGamePlay control)
     {
         var left = UiBuilder.Node(host, "HudLeft", canvas, UiBuilder.View(Anchor.TopLeft, new Vector2(2.14f, -PlateDrop))).Transform;
@@ -36,27 +32,11 @@ internal static class LevelHud
         UiBuilder.Sprite(host, "PauseIcon", pause.Transform, new Vector2(0, 0.02f), UiArt.IconPause, new Vector2(0.86f, 0.86f), order: 4);
         pause.OnClick += control.OnPauseGame;
 
-        // Two stock shelves on the ledge, each hung from its outer slot: bomb and power on the left, laser and punch on the right.
-        var shelfLeft = UiBuilder.Node(host, "StockLeft", canvas, UiBuilder.View(Anchor.TopLeft, new Vector2(ShelfInset.X, -ShelfInset.Y))).Transform;
-        control.PosBomb = Stock(host, shelfLeft, "Bomb", Layout.Row(0, 2, ShelfSpacing, Anchor.Left), UiArt.IconBomb, out control.txtNumBomb);
-        control.PosPower = Stock(host, shelfLeft, "Power", Layout.Row(1, 2, ShelfSpacing, Anchor.Left), UiArt.IconPower, out control.txtNumPower);
-        var shelfRight = UiBuilder.Node(host, "StockRight", canvas, UiBuilder.View(Anchor.TopRight, new Vector2(-ShelfInset.X, -ShelfInset.Y))).Transform;
-        control.PosLaze = Stock(host, shelfRight, "Laze", Layout.Row(0, 2, ShelfSpacing, Anchor.Right), UiArt.IconLaser, out control.txtNumLaze);
-        control.PosPunch = Stock(host, shelfRight, "Punch", Layout.Row(1, 2, ShelfSpacing, Anchor.Right), UiArt.IconPunch, out control.txtNumPunch);
+        PowerUpBar.Build(host, canvas, control);
 
         control.ShowTimeLaze = TimerPopup(host, canvas, "ShowTimeLaze", UiArt.IconLaser, out control.txtTimeLaze);
         control.ShowTimePower = TimerPopup(host, canvas, "ShowTimePower", UiArt.IconPower, out control.txtTimePower);
         control.ShowTimePunch = TimerPopup(host, canvas, "ShowTimePunch", UiArt.IconPunch, out control.txtTimePunch);
-    }
-
-    /// <summary>One power-up's stock on a shelf: its icon on a dark disc, with the count at its lower right.</summary>
-    private static Transform Stock(Host host, Transform shelf, string name, Vector2 at, string icon, out Text? count)
-    {
-        var slot = UiBuilder.Node(host, "Stock" + name, shelf, at).Transform;
-        UiBuilder.Sprite(host, name + "Back", slot, Vector2.Zero, UiArt.ButtonRound, new Vector2(0.95f, 0.95f), order: 1, color: EarthPalette.WoodDark.WithAlpha(0.85f));
-        var sprite = UiBuilder.Sprite(host, name + "Icon", slot, Vector2.Zero, icon, new Vector2(0.62f, 0.62f), order: 2);
-        count = UiBuilder.Label(host, "txtNum" + name, slot, new Vector2(0.36f, -0.34f), "0", 0.3f, EarthPalette.Cream, order: 6, outline: true);
-        return sprite.Transform;
     }
 
     /// <summary>A small plate with a power-up's icon and the seconds it has left; it waits right of the view.</summary>

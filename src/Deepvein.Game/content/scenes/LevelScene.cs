@@ -44,6 +44,7 @@ internal static class LevelScene
             b.PressAreaOnly = true;
         });
         LevelRig.Build(host, field);
+        control.Laze = LevelRig.Laser(host);
 
         var panels = host.CreateObject("CanvasPanels");
         panels.AddComponent<Canvas>(c => c.SortingOrder = 10);

@@ -1,0 +1,59 @@
+/// <summary>
+/// The four power-up buttons on the ledge, in the order of their hotkeys, on two shelves each hung from its outer
+/// slot: bomb and power left of the miner, punch and laser right of him. Each shows its icon, its stock and its key.
+/// </summary>
+internal static class PowerUpBar
+{
+    /// <summary>The outer slot's distance from the view's side and below its top, and the slots' spacing.</summary>
+    private static readonly Vector2 ShelfInset = new(0.99f, 1.58f);
+    private const float ShelfSpacing = 1.3f;
+    private const int PerShelf = 2;
+
+    private static readonly Vector2 ButtonSize = new(0.95f, 0.95f);
+
+    public static string ButtonName(PowerUp p) => "Button" + p.Name;
+
+    public static void Build(Host host, Transform canvas, controlGamePlay control)
+    {
+        var left = UiBuilder.Node(host, "StockLeft", canvas, UiBuilder.View(Anchor.TopLeft, new Vector2(ShelfInset.X, -ShelfInset.Y))).Transform;
+        var right = UiBuilder.Node(host, "StockRight", canvas, UiBuilder.View(Anchor.TopRight, new Vector2(-ShelfInset.X, -ShelfInset.Y))).Transform;
+        var kinds = controlGamePlay.PowerUps;
+        for (var i = 0; i < kinds.Count; i++)
+        {
+            var onLeft = i < PerShelf;
+            var slot = Layout.Row(i % PerShelf, PerShelf, ShelfSpacing, onLeft ? Anchor.Left : Anchor.Right);
+            Add(host, onLeft ? left : right, control, kinds[i], slot);
+        }
+    }
+
+    private static void Add(Host host, Transform shelf, controlGamePlay control, PowerUp p, Vector2 at)
+    {
+        var plateColor = EarthPalette.WoodDark.WithAlpha(0.85f);
+        var button = UiBuilder.Button(host, ButtonName(p), shelf, at, UiArt.ButtonRound, ButtonSize, "", order: 1, hotkey: p.Hotkey);
+        var t = button.Transform;
+        var plate = button.GetComponent<SpriteRenderer>()!;
+        plate.Color = plateColor;
+        var icon = UiBuilder.Sprite(host, p.Name + "Icon", t, Vector2.Zero, p.Icon, new Vector2(0.62f, 0.62f), order: 2);
+        p.Counter(control) = UiBuilder.Label(host, "txtNum" + p.Name, t, new Vector2(0.36f, -0.34f), "0", 0.3f, EarthPalette.Cream, order: 6, outline: true);
+        UiBuilder.Label(host, "Key", t, new Vector2(-0.38f, 0.36f), KeyCaption(p.Hotkey), 0.22f, EarthPalette.GoldLight, order: 6, outline: true);
+        p.Anchor(control) = icon.Transform;
+        var look = button.Object.AddComponent<PowerUpButton>(b =>
+        {
+            b.powerUp = p;
+            b.control = control;
+            b.icon = icon;
+            b.plate = plate;
+            b.plateColor = plateColor;
+        });
+        button.OnClick += look.Press;
+    }
+
+    private static string KeyCaption(Key key) => key switch
+    {
+        Key.One => "1",
+        Key.Two => "2",
+        Key.Three => "3",
+        Key.Four => "4",
+        _ => "",
+    };
+}

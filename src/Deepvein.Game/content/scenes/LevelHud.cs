@@ -44,9 +44,11 @@ internal static class LevelHud
     {
         var popup = UiBuilder.Node(host, name, canvas, UiBuilder.View(Anchor.Right, new Vector2(1.21f, 0)));
         var t = popup.Transform;
-        UiBuilder.Sprite(host, "Plate", t, Vector2.Zero, UiArt.TimerPlate, new Vector2(1.9f, 0.9f));
-        UiBuilder.Sprite(host, "Icon", t, new Vector2(-0.5f, 0), icon, new Vector2(0.55f, 0.55f), order: 2);
-        seconds = UiBuilder.Label(host, "Seconds", t, new Vector2(0.3f, 0), "0", 0.38f, EarthPalette.Cream, order: 6, outline: true);
+        // The plate sits a little left of the popup's point, so it is whole in the view once slid out.
+        var plate = new Vector2(-0.22f, 0);
+        UiBuilder.Sprite(host, "Plate", t, plate, UiArt.TimerPlate, new Vector2(1.9f, 0.9f));
+        UiBuilder.Sprite(host, "Icon", t, plate + new Vector2(-0.5f, 0), icon, new Vector2(0.55f, 0.55f), order: 2);
+        seconds = UiBuilder.Label(host, "Seconds", t, plate + new Vector2(0.3f, 0), "0", 0.38f, EarthPalette.Cream, order: 6, outline: true);
         return popup;
     }
 }

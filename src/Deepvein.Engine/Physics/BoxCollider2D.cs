@@ -5,7 +5,17 @@ namespace Deepvein.Engine;
 /// <summary>A box trigger, rotated and scaled with its object.</summary>
 public sealed class BoxCollider2D : Collider2D
 {
-    public Vector2 Size { get; set; } = Vector2.One;
+    private Vector2 _size = Vector2.One;
+
+    public Vector2 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            ShapeChanged();
+        }
+    }
 
     public override Aabb Bounds
     {

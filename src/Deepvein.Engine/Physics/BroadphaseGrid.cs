@@ -1,11 +1,12 @@
 namespace Deepvein.Engine;
 
 /// <summary>
-/// Finds the pairs of shapes whose bounds overlap, in time near linear in their number: a uniform grid sized to
-/// the shapes and rebuilt every step by counting sort. Where the shapes lie close together the grid is a plain
-/// table of cells; where they are scattered far apart its cells are hashed into a table sized to the shapes.
-/// Shapes covering many cells skip the grid and are tested against all others. The buffers grow as needed and are
-/// kept, so a steady step allocates nothing.
+/// Finds the shapes whose bounds overlap a given one's. A uniform grid kept from one step to the next: a shape that
+/// moves is taken out of its cells and put into its new ones, a shape that stays is not touched, so the work of a
+/// step follows the shapes that moved. Cells are hashed into a table sized to the shapes; the cell size follows
+/// their mean size, and the whole grid is laid again when that drifts far or the table fills. Shapes covering many
+/// cells stay out of the grid and are tested against all others. The buffers grow as needed and are kept, so a
+/// steady step allocates nothing.
 /// </summary>
 internal sealed class BroadphaseGrid
 {
@@ -18,169 +19,163 @@ internal sealed class BroadphaseGrid
     /// <summary>Keeps cell coordinates, and the count of cells a shape spans, far from integer overflow.</summary>
     private const float MaxCellCoordinate = 1e9f;
 
-    private CellRange[] _ranges = new CellRange[64];
-    private Entry[] _sorted = new Entry[64];
-    private int[] _bucketStart = new int[65];
-    private int[] _large = new int[8];
+    private const int None = -1;
 
-    /// <summary>Appends (lower, higher) indices into <paramref name="shapes"/> of every pair whose bounds overlap, each once.</summary>
-    public void FindPairs(ReadOnlySpan<ColliderProxy> shapes, List<(int A, int B)> pairs)
+    private Shape[] _shapes = new Shape[64];
+    private Entry[] _entries = new Entry[64];
+    private int[] _buckets = NewBuckets(64);
+    private int[] _large = new int[8];
+    private int _largeCount;
+    private int _entriesUsed;
+    private int _freeEntry = None;
+    private int _liveEntries;
+    private int _count;
+    private int _highestId = None;
+    private double _sizeSum;
+    private int _changesSinceLaid;
+    private float _cellSize = 1f;
+    private float _inverseCell = 1f;
+    private bool _laid;
+
+    /// <summary>How many shapes the grid holds.</summary>
+    public int Count => _count;
+
+    /// <summary>Puts a shape in, or moves it if it is in already. Ids are small numbers chosen by the caller.</summary>
+    public void Set(int id, Aabb bounds)
     {
-        var n = shapes.Length;
-        if (n < 2)
+        Grow(ref _shapes, id + 1);
+        ref var s = ref _shapes[id];
+        if (s.InGrid)
+        {
+            var range = RangeOf(bounds);
+            _sizeSum += SizeOf(bounds) - SizeOf(s.Bounds);
+            _changesSinceLaid++;
+            if (range == s.Range)
+            {
+                s.Bounds = bounds;
+                for (var e = s.FirstEntry; e != None; e = _entries[e].NextOfShape)
+                {
+                    _entries[e].Bounds = bounds;
+                }
+                return;
+            }
+            Unlink(id);
+            s.Bounds = bounds;
+            Link(id, range);
+            return;
+        }
+        s = new Shape { Bounds = bounds, InGrid = true, FirstEntry = None, LargeAt = None };
+        _count++;
+        _highestId = Math.Max(_highestId, id);
+        _sizeSum += SizeOf(bounds);
+        _changesSinceLaid++;
+        Link(id, RangeOf(bounds));
+    }
+
+    public void Remove(int id)
+    {
+        if (id >= _shapes.Length || !_shapes[id].InGrid)
         {
             return;
         }
-        var inverseCell = 1f / CellSize(shapes);
-        var table = MeasureCells(shapes, inverseCell, out var entryCount, out var largeCount);
-        FillBuckets(shapes, in table, entryCount);
-        for (var bucket = 0; bucket < table.Buckets; bucket++)
+        ref var s = ref _shapes[id];
+        Unlink(id);
+        _sizeSum -= SizeOf(s.Bounds);
+        s.InGrid = false;
+        _count--;
+        _changesSinceLaid++;
+        if (_count == 0)
         {
-            var end = _bucketStart[bucket + 1];
-            for (var i = _bucketStart[bucket]; i < end - 1; i++)
-            {
-                ref readonly var e = ref _sorted[i];
-                for (var j = i + 1; j < end; j++)
-                {
-                    AddIfOwnedHere(in e, in _sorted[j], inverseCell, pairs);
-                }
-            }
+            _sizeSum = 0;
         }
-        AddLargePairs(shapes, largeCount, pairs);
     }
-
-    private static float CellSize(ReadOnlySpan<ColliderProxy> shapes)
-    {
-        var sum = 0.0;
-        foreach (ref readonly var s in shapes)
-        {
-            var size = s.Bounds.Size;
-            sum += MathF.Max(size.X, size.Y);
-        }
-        return MathF.Max((float)(sum / shapes.Length) * CellsPerMeanSize, 1e-3f);
-    }
-
-    private static int CellOf(float v, float inverseCell) =>
-        (int)Math.Clamp(MathF.Floor(v * inverseCell), -MaxCellCoordinate, MaxCellCoordinate);
 
     /// <summary>
-    /// A pair sharing several cells is reported only from the cell holding the corner where their bounds begin to
-    /// overlap. Hashed cells can share a bucket, hence the cell check. The tests are combined without branching:
-    /// their outcomes follow no pattern a processor could predict.
+    /// Lays the grid again when its cells no longer suit the shapes: at first, when the mean size has drifted far
+    /// since it was laid (only after as many changes as it holds shapes, so that relaying is paid for), or when
+    /// the table holds too many cells for its size. Call it after the step's changes, before its queries.
     /// </summary>
-    private static void AddIfOwnedHere(in Entry e, in Entry f, float inverseCell, List<(int A, int B)> pairs)
+    public void Settle()
     {
-        var overlap = (e.Bounds.Min.X <= f.Bounds.Max.X) & (f.Bounds.Min.X <= e.Bounds.Max.X)
-            & (e.Bounds.Min.Y <= f.Bounds.Max.Y) & (f.Bounds.Min.Y <= e.Bounds.Max.Y);
-        var owned = (e.X == f.X) & (e.Y == f.Y)
-            & (CellOf(MathF.Max(e.Bounds.Min.X, f.Bounds.Min.X), inverseCell) == e.X)
-            & (CellOf(MathF.Max(e.Bounds.Min.Y, f.Bounds.Min.Y), inverseCell) == e.Y);
-        if (overlap & owned)
+        if (_count == 0)
         {
-            pairs.Add(e.Shape < f.Shape ? (e.Shape, f.Shape) : (f.Shape, e.Shape));
+            return;
+        }
+        var wanted = CellSizeFor(_sizeSum / _count);
+        var drifted = !_laid || wanted > _cellSize * 2 || wanted < _cellSize / 2;
+        if ((drifted && _changesSinceLaid >= _count) || _liveEntries > 2 * _buckets.Length)
+        {
+            Lay(wanted);
         }
     }
 
-    /// <summary>Finds each shape's cells, sets the large shapes aside, and chooses the table that will hold the rest.</summary>
-    private Table MeasureCells(ReadOnlySpan<ColliderProxy> shapes, float inverseCell, out int entryCount, out int largeCount)
+    /// <summary>Adds every other shape whose bounds overlap this one's, each once.</summary>
+    public void Query(int id, List<int> found)
     {
-        Grow(ref _ranges, shapes.Length);
-        entryCount = 0;
-        largeCount = 0;
-        int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
-        for (var i = 0; i < shapes.Length; i++)
+        ref readonly var s = ref _shapes[id];
+        var bounds = s.Bounds;
+        if (s.LargeAt != None)
         {
-            var b = shapes[i].Bounds;
-            var r = new CellRange(
-                CellOf(b.Min.X, inverseCell), CellOf(b.Min.Y, inverseCell), CellOf(b.Max.X, inverseCell), CellOf(b.Max.Y, inverseCell));
-            var cells = (long)(r.X1 - r.X0 + 1) * (r.Y1 - r.Y0 + 1);
-            if (cells > MaxCellsPerShape)
+            for (var j = 0; j <= _highestId; j++)
             {
-                Grow(ref _large, largeCount + 1);
-                _large[largeCount++] = i;
-                r = CellRange.Large;
-            }
-            else
-            {
-                entryCount += (int)cells;
-                minX = Math.Min(minX, r.X0);
-                minY = Math.Min(minY, r.Y0);
-                maxX = Math.Max(maxX, r.X1);
-                maxY = Math.Max(maxY, r.Y1);
-            }
-            _ranges[i] = r;
-        }
-        if (entryCount == 0)
-        {
-            return new Table(0, 0, 0, 0, false);
-        }
-        var width = (long)maxX - minX + 1;
-        var cellsSpanned = width * ((long)maxY - minY + 1);
-        if (cellsSpanned <= 4L * entryCount + 1024)
-        {
-            return new Table((int)cellsSpanned, minX, minY, (int)width, true);
-        }
-        var buckets = 64;
-        while (buckets < entryCount)
-        {
-            buckets <<= 1;
-        }
-        return new Table(buckets, 0, 0, 0, false);
-    }
-
-    /// <summary>Counting sort of every shape's cells into <see cref="_sorted"/>; bucket i spans [start[i], start[i + 1]).</summary>
-    private void FillBuckets(ReadOnlySpan<ColliderProxy> shapes, in Table table, int entryCount)
-    {
-        Grow(ref _bucketStart, table.Buckets + 1);
-        Grow(ref _sorted, entryCount);
-        var start = _bucketStart;
-        Array.Clear(start, 0, table.Buckets + 1);
-        for (var i = 0; i < shapes.Length; i++)
-        {
-            var r = _ranges[i];
-            for (var y = r.Y0; y <= r.Y1; y++)
-            {
-                for (var x = r.X0; x <= r.X1; x++)
+                if (j != id && _shapes[j].InGrid && bounds.Overlaps(_shapes[j].Bounds))
                 {
-                    start[table.BucketOf(x, y)]++;
+                    found.Add(j);
+                }
+            }
+            return;
+        }
+        var r = s.Range;
+        var mask = _buckets.Length - 1;
+        for (var y = r.Y0; y <= r.Y1; y++)
+        {
+            for (var x = r.X0; x <= r.X1; x++)
+            {
+                for (var e = _buckets[Hash(x, y) & mask]; e != None; e = _entries[e].Next)
+                {
+                    ref readonly var entry = ref _entries[e];
+                    if (entry.X != x || entry.Y != y || entry.Id == id)
+                    {
+                        continue;
+                    }
+                    var other = entry.Bounds;
+                    // A pair sharing several cells is reported only from the cell holding the corner where their
+                    // bounds begin to overlap.
+                    if (bounds.Overlaps(other)
+                        && CellOf(MathF.Max(bounds.Min.X, other.Min.X)) == x
+                        && CellOf(MathF.Max(bounds.Min.Y, other.Min.Y)) == y)
+                    {
+                        found.Add(entry.Id);
+                    }
                 }
             }
         }
-        // Running totals make start[i] the end of bucket i; placing each entry counts it back down to its start.
-        for (var i = 1; i < table.Buckets; i++)
+        for (var k = 0; k < _largeCount; k++)
         {
-            start[i] += start[i - 1];
-        }
-        start[table.Buckets] = entryCount;
-        for (var i = 0; i < shapes.Length; i++)
-        {
-            var r = _ranges[i];
-            for (var y = r.Y0; y <= r.Y1; y++)
+            if (bounds.Overlaps(_shapes[_large[k]].Bounds))
             {
-                for (var x = r.X0; x <= r.X1; x++)
-                {
-                    _sorted[--start[table.BucketOf(x, y)]] = new Entry(i, x, y, shapes[i].Bounds);
-                }
+                found.Add(_large[k]);
             }
         }
     }
 
-    private void AddLargePairs(ReadOnlySpan<ColliderProxy> shapes, int largeCount, List<(int A, int B)> pairs)
+    private static float CellSizeFor(double meanSize) => MathF.Max((float)meanSize * CellsPerMeanSize, 1e-3f);
+
+    private static float SizeOf(Aabb b)
     {
-        for (var k = 0; k < largeCount; k++)
-        {
-            var a = _large[k];
-            var bounds = shapes[a].Bounds;
-            for (var b = 0; b < shapes.Length; b++)
-            {
-                // Two large shapes meet once: from the earlier one's side.
-                if (b == a || (_ranges[b].IsLarge && b < a) || !bounds.Overlaps(shapes[b].Bounds))
-                {
-                    continue;
-                }
-                pairs.Add(a < b ? (a, b) : (b, a));
-            }
-        }
+        var size = b.Size;
+        var s = MathF.Max(size.X, size.Y);
+        // A shape gone to nonsense must not poison the mean.
+        return float.IsFinite(s) ? s : 0;
+    }
+
+    private static int Hash(int x, int y) => (int)(((uint)x * 73856093u) ^ ((uint)y * 19349663u));
+
+    private static int[] NewBuckets(int count)
+    {
+        var buckets = new int[count];
+        Array.Fill(buckets, None);
+        return buckets;
     }
 
     private static void Grow<T>(ref T[] array, int needed)
@@ -191,27 +186,161 @@ internal sealed class BroadphaseGrid
         }
     }
 
-    /// <summary>The cells a shape covers, inclusive; empty (and marked) for a shape kept out of the grid.</summary>
-    private readonly record struct CellRange(int X0, int Y0, int X1, int Y1)
-    {
-        public static readonly CellRange Large = new(1, 1, 0, 0);
+    private int CellOf(float v) => (int)Math.Clamp(MathF.Floor(v * _inverseCell), -MaxCellCoordinate, MaxCellCoordinate);
 
-        public bool IsLarge => X1 < X0;
+    private CellRange RangeOf(Aabb b) => new(CellOf(b.Min.X), CellOf(b.Min.Y), CellOf(b.Max.X), CellOf(b.Max.Y));
+
+    /// <summary>Empties the table and puts every shape back with cells of a new size, the table sized to them.</summary>
+    private void Lay(float cellSize)
+    {
+        _cellSize = cellSize;
+        _inverseCell = 1f / cellSize;
+        _laid = true;
+        _changesSinceLaid = 0;
+        var buckets = 64;
+        while (buckets < 2 * Math.Max(_liveEntries, _count))
+        {
+            buckets <<= 1;
+        }
+        if (_buckets.Length != buckets)
+        {
+            _buckets = NewBuckets(buckets);
+        }
+        else
+        {
+            Array.Fill(_buckets, None);
+        }
+        _entriesUsed = 0;
+        _freeEntry = None;
+        _liveEntries = 0;
+        _largeCount = 0;
+        for (var id = 0; id <= _highestId; id++)
+        {
+            ref var s = ref _shapes[id];
+            if (s.InGrid)
+            {
+                s.FirstEntry = None;
+                s.LargeAt = None;
+                Link(id, RangeOf(s.Bounds));
+            }
+        }
     }
 
-    /// <summary>How cells map to buckets: row by row over the cells spanned, or hashed.</summary>
-    private readonly record struct Table(int Buckets, int MinX, int MinY, int Width, bool Dense)
+    private void Link(int id, CellRange r)
     {
-        public int BucketOf(int x, int y) =>
-            Dense ? (y - MinY) * Width + (x - MinX) : (int)(((uint)x * 73856093u) ^ ((uint)y * 19349663u)) & (Buckets - 1);
+        ref var s = ref _shapes[id];
+        s.Range = r;
+        var cells = (long)(r.X1 - r.X0 + 1) * (r.Y1 - r.Y0 + 1);
+        if (cells > MaxCellsPerShape)
+        {
+            Grow(ref _large, _largeCount + 1);
+            s.LargeAt = _largeCount;
+            _large[_largeCount++] = id;
+            return;
+        }
+        var mask = _buckets.Length - 1;
+        for (var y = r.Y0; y <= r.Y1; y++)
+        {
+            for (var x = r.X0; x <= r.X1; x++)
+            {
+                var e = NewEntry();
+                var bucket = Hash(x, y) & mask;
+                var head = _buckets[bucket];
+                _entries[e] = new Entry
+                {
+                    Bounds = s.Bounds,
+                    Id = id,
+                    X = x,
+                    Y = y,
+                    Prev = None,
+                    Next = head,
+                    NextOfShape = s.FirstEntry,
+                };
+                if (head != None)
+                {
+                    _entries[head].Prev = e;
+                }
+                _buckets[bucket] = e;
+                s.FirstEntry = e;
+            }
+        }
     }
 
-    /// <summary>One cell a shape covers; it carries the shape's bounds so that pairing reads the sorted entries in order.</summary>
-    private readonly struct Entry(int shape, int x, int y, Aabb bounds)
+    private void Unlink(int id)
     {
-        public readonly Aabb Bounds = bounds;
-        public readonly int Shape = shape;
-        public readonly int X = x;
-        public readonly int Y = y;
+        ref var s = ref _shapes[id];
+        if (s.LargeAt != None)
+        {
+            var last = _large[--_largeCount];
+            _large[s.LargeAt] = last;
+            _shapes[last].LargeAt = s.LargeAt;
+            s.LargeAt = None;
+            return;
+        }
+        var mask = _buckets.Length - 1;
+        var e = s.FirstEntry;
+        while (e != None)
+        {
+            ref var entry = ref _entries[e];
+            if (entry.Prev != None)
+            {
+                _entries[entry.Prev].Next = entry.Next;
+            }
+            else
+            {
+                _buckets[Hash(entry.X, entry.Y) & mask] = entry.Next;
+            }
+            if (entry.Next != None)
+            {
+                _entries[entry.Next].Prev = entry.Prev;
+            }
+            var next = entry.NextOfShape;
+            entry.Next = _freeEntry;
+            _freeEntry = e;
+            _liveEntries--;
+            e = next;
+        }
+        s.FirstEntry = None;
+    }
+
+    private int NewEntry()
+    {
+        _liveEntries++;
+        if (_freeEntry != None)
+        {
+            var e = _freeEntry;
+            _freeEntry = _entries[e].Next;
+            return e;
+        }
+        Grow(ref _entries, _entriesUsed + 1);
+        return _entriesUsed++;
+    }
+
+    /// <summary>The cells a shape covers, inclusive.</summary>
+    private readonly record struct CellRange(int X0, int Y0, int X1, int Y1);
+
+    /// <summary>A shape as the grid holds it: its bounds, its cells, and its entries or its place among the large.</summary>
+    private struct Shape
+    {
+        public Aabb Bounds;
+        public CellRange Range;
+        public int FirstEntry;
+        public int LargeAt;
+        public bool InGrid;
+    }
+
+    /// <summary>
+    /// One cell a shape covers: in its bucket's chain (both ways, for removal) and in its shape's. It carries the
+    /// shape's bounds, so that a query reads the chain and nothing else.
+    /// </summary>
+    private struct Entry
+    {
+        public Aabb Bounds;
+        public int Id;
+        public int X;
+        public int Y;
+        public int Prev;
+        public int Next;
+        public int NextOfShape;
     }
 }

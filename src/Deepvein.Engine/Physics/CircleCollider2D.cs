@@ -5,7 +5,17 @@ namespace Deepvein.Engine;
 /// <summary>A circle trigger; the radius grows with the object's largest scale axis.</summary>
 public sealed class CircleCollider2D : Collider2D
 {
-    public float Radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            ShapeChanged();
+        }
+    }
 
     public Vector2 WorldCenter => Transform.TransformPoint(Offset);
 

@@ -3,19 +3,28 @@ using System.Runtime.InteropServices;
 
 namespace Deepvein.Engine;
 
-/// <summary>Trigger physics: moves kinematic bodies and reports new overlaps between colliders as contacts.</summary>
+/// <summary>
+/// Trigger physics: moves kinematic bodies and reports new overlaps between colliders as contacts. A collider's
+/// shape is kept from one step to the next: only colliders that moved, changed or started or stopped taking part
+/// since the last step are captured again and tested against their neighbours, and the overlaps between two that
+/// did not stand as they were. So a step costs what moves, not what lies still.
+/// </summary>
 public sealed class Physics2D
 {
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly BroadphaseGrid _grid = new();
-    private readonly List<(int A, int B)> _candidates = new();
+    private readonly List<int> _moved = new();
+    private readonly List<int> _found = new();
     private readonly List<TriggerContact> _contacts = new();
+    private readonly HashSet<ColliderPair> _touchingBefore = new();
     private ColliderProxy[] _proxies = new ColliderProxy[64];
-    private Vector2[] _loops = new Vector2[256];
+    private int _slotsUsed;
+    private int[] _freeSlots = new int[16];
+    private int _freeCount;
+    private List<Collider2D> _changed = new();
+    private List<Collider2D> _looking = new();
     private Vector2[] _queryLoop = new Vector2[16];
-    private HashSet<ColliderPair> _overlapping = new();
-    private HashSet<ColliderPair> _overlappingNext = new();
 
     internal Physics2D()
     {
@@ -23,6 +32,12 @@ public sealed class Physics2D
 
     /// <summary>Every collider of a live object, in creation order.</summary>
     public IReadOnlyList<Collider2D> Colliders => _colliders;
+
+    /// <summary>Counts the steps; what is marked changed belongs to the step after this one.</summary>
+    internal int StepNumber { get; private set; }
+
+    /// <summary>How many colliders the last step captured again.</summary>
+    internal int CapturedLastStep { get; private set; }
 
     /// <summary>Adds every enabled collider of an active, live object that contains the point, in creation order.</summary>
     public void OverlapPoint(Vector2 point, List<Collider2D> results, bool includePressAreas = false)
@@ -73,6 +88,7 @@ public sealed class Physics2D
         {
             case Collider2D col:
                 _colliders.Add(col);
+                MarkChanged(col);
                 break;
             case Rigidbody2D body:
                 _bodies.Add(body);
@@ -80,8 +96,25 @@ public sealed class Physics2D
         }
     }
 
+    /// <summary>The collider may have moved, changed shape, or started or stopped taking part: the next step looks at it again.</summary>
+    internal void MarkChanged(Collider2D c)
+    {
+        if (!c.Queued)
+        {
+            c.Queued = true;
+            _changed.Add(c);
+        }
+    }
+
     internal void RemoveDestroyed()
     {
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            if (_colliders[i].Destroyed)
+            {
+                Release(_colliders[i]);
+            }
+        }
         _colliders.RemoveAll(Component.IsDestroyed);
         _bodies.RemoveAll(Component.IsDestroyed);
     }
@@ -90,11 +123,12 @@ public sealed class Physics2D
     internal void Step()
     {
         MoveBodies();
-        var count = CaptureShapes();
-        _candidates.Clear();
-        _grid.FindPairs(_proxies.AsSpan(0, count), _candidates);
+        StepNumber++;
+        CaptureChanged();
+        _grid.Settle();
+        ForgetPairsOfMoved();
         FindNewContacts();
-        Array.Clear(_proxies, 0, count);
+        _touchingBefore.Clear();
         DeliverContacts();
     }
 
@@ -135,67 +169,140 @@ public sealed class Physics2D
         }
     }
 
-    /// <summary>Captures the world shape of every collider that takes part, in creation order; returns how many.</summary>
-    private int CaptureShapes()
+    /// <summary>Captures again every collider marked since the last step, or lets it go if it no longer takes part.</summary>
+    private void CaptureChanged()
     {
-        var count = 0;
-        var loopsUsed = 0;
-        for (var i = 0; i < _colliders.Count; i++)
+        (_changed, _looking) = (_looking, _changed);
+        _moved.Clear();
+        for (var i = 0; i < _looking.Count; i++)
         {
-            var c = _colliders[i];
-            if (!TakesPart(c))
+            var c = _looking[i];
+            c.Queued = false;
+            if (!TakesPart(c) || !Capture(c))
             {
-                continue;
+                Release(c);
             }
-            var length = c.LoopLength;
-            Grow(ref _loops, loopsUsed + length);
-            var bounds = c.CaptureShape(_loops.AsSpan(loopsUsed, length), out var center, out var radius);
-            if (!bounds.IsFinite)
-            {
-                continue;
-            }
-            Grow(ref _proxies, count + 1);
-            _proxies[count++] = new ColliderProxy
-            {
-                Collider = c,
-                Owner = c.Object,
-                Index = c.Index,
-                Bounds = bounds,
-                Center = center,
-                Radius = radius,
-                LoopStart = loopsUsed,
-                LoopLength = length,
-            };
-            loopsUsed += length;
         }
-        return count;
+        CapturedLastStep = _moved.Count;
+        _looking.Clear();
+    }
+
+    /// <summary>Captures the collider's world shape into its slot and the grid; false when the shape is not finite.</summary>
+    private bool Capture(Collider2D c)
+    {
+        var slot = c.Slot >= 0 ? c.Slot : NewSlot();
+        ref var p = ref _proxies[slot];
+        var length = c.LoopLength;
+        if (length > ShortLoop.Length && p.LongLoop.Length < length)
+        {
+            p.LongLoop = new Vector2[length];
+        }
+        p.LoopLength = length;
+        var bounds = c.CaptureShape(p.Loop, out var center, out var radius);
+        if (!bounds.IsFinite)
+        {
+            if (c.Slot < 0)
+            {
+                _freeSlots[_freeCount++] = slot;
+            }
+            return false;
+        }
+        c.Slot = slot;
+        p.Collider = c;
+        p.Owner = c.Object;
+        p.Index = c.Index;
+        p.Bounds = bounds;
+        p.Center = center;
+        p.Radius = radius;
+        _grid.Set(slot, bounds);
+        if (p.CapturedInStep != StepNumber)
+        {
+            p.CapturedInStep = StepNumber;
+            _moved.Add(slot);
+        }
+        return true;
+    }
+
+    private int NewSlot()
+    {
+        if (_freeCount > 0)
+        {
+            return _freeSlots[--_freeCount];
+        }
+        Grow(ref _proxies, _slotsUsed + 1);
+        Grow(ref _freeSlots, _slotsUsed + 1);
+        ref var p = ref _proxies[_slotsUsed];
+        p.LongLoop = [];
+        p.Partners = new List<int>();
+        return _slotsUsed++;
+    }
+
+    /// <summary>Takes the collider out: its overlaps end without a word, so that they begin afresh if it comes back.</summary>
+    private void Release(Collider2D c)
+    {
+        var slot = c.Slot;
+        if (slot < 0)
+        {
+            return;
+        }
+        ref var p = ref _proxies[slot];
+        foreach (var other in p.Partners)
+        {
+            _proxies[other].Partners.Remove(slot);
+        }
+        p.Partners.Clear();
+        p.Collider = null;
+        p.Owner = null;
+        p.CapturedInStep = 0;
+        _grid.Remove(slot);
+        _freeSlots[_freeCount++] = slot;
+        c.Slot = -1;
+    }
+
+    /// <summary>The overlaps of every shape captured in this step are tested again; those they had are remembered.</summary>
+    private void ForgetPairsOfMoved()
+    {
+        foreach (var a in _moved)
+        {
+            ref var p = ref _proxies[a];
+            foreach (var b in p.Partners)
+            {
+                _touchingBefore.Add(ColliderPair.Of(p.Index, _proxies[b].Index));
+                _proxies[b].Partners.Remove(a);
+            }
+            p.Partners.Clear();
+        }
     }
 
     private void FindNewContacts()
     {
         _contacts.Clear();
-        _overlappingNext.Clear();
-        foreach (var (ia, ib) in _candidates)
+        foreach (var ia in _moved)
         {
-            ref readonly var a = ref _proxies[ia];
-            ref readonly var b = ref _proxies[ib];
-            if (a.Owner == b.Owner || !ShapesOverlap(in a, in b))
+            _found.Clear();
+            _grid.Query(ia, _found);
+            ref var a = ref _proxies[ia];
+            foreach (var ib in _found)
             {
-                continue;
-            }
-            var pair = ColliderPair.Of(a.Index, b.Index);
-            _overlappingNext.Add(pair);
-            if (!_overlapping.Contains(pair))
-            {
-                var aFirst = a.Index < b.Index;
-                _contacts.Add(new TriggerContact(pair, aFirst ? a.Collider : b.Collider, aFirst ? b.Collider : a.Collider));
+                ref var b = ref _proxies[ib];
+                // Between two shapes captured in this step, the pair is met from the lower slot's side.
+                if ((b.CapturedInStep == StepNumber && ib < ia) || a.Owner == b.Owner || !ShapesOverlap(ref a, ref b))
+                {
+                    continue;
+                }
+                a.Partners.Add(ib);
+                b.Partners.Add(ia);
+                var pair = ColliderPair.Of(a.Index, b.Index);
+                if (!_touchingBefore.Contains(pair))
+                {
+                    var aFirst = a.Index < b.Index;
+                    _contacts.Add(new TriggerContact(pair, aFirst ? a.Collider! : b.Collider!, aFirst ? b.Collider! : a.Collider!));
+                }
             }
         }
-        (_overlapping, _overlappingNext) = (_overlappingNext, _overlapping);
-        _overlappingNext.Clear();
     }
 
-    private bool ShapesOverlap(in ColliderProxy a, in ColliderProxy b)
+    private static bool ShapesOverlap(ref ColliderProxy a, ref ColliderProxy b)
     {
         if (a.LoopLength == 0 && b.LoopLength == 0)
         {
@@ -203,13 +310,13 @@ public sealed class Physics2D
         }
         if (a.LoopLength == 0)
         {
-            return Narrowphase.CirclePolygon(a.Center, a.Radius, _loops.AsSpan(b.LoopStart, b.LoopLength));
+            return Narrowphase.CirclePolygon(a.Center, a.Radius, b.Loop);
         }
         if (b.LoopLength == 0)
         {
-            return Narrowphase.CirclePolygon(b.Center, b.Radius, _loops.AsSpan(a.LoopStart, a.LoopLength));
+            return Narrowphase.CirclePolygon(b.Center, b.Radius, a.Loop);
         }
-        return Narrowphase.PolygonPolygon(_loops.AsSpan(a.LoopStart, a.LoopLength), _loops.AsSpan(b.LoopStart, b.LoopLength));
+        return Narrowphase.PolygonPolygon(a.Loop, b.Loop);
     }
 
     /// <summary>
@@ -228,12 +335,21 @@ public sealed class Physics2D
             var contact = _contacts[i];
             if (!TakesPart(contact.First) || !TakesPart(contact.Second))
             {
-                _overlapping.Remove(contact.Pair);
+                Forget(contact.First, contact.Second);
                 continue;
             }
             Deliver(contact.First.Object, contact.Second);
             Deliver(contact.Second.Object, contact.First);
         }
         _contacts.Clear();
+    }
+
+    private void Forget(Collider2D a, Collider2D b)
+    {
+        if (a.Slot >= 0 && b.Slot >= 0)
+        {
+            _proxies[a.Slot].Partners.Remove(b.Slot);
+            _proxies[b.Slot].Partners.Remove(a.Slot);
+        }
     }
 }

@@ -10,7 +10,7 @@ public sealed class PolygonCollider2D : Collider2D
 {
     private Vector2[] _points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0f, 0.5f)];
 
-    /// <summary>The outline in local space, in order around the shape.</summary>
+    /// <summary>The outline in local space, in order around the shape. Give it a new array to change it: points changed in place are not seen by the physics.</summary>
     public Vector2[] Points
     {
         get => _points;
@@ -18,6 +18,7 @@ public sealed class PolygonCollider2D : Collider2D
         {
             ArgumentNullException.ThrowIfNull(value);
             _points = value.Length >= 3 ? value : throw new ArgumentException("A polygon needs at least three points.");
+            ShapeChanged();
         }
     }
 

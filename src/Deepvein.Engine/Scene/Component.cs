@@ -30,6 +30,7 @@ public abstract class Component
                 return;
             }
             _enabled = value;
+            OnEnabledChanged();
             if (!Awoken || Destroyed)
             {
                 return;
@@ -119,6 +120,11 @@ public abstract class Component
     }
 
     protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>Runs as soon as <see cref="Enabled"/> changes, before any callback.</summary>
+    private protected virtual void OnEnabledChanged()
     {
     }
 

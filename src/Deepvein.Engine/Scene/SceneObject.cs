@@ -170,13 +170,42 @@ public sealed class SceneObject
     {
         if (ActiveInHierarchy != wasActive)
         {
+            MarkCollidersChanged();
             Host.OnActivityChanged(this);
         }
     }
 
-    internal void MarkDestroyed() => IsAlive = false;
+    /// <summary>Marks this object only; the host's walk over the tree reaches the children.</summary>
+    internal void MarkDestroyed()
+    {
+        IsAlive = false;
+        MarkOwnCollidersChanged();
+    }
+
+    /// <summary>The colliders here and below may have started or stopped taking part in contacts.</summary>
+    private void MarkCollidersChanged()
+    {
+        MarkOwnCollidersChanged();
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].Object.MarkCollidersChanged();
+        }
+    }
 
     internal void RemoveDestroyedComponents() => _components.RemoveAll(Component.IsDestroyed);
+
+    private void MarkOwnCollidersChanged()
+    {
+        var physics = Host.Physics;
+        for (var i = 0; i < _components.Count; i++)
+        {
+            if (_components[i] is Collider2D c)
+            {
+                physics.MarkChanged(c);
+            }
+        }
+    }
 
     private static SceneObject? FindDescendant(Transform root, string name)
     {

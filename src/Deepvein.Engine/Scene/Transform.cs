@@ -6,6 +6,12 @@ namespace Deepvein.Engine;
 public sealed class Transform
 {
     private readonly List<Transform> _children = new();
+    private Vector2 _localPosition;
+    private float _localRotation;
+    private Vector2 _localScale = Vector2.One;
+
+    /// <summary>The physics step in which this transform and everything below it last told their colliders they moved.</summary>
+    private int _movedInStep = -1;
 
     internal Transform(SceneObject owner)
     {
@@ -18,12 +24,45 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => _children;
 
-    public Vector2 LocalPosition { get; set; }
+    public Vector2 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (value != _localPosition)
+            {
+                _localPosition = value;
+                MarkMoved();
+            }
+        }
+    }
 
     /// <summary>Rotation about z relative to the parent, in degrees.</summary>
-    public float LocalRotation { get; set; }
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            if (value != _localRotation)
+            {
+                _localRotation = value;
+                MarkMoved();
+            }
+        }
+    }
 
-    public Vector2 LocalScale { get; set; } = Vector2.One;
+    public Vector2 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (value != _localScale)
+            {
+                _localScale = value;
+                MarkMoved();
+            }
+        }
+    }
 
     /// <summary>World position.</summary>
     public Vector2 Position
@@ -84,6 +123,7 @@ public sealed class Transform
             Position = position;
             Rotation = rotation;
         }
+        MarkMoved();
         Object.OnHierarchyActivityChanged(wasActive);
     }
 
@@ -111,4 +151,31 @@ public sealed class Transform
     }
 
     internal void DetachChild(Transform child) => _children.Remove(child);
+
+    /// <summary>
+    /// Tells the physics that the colliders here and below may stand elsewhere, once per physics step: a transform
+    /// already marked in this step has had its whole subtree marked, and a child that joins it later is marked as
+    /// it joins.
+    /// </summary>
+    internal void MarkMoved()
+    {
+        var physics = Object.Host.Physics;
+        if (_movedInStep == physics.StepNumber)
+        {
+            return;
+        }
+        _movedInStep = physics.StepNumber;
+        var components = Object.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider2D c)
+            {
+                physics.MarkChanged(c);
+            }
+        }
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].MarkMoved();
+        }
+    }
 }

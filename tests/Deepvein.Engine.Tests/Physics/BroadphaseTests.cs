@@ -57,48 +57,75 @@ public class BroadphaseTests
     }
 
     /// <summary>
-    /// Many small scenes of boxes straight into the grid, against an all-pairs check of their bounds: each pair found
-    /// once, none missed. A far-off box makes the grid sparse, so its few cells share a small hashed table, and now
-    /// and then a box is big enough to be kept out of the grid.
+    /// Many small scenes of boxes straight into the grid, against an all-pairs check of their bounds: each shape's
+    /// query finds every other whose bounds overlap, once, none missed; and again after some boxes move, leave or
+    /// come back, as the grid keeps its cells from one step to the next. A far-off box makes the grid sparse, so
+    /// its cells share a small hashed table, and now and then a box is big enough to be kept out of the grid.
     /// </summary>
     [Fact]
     public void The_grid_reports_every_pair_of_overlapping_bounds_exactly_once()
     {
         var random = new Random(99);
-        var grid = new BroadphaseGrid();
-        var found = new List<(int A, int B)>();
-        var expected = new List<(int A, int B)>();
-        for (var scene = 0; scene < 2000; scene++)
+        var found = new List<int>();
+        var expected = new List<int>();
+        for (var scene = 0; scene < 1000; scene++)
         {
-            var shapes = new ColliderProxy[random.Next(2, 40)];
-            for (var i = 0; i < shapes.Length; i++)
+            var grid = new BroadphaseGrid();
+            var boxes = new Aabb?[random.Next(2, 40)];
+            for (var round = 0; round < 4; round++)
             {
-                var size = random.Next(20) == 0 ? 15f : (float)(0.1 + random.NextDouble() * 3);
-                var at = new Vector2((float)(random.NextDouble() * 20 - 10), (float)(random.NextDouble() * 20 - 10));
-                shapes[i].Bounds = Aabb.FromCenter(at, new Vector2(size, size * (float)random.NextDouble()) * 0.5f);
-            }
-            if (scene % 2 == 0)
-            {
-                shapes[^1].Bounds = Aabb.FromCenter(new Vector2(1e5f, -1e5f), Vector2.One);
-            }
-            expected.Clear();
-            for (var i = 0; i < shapes.Length; i++)
-            {
-                for (var j = i + 1; j < shapes.Length; j++)
+                for (var i = 0; i < boxes.Length; i++)
                 {
-                    if (shapes[i].Bounds.Overlaps(shapes[j].Bounds))
+                    if (round > 0 && random.Next(3) != 0)
                     {
-                        expected.Add((i, j));
+                        continue;
+                    }
+                    boxes[i] = round > 0 && random.Next(4) == 0 ? null : RandomBox(random);
+                    if (boxes[i] is { } box)
+                    {
+                        grid.Set(i, box);
+                    }
+                    else
+                    {
+                        grid.Remove(i);
                     }
                 }
+                if (scene % 2 == 0 && round == 0)
+                {
+                    boxes[^1] = Aabb.FromCenter(new Vector2(1e5f, -1e5f), Vector2.One);
+                    grid.Set(boxes.Length - 1, boxes[^1]!.Value);
+                }
+                grid.Settle();
+                for (var i = 0; i < boxes.Length; i++)
+                {
+                    if (boxes[i] is not { } box)
+                    {
+                        continue;
+                    }
+                    expected.Clear();
+                    for (var j = 0; j < boxes.Length; j++)
+                    {
+                        if (j != i && boxes[j] is { } other && box.Overlaps(other))
+                        {
+                            expected.Add(j);
+                        }
+                    }
+                    found.Clear();
+
+                    grid.Query(i, found);
+
+                    found.Sort();
+                    Assert.Equal(expected, found);
+                }
             }
-            found.Clear();
-
-            grid.FindPairs(shapes, found);
-
-            found.Sort();
-            Assert.Equal(expected, found);
         }
+    }
+
+    private static Aabb RandomBox(Random random)
+    {
+        var size = random.Next(20) == 0 ? 15f : (float)(0.1 + random.NextDouble() * 3);
+        var at = new Vector2((float)(random.NextDouble() * 20 - 10), (float)(random.NextDouble() * 20 - 10));
+        return Aabb.FromCenter(at, new Vector2(size, size * (float)random.NextDouble()) * 0.5f);
     }
 
     [Fact]

@@ -2,7 +2,7 @@
 public static class DeepveinGame
 {
     /// <summary>The scene a fresh start opens when none is asked for.</summary>
-    public static string DefaultScene => "Level1";
+    public static string DefaultScene => BootScene.Name;
 
     public static void Install(Host host)
     {
@@ -15,7 +15,11 @@ public static class DeepveinGame
         CatchableTemplates.Register(catchables);
         host.Services.Set(catchables);
         LevelScene.RegisterAll(host);
+        BootScene.Register(host);
+        MenuScene.Register(host);
+        CashShopScene.Register(host);
         PlaceholderScene.Register(host);
+        ClientUser.UseHost(host);
         Vornaquel.AdLayer.Register(host);
         SandboxScene.Register(host);
     }

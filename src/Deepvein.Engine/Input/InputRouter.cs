@@ -144,7 +144,7 @@ public sealed class InputRouter
         Button? best = null;
         foreach (var b in _buttons)
         {
-            if (b.Hotkey == key && IsReachable(b)
+            if (b.AnswersKey(key) && IsReachable(b)
                 && (best is null || DrawOrder.Of(b.Object) > DrawOrder.Of(best.Object)))
             {
                 best = b;

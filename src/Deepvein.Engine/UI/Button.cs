@@ -13,6 +13,11 @@ public sealed class Button : Component
     /// <summary>A key that presses this button, when nothing covers it.</summary>
     public Key? Hotkey { get; set; }
 
+    /// <summary>A second key that presses it (a screen's only button can answer both Enter and Escape).</summary>
+    public Key? AlternateHotkey { get; set; }
+
+    public bool AnswersKey(Key key) => Hotkey == key || AlternateHotkey == key;
+
     public event Action? OnClick;
 
     public bool Contains(Vector2 world) => UiRect.Contains(Transform, Size, world);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Vornaquel;
 
@@ -8,10 +7,7 @@ public sealed class PanelResultGame : Component
     private const float ZoomTime = 0.3f;
     private const int WinGems = 1;
     private const int VideoGems = 4;
-    private const float NoAdsShowTime = 2f;
     public const string NoAdsMessage = "No more ads, try again later";
-
-    private static readonly Wait NoAdsWait = Wait.Realtime(NoAdsShowTime);
 
     public SceneObject? groupWin;
     public SceneObject? groupLose;
@@ -24,9 +20,7 @@ public sealed class PanelResultGame : Component
     public SceneObject? buttonNext;
 
     /// <summary>Shown beside the x5 button for a moment when it is pressed with no video ready.</summary>
-    public Text? textNoAds;
-
-    protected override void Awake() => textNoAds?.Object.SetActive(false);
+    public TimedMessage? textNoAds;
 
     public void showStateWin(int gold)
     {
@@ -74,20 +68,10 @@ public sealed class PanelResultGame : Component
         if (!AdManager.isRewardedAdReady())
         {
             Host.Log.Info(NoAdsMessage);
-            if (textNoAds is not null)
-            {
-                StartRoutine(ShowNoAds(textNoAds.Object));
-            }
+            textNoAds?.Show();
             return;
         }
         AdManager.showRewardedVideo(OnVideoFinished);
-    }
-
-    private static IEnumerator ShowNoAds(SceneObject message)
-    {
-        message.SetActive(true);
-        yield return NoAdsWait;
-        message.SetActive(false);
     }
 
     private void OnVideoFinished(bool rewarded)

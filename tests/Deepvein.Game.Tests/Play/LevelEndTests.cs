@@ -158,9 +158,15 @@ public sealed class LevelEndTests : IDisposable
         _host.StepSeconds(0.4f);
         Assert.True(_host.PressButton("ButtonHome"));
         Assert.True(_host.StepUntil(() => _host.Scenes.Current == "Menu", 0.5f));
-        Assert.True(_host.PressButton("ButtonGo"));
+        _host.StepSeconds(0.4f);
+        Assert.True(_host.PressButton("ButtonPlay"));
+        if (won)
+        {
+            _host.StepSeconds(0.6f);
+            Assert.True(_host.PressButton("ButtonResume"));
+        }
         var next = won ? "Level2" : "Level1";
-        Assert.True(_host.StepUntil(() => _host.Scenes.Current == next, 0.5f));
+        Assert.True(_host.StepUntil(() => _host.Scenes.Current == next, 1.5f));
         _host.StepFrames(1);
 
         var expectedTarget = Control.TargetGold + carriedTarget + (won ? baseTarget : 0);
@@ -195,12 +201,12 @@ public sealed class LevelEndTests : IDisposable
         Assert.Equal(11, Control.Gem);
         Assert.Equal("+1", popup.textGemBonus!.Value);
         var message = popup.textNoAds!;
-        Assert.True(message.Object.ActiveInHierarchy);
-        Assert.Equal("No more ads, try again later", message.Value);
+        Assert.True(message.IsShowing);
+        Assert.Equal("No more ads, try again later", message.GetComponent<Text>()!.Value);
         _host.StepSeconds(1.8f);
-        Assert.True(message.Object.ActiveInHierarchy);
+        Assert.True(message.IsShowing);
         _host.StepSeconds(0.3f);
-        Assert.False(message.Object.ActiveInHierarchy);
+        Assert.False(message.IsShowing);
     }
 
     [Fact]

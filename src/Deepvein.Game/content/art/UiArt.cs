@@ -21,6 +21,15 @@ internal static class UiArt
     public const string IconLaser = "ui/icon_laser";
     public const string IconPunch = "ui/icon_punch";
     public const string Burst = "ui/burst";
+    public const string BoardWide = "ui/board_wide";
+    public const string BarFrame = "ui/bar_frame";
+    public const string BarFill = "ui/bar_fill";
+    public const string IconMusicOn = "ui/icon_music_on";
+    public const string IconMusicOff = "ui/icon_music_off";
+    public const string IconStar = "ui/icon_star";
+    public const string IconPodium = "ui/icon_podium";
+    public const string IconTrophy = "ui/icon_trophy";
+    public const string IconClose = "ui/icon_close";
     public const string FocusRing = "ui/focus_ring";
     public const string FocusRingRound = "ui/focus_ring_round";
 
@@ -37,6 +46,15 @@ internal static class UiArt
         s.Register(TimerPlate, Px(1.9f), Px(0.9f), p => Plate(p, EarthPalette.WoodDark.WithAlpha(0.85f), EarthPalette.Gold));
         s.Register(BoardLarge, Px(8.4f), Px(5.6f), Board);
         s.Register(BoardSmall, Px(6.4f), Px(4.6f), Board);
+        s.Register(BoardWide, Px(10.0f), Px(6.0f), Board);
+        s.Register(BarFrame, Px(8.0f), Px(0.56f), p => Plate(p, EarthPalette.WoodDark, EarthPalette.GoldDeep));
+        s.Register(BarFill, Px(7.76f), Px(0.32f), BarGold);
+        s.Register(IconMusicOn, 64, 64, p => Speaker(p, on: true));
+        s.Register(IconMusicOff, 64, 64, p => Speaker(p, on: false));
+        s.Register(IconStar, 64, 64, Star);
+        s.Register(IconPodium, 64, 64, Podium);
+        s.Register(IconTrophy, 64, 64, Trophy);
+        s.Register(IconClose, 64, 64, Close);
         s.Register(ButtonGo, Px(3.0f), Px(1.0f), p => Button(p, EarthPalette.Go, EarthPalette.GoDark));
         s.Register(ButtonStop, Px(3.0f), Px(1.0f), p => Button(p, EarthPalette.Stop, EarthPalette.StopDark));
         s.Register(ButtonAmber, Px(3.0f), Px(1.0f), p => Button(p, EarthPalette.Amber, EarthPalette.AmberDark));
@@ -97,6 +115,84 @@ internal static class UiArt
         p.FillRoundedRect(0, 0, w, h - 4, r, edge);
         p.FillRoundedRect(3, 3, w - 6, h - 12, r - 3, face);
         p.FillRoundedRect(10, 6, w - 20, (h - 12) * 0.4f, r * 0.6f, Color.White.WithAlpha(0.22f));
+    }
+
+    private static void BarGold(ISpritePainter p)
+    {
+        var r = p.Height * 0.5f;
+        p.FillRoundedRect(0, 0, p.Width, p.Height, r, EarthPalette.GoldDeep);
+        p.FillRoundedRect(0, 0, p.Width, p.Height - 3, r, EarthPalette.Gold);
+        p.FillRoundedRect(6, 3, p.Width - 12, p.Height * 0.3f, r * 0.5f, EarthPalette.GoldLight.WithAlpha(0.8f));
+    }
+
+    private static void Speaker(ISpritePainter p, bool on)
+    {
+        p.FillRect(12, 24, 12, 16, EarthPalette.Cream);
+        p.FillPolygon([new Vector2(22, 24), new Vector2(36, 12), new Vector2(36, 52), new Vector2(22, 40)], EarthPalette.Cream);
+        if (on)
+        {
+            foreach (var radius in (ReadOnlySpan<float>)[10f, 18f])
+            {
+                var last = Vector2.Zero;
+                for (var i = 0; i <= 8; i++)
+                {
+                    var a = (-50f + i * 12.5f) * MathF.PI / 180f;
+                    var point = new Vector2(38 + MathF.Cos(a) * radius, 32 + MathF.Sin(a) * radius);
+                    if (i > 0)
+                    {
+                        p.Line(last, point, 4, EarthPalette.Cream);
+                    }
+                    last = point;
+                }
+            }
+        }
+        else
+        {
+            p.Line(new Vector2(42, 22), new Vector2(56, 42), 5, EarthPalette.Stop);
+            p.Line(new Vector2(56, 22), new Vector2(42, 42), 5, EarthPalette.Stop);
+        }
+    }
+
+    private static void Star(ISpritePainter p)
+    {
+        Span<Vector2> points = stackalloc Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var a = -MathF.PI / 2 + i * MathF.PI / 5;
+            var r = i % 2 == 0 ? 26f : 11f;
+            points[i] = new Vector2(32 + MathF.Cos(a) * r, 34 + MathF.Sin(a) * r);
+        }
+        for (var i = 0; i < 10; i += 2)
+        {
+            p.FillTriangle(new Vector2(32, 34), points[(i + 9) % 10], points[i], EarthPalette.Gold);
+            p.FillTriangle(new Vector2(32, 34), points[i], points[i + 1], EarthPalette.Gold);
+        }
+        p.FillCircle(32, 34, 9, EarthPalette.GoldLight);
+    }
+
+    private static void Podium(ISpritePainter p)
+    {
+        p.FillRoundedRect(24, 16, 16, 38, 2, EarthPalette.Gold);
+        p.FillRoundedRect(8, 28, 16, 26, 2, EarthPalette.Cream);
+        p.FillRoundedRect(40, 36, 16, 18, 2, EarthPalette.ParchmentDark);
+        p.FillCircle(32, 24, 4, EarthPalette.GoldDeep);
+    }
+
+    private static void Trophy(ISpritePainter p)
+    {
+        p.FillRing(14, 24, 5, 9, EarthPalette.Gold);
+        p.FillRing(50, 24, 5, 9, EarthPalette.Gold);
+        p.FillRoundedRect(16, 10, 32, 26, 12, EarthPalette.Gold);
+        p.FillRect(16, 10, 32, 10, EarthPalette.Gold);
+        p.FillRect(28, 34, 8, 10, EarthPalette.GoldDeep);
+        p.FillRoundedRect(18, 44, 28, 10, 3, EarthPalette.GoldDeep);
+        p.FillEllipse(24, 18, 4, 6, EarthPalette.GoldLight);
+    }
+
+    private static void Close(ISpritePainter p)
+    {
+        p.Line(new Vector2(20, 20), new Vector2(44, 44), 7, EarthPalette.Cream);
+        p.Line(new Vector2(44, 20), new Vector2(20, 44), 7, EarthPalette.Cream);
     }
 
     /// <summary>A bright rounded frame with a dark edge, so it shows on parchment and on soil alike.</summary>

@@ -27,7 +27,9 @@ public static class GameSounds
         host.Audio.Register(MakeWin());
         host.Audio.Register(MakeFail());
         host.Audio.Register(MakeTnt());
-        host.Audio.Register(MakeMusic());
+        var music = MakeMusic();
+        host.Audio.Register(music);
+        host.Audio.Items.Register(ControlMenu.MenuMusic, music, loop: true);
     }
 
     /// <summary>A short, dry click: a tick of noise over a falling blip.</summary>

@@ -81,19 +81,7 @@ internal static class LevelScene
         });
 
         // The fade overlay is the controller's first sprite: drawn above everything, pressable only while closing.
-        var fade = host.CreateObject("EfectBlack", obj.Transform);
-        fade.AddComponent<Canvas>(c => c.SortingOrder = 100);
-        fade.AddComponent<SpriteRenderer>(r =>
-        {
-            r.Sprite = UiArt.White;
-            r.Size = UiBuilder.ViewSize;
-            r.Color = Color.Black;
-        });
-        fade.AddComponent<PressBlocker>(b =>
-        {
-            b.Size = UiBuilder.ViewSize;
-            b.Enabled = false;
-        });
+        UiBuilder.FadeOverlay(host, obj.Transform);
         return control;
     }
 

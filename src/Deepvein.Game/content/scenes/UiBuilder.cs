@@ -52,13 +52,14 @@ internal static class UiBuilder
     /// and the keyboard focus (see <see cref="ButtonLook"/>), and fades while it cannot be pressed.
     /// </summary>
     public static Button Button(Host host, string name, Transform? parent, Vector2 position, string sprite, Vector2 size, string caption,
-        float captionSize = 0.42f, int order = 3, Key? hotkey = null)
+        float captionSize = 0.42f, int order = 3, Key? hotkey = null, Key? alsoKey = null)
     {
         var obj = Sprite(host, name, parent, position, sprite, size, order).Object;
         var button = obj.AddComponent<Button>(b =>
         {
             b.Size = size;
             b.Hotkey = hotkey;
+            b.AlternateHotkey = alsoKey;
         });
         if (caption.Length > 0)
         {
@@ -69,6 +70,48 @@ internal static class UiBuilder
             size + new Vector2(2 * UiArt.FocusRingMargin), order: order + 3);
         obj.AddComponent<ButtonLook>(l => l.FocusRing = ring);
         return button;
+    }
+
+    /// <summary>A round button with a picture on it in place of a caption.</summary>
+    public static Button IconButton(Host host, string name, Transform? parent, Vector2 position, string icon, float size = 0.9f,
+        int order = 3, Key? hotkey = null, Color? tint = null)
+    {
+        var button = Button(host, name, parent, position, UiArt.ButtonRound, new Vector2(size), "", order: order, hotkey: hotkey);
+        if (tint is { } color && button.GetComponent<SpriteRenderer>() is { } face)
+        {
+            face.Color = color;
+        }
+        Sprite(host, "Icon", button.Transform, new Vector2(0, 0.02f), icon, new Vector2(size * 0.8f), order: order + 1);
+        return button;
+    }
+
+    /// <summary>
+    /// The black overlay a screen fades through, as the first sprite under its controller: drawn above everything,
+    /// it swallows presses only while a closing fade runs.
+    /// </summary>
+    public static SpriteRenderer FadeOverlay(Host host, Transform controller)
+    {
+        var fade = host.CreateObject("EfectBlack", controller);
+        fade.AddComponent<Canvas>(c => c.SortingOrder = 100);
+        var sprite = fade.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = UiArt.White;
+            r.Size = ViewSize;
+            r.Color = Color.Black;
+        });
+        fade.AddComponent<PressBlocker>(b =>
+        {
+            b.Size = ViewSize;
+            b.Enabled = false;
+        });
+        return sprite;
+    }
+
+    /// <summary>The camera and the soil backdrop every screen stands on.</summary>
+    public static void Backdrop(Host host)
+    {
+        host.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = EarthPalette.Soil5);
+        Sprite(host, "Background", null, Vector2.Zero, BackgroundArt.Level, BackgroundArt.WorldSize, order: -100);
     }
 
     /// <summary>A full-view dimmer that also swallows presses, so nothing behind a panel can be reached.</summary>

@@ -27,7 +27,8 @@ internal sealed class ResultPopupTemplate : Template
         var gemBonus = UiBuilder.Label(host, "TextGemBonus", win.Transform, new Vector2(-0.85f, 0.0f), "+1", 0.5f, EarthPalette.GemDark, TextAlign.Left);
         var x5 = UiBuilder.Button(host, X5ButtonName, win.Transform, new Vector2(1.6f, 0.0f), UiArt.ButtonAmber, new Vector2(2.6f, 0.85f), "  x5 gems", 0.34f);
         UiBuilder.Sprite(host, "Video", x5.Transform, new Vector2(-0.95f, 0.02f), UiArt.IconVideo, new Vector2(0.5f, 0.5f), order: 6);
-        var noAds = UiBuilder.Label(host, "TextNoAds", win.Transform, new Vector2(1.6f, -0.64f), PanelResultGame.NoAdsMessage, 0.25f, EarthPalette.StopDark);
+        var noAds = UiBuilder.Label(host, "TextNoAds", win.Transform, new Vector2(1.6f, -0.64f), PanelResultGame.NoAdsMessage, 0.25f, EarthPalette.StopDark)
+            .Object.AddComponent<TimedMessage>();
 
         var lose = UiBuilder.Node(host, "GroupLose", t, Vector2.Zero);
         UiBuilder.Label(host, "Title", lose.Transform, new Vector2(0, 1.75f), "Time's up!", 0.55f, EarthPalette.StopDark);

@@ -1,0 +1,29 @@
+using System.Globalization;
+
+/// <summary>The cash shop screen: the gold and gems the player owns, and the way back.</summary>
+public sealed class CashShopControl : Component
+{
+    public int Gem;
+    public int Gold;
+    public Text? txtGem;
+    public Text? txtGold;
+
+    protected override void Start()
+    {
+        Gold = Host.Settings.GetInt(KeySave.keyGold, 0);
+        Gem = Host.Settings.GetInt(KeySave.keyGem, 0);
+        SetText(txtGold, Gold);
+        SetText(txtGem, Gem);
+    }
+
+    /// <summary>Loads a scene at once, without a fade.</summary>
+    public void OpenMainScreen(string name) => Host.Scenes.Load(LevelScenes.Resolve(Host, name));
+
+    private static void SetText(Text? label, int value)
+    {
+        if (label is not null)
+        {
+            label.Value = value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

@@ -1,0 +1,279 @@
+using System.Collections;
+using System.Globalization;
+using Vornaquel;
+
+/// <summary>
+/// The main menu: seeds the store with a first game's stock, shows the high score, carries the music switch, and
+/// leads to a level (a new run, a new game or the stored run), the shop, the lucky wheel, the cash shop and the
+/// remove-ads popup, each through a fade to black.
+/// </summary>
+public sealed class ControlMenu : Component
+{
+    public const string MenuMusic = "MenuMusic";
+
+    private const float FadeTime = 0.3f;
+    private const float PanelShowTime = 0.5f;
+    private const float PanelHideTime = 0.3f;
+
+    private static readonly Vector2 PanelShown = new(0, -1);
+    private static readonly Vector2 PanelGone = new(0, -10);
+
+    /// <summary>The last level that has a scene.</summary>
+    public int EndMap;
+    public int IsMusic;
+    public int LevelPlay;
+    public SceneObject? OnMusic;
+    public SceneObject? OffMusic;
+    public SceneObject? PanelChoiceLevel;
+    public Text? txtHighScore;
+
+    /// <summary>On the new-game/resume panel: the level of the run that waits.</summary>
+    public Text? txtRunLevel;
+    public PanelNoAds? panelNoAds;
+    public SceneObject? buttonNoAds;
+    public SpriteRenderer? _EfectBlack;
+    public Color HideColor;
+    public Color ShowColor;
+    public Sequence? mySequence;
+    public int HighScore;
+
+    private bool _choiceMade;
+
+    private SettingsStore Store => Host.Settings;
+
+    protected override void Start()
+    {
+        Seed(KeySave.keyGem, 10);
+        Seed(KeySave.KeyBomb, 3);
+        Seed(KeySave.keyLaze, 1);
+        Seed(KeySave.keyPunch, 1);
+        Seed(KeySave.keyPower, 1);
+        Seed(KeySave.keyMusic, 1);
+        Seed(KeySave.keyShowADS, 1);
+
+        _EfectBlack = Object.GetComponentInChildren<SpriteRenderer>();
+        ShowColor = Color.Black.WithAlpha(1);
+        HideColor = Color.Black.WithAlpha(0);
+        EfectOpenScreen();
+
+        Store.SetInt(KeySave.keyEndMap, EndMap);
+        LevelPlay = Store.GetInt(KeySave.keyLevelPlay, 0);
+        IsMusic = Store.GetInt(KeySave.keyMusic, 1);
+        HighScore = Store.GetInt(KeySave.keyHighScore, 0);
+        if (txtHighScore is not null)
+        {
+            txtHighScore.Value = HighScore.ToString(CultureInfo.InvariantCulture);
+        }
+        if (LevelPlay <= 0)
+        {
+            LevelPlay = 1;
+        }
+        if (EndMap < LevelPlay)
+        {
+            LevelPlay = EndMap;
+        }
+        Host.Log.Info("Level = " + LevelPlay.ToString(CultureInfo.InvariantCulture));
+
+        PanelChoiceLevel?.SetActive(false);
+        Store.Save();
+
+        Host.Audio.Items.Play(MenuMusic);
+        StartRoutine(CheckMusic());
+        buttonNoAds?.SetActive(!ClientUser.main().isPurchasedNoAds);
+    }
+
+    protected override void OnDestroy() => Host.Audio.Items.Stop(MenuMusic);
+
+    /// <summary>The play button: a first level for a new run, else the choice between a new game and the stored run.</summary>
+    public void ClickGame()
+    {
+        if (LevelPlay <= 1)
+        {
+            Store.SetInt(KeySave.keyLevelPlay, 1);
+            Store.SetInt(KeySave.keyLastTarget, 0);
+            Store.SetInt(KeySave.keyLevelInARow, 0);
+            EfectCloseScreen(LevelScenes.Name(1));
+            return;
+        }
+        if (PanelChoiceLevel is null)
+        {
+            return;
+        }
+        _choiceMade = false;
+        if (txtRunLevel is not null)
+        {
+            var level = Store.GetInt(KeySave.keyLevelInARow, 0) + 1;
+            txtRunLevel.Value = string.Create(CultureInfo.InvariantCulture, $"Level {level} of your run is waiting.");
+        }
+        PanelChoiceLevel.SetActive(true);
+        mySequence = Host.Tweens.Sequence(PanelChoiceLevel).Append(MovePanel(PanelChoiceLevel.Transform, PanelShown, PanelShowTime));
+    }
+
+    /// <summary>Starts again from level 1, keeping the gems and the gem-bought stock.</summary>
+    public void ClickNewGame()
+    {
+        if (!TakeChoice())
+        {
+            return;
+        }
+        LevelPlay = 1;
+        Store.SetInt(KeySave.keyGold, 0);
+        Store.SetInt(KeySave.keyLevelPlay, 1);
+        Store.SetInt(KeySave.KeyBomb, 0);
+        Store.SetInt(KeySave.keyLastTarget, 0);
+        Store.SetInt(KeySave.keyLevelInARow, 0);
+        HideChoice().OnComplete(LoadLevel);
+        Store.Save();
+    }
+
+    /// <summary>Goes on with the stored run, after an interstitial when one is due.</summary>
+    public void ClickResume()
+    {
+        if (!TakeChoice())
+        {
+            return;
+        }
+        HideChoice().OnComplete(ResumeAfterAd);
+        Store.Save();
+    }
+
+    /// <summary>The panel's close button: back to the menu without choosing.</summary>
+    public void ClickCloseChoice()
+    {
+        if (PanelChoiceLevel is null || _choiceMade)
+        {
+            return;
+        }
+        var panel = PanelChoiceLevel;
+        mySequence = Host.Tweens.Sequence(panel).Append(MovePanel(panel.Transform, new Vector2(0, 10), PanelHideTime));
+        mySequence.OnComplete(() => panel.SetActive(false));
+    }
+
+    public void LoadLevel() => EfectCloseScreen(LevelScenes.Name(Store.GetInt(KeySave.keyLevelPlay, 0)));
+
+    public void OpenShop() => EfectCloseScreen("ShopItem");
+
+    public void GetGift() => EfectCloseScreen("GetGifts");
+
+    public void OpenCashShop() => EfectCloseScreen("Cash Shop");
+
+    public void OpenScreen(string name) => Host.Scenes.LoadAsync(LevelScenes.Resolve(Host, name));
+
+    /// <summary>The music switch: pauses or resumes every audio item, shows the matching face and stores the choice.</summary>
+    public void ChangeSTMusic()
+    {
+        if (IsMusic == 1)
+        {
+            IsMusic = 0;
+            Host.Audio.Items.PauseAll();
+        }
+        else
+        {
+            IsMusic = 1;
+            Host.Audio.Items.UnpauseAll();
+        }
+        OnMusic?.SetActive(IsMusic == 1);
+        OffMusic?.SetActive(IsMusic == 0);
+        Store.SetInt(KeySave.keyMusic, IsMusic);
+        Store.Save();
+    }
+
+    public void SeticonMusic(bool on)
+    {
+        OnMusic?.SetActive(false);
+        OffMusic?.SetActive(false);
+        if (on)
+        {
+            Host.Audio.Items.UnpauseAll();
+            OnMusic?.SetActive(true);
+        }
+        else
+        {
+            Host.Audio.Items.PauseAll();
+            OffMusic?.SetActive(true);
+        }
+    }
+
+    public void onClickButtonNoAds() => panelNoAds?.showPopup();
+
+    /// <summary>Rating, leaderboard and achievements have no service behind them on the desktop.</summary>
+    public void onClickButtonRating()
+    {
+    }
+
+    public void onClickButtonLeaderboard()
+    {
+    }
+
+    public void onClickButtonAchievement()
+    {
+    }
+
+    public Tween MovePanel(Transform targetPanel, Vector2 _EndPos, float _time) => targetPanel.MoveTo(_EndPos, _time);
+
+    public Tween AlphaImage(float _alpha, float _time) => _EfectBlack!.FadeTo(_alpha, _time).SetEase(Ease.InSine);
+
+    public void EfectOpenScreen()
+    {
+        if (_EfectBlack is null)
+        {
+            return;
+        }
+        _EfectBlack.Color = ShowColor;
+        mySequence = Host.Tweens.Sequence(Object).Append(AlphaImage(0, FadeTime));
+    }
+
+    /// <summary>Fades to black, then loads the scene (or the nearest level there is); presses go nowhere meanwhile.</summary>
+    public void EfectCloseScreen(string _nameSc)
+    {
+        var scene = LevelScenes.Resolve(Host, _nameSc);
+        if (_EfectBlack is null)
+        {
+            Host.Scenes.LoadAsync(scene);
+            return;
+        }
+        _EfectBlack.Color = HideColor;
+        if (_EfectBlack.GetComponent<PressBlocker>() is { } blocker)
+        {
+            blocker.Enabled = true;
+        }
+        mySequence = Host.Tweens.Sequence(Object).Append(AlphaImage(1, FadeTime));
+        mySequence.OnComplete(() => Host.Scenes.LoadAsync(scene));
+    }
+
+    private void Seed(string key, int first) => Store.SetInt(key, Store.GetInt(key, first));
+
+    /// <summary>True for the first choice made on the panel; the others are ignored while it slides away.</summary>
+    private bool TakeChoice()
+    {
+        if (_choiceMade || PanelChoiceLevel is null)
+        {
+            return false;
+        }
+        _choiceMade = true;
+        return true;
+    }
+
+    private Sequence HideChoice()
+    {
+        var panel = PanelChoiceLevel!;
+        mySequence = Host.Tweens.Sequence(panel).Append(MovePanel(panel.Transform, PanelGone, PanelHideTime));
+        return mySequence;
+    }
+
+    private void ResumeAfterAd()
+    {
+        if (ClientUser.main().isPurchasedNoAds || controlGamePlay.playCount <= 0 || !AdManager.isInterstitialAdReady())
+        {
+            LoadLevel();
+            return;
+        }
+        AdManager.showInterstitialAd(LoadLevel);
+    }
+
+    private IEnumerator CheckMusic()
+    {
+        yield return null;
+        SeticonMusic(IsMusic == 1);
+    }
+}

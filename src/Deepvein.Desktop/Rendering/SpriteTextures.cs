@@ -9,7 +9,6 @@ namespace Deepvein.Desktop.Rendering;
 internal sealed class SpriteTextures : IDisposable
 {
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private readonly SpriteCatalog _catalog;
     private readonly Log _log;
 
@@ -46,10 +45,7 @@ internal sealed class SpriteTextures : IDisposable
         {
             return Paint(late);
         }
-        if (_missing.Add(name))
-        {
-            _log.Warn($"sprite \"{name}\" is not registered; drawing a placeholder");
-        }
+        _catalog.Check(name, _log);
         return Placeholder;
     }
 

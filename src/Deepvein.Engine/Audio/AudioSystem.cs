@@ -10,12 +10,15 @@ public sealed class AudioSystem
     private readonly Dictionary<int, AudioVoice> _voices = new();
     private readonly List<AudioVoice> _active = new();
     private readonly Stack<AudioVoice> _spare = new();
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly Log _log;
     private int _nextId = 1;
     private bool _muted;
 
     internal AudioSystem(IAudioBackend backend, Log log)
     {
         Backend = backend;
+        _log = log;
         Items = new AudioItemManager(this, log);
     }
 
@@ -46,7 +49,19 @@ public sealed class AudioSystem
 
     public void Register(AudioClip clip) => _clips[clip.Name] = clip;
 
-    public AudioClip? Clip(string name) => _clips.TryGetValue(name, out var c) ? c : null;
+    /// <summary>The clip of that name; null, logged the first time a name is asked for, when none is registered.</summary>
+    public AudioClip? Clip(string name)
+    {
+        if (_clips.TryGetValue(name, out var c))
+        {
+            return c;
+        }
+        if (_reported.Add(name))
+        {
+            _log.Warn($"audio clip \"{name}\" is not registered");
+        }
+        return null;
+    }
 
     /// <summary>
     /// Plays a clip; returns its voice, or 0 when nothing plays (a one-shot while muted). A loop started while

@@ -4,6 +4,7 @@ namespace Deepvein.Engine;
 public sealed class SpriteCatalog
 {
     private readonly Dictionary<string, SpriteDefinition> _sprites = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
     public IEnumerable<SpriteDefinition> All => _sprites.Values;
 
@@ -17,6 +18,21 @@ public sealed class SpriteCatalog
         _sprites[name] = new SpriteDefinition(name, width, height, paint);
 
     public bool Contains(string name) => _sprites.ContainsKey(name);
+
+    /// <summary>True when the sprite is registered; otherwise false, and the first time a name is asked for, a log line.</summary>
+    public bool Check(string name, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        if (_sprites.ContainsKey(name))
+        {
+            return true;
+        }
+        if (_reported.Add(name))
+        {
+            log.Warn($"sprite \"{name}\" is not registered; drawing a placeholder");
+        }
+        return false;
+    }
 
     public SpriteDefinition? Get(string name) => _sprites.TryGetValue(name, out var s) ? s : null;
 }

@@ -85,6 +85,7 @@ public sealed class SceneManager
         _host.UnloadScene();
         Current = name;
         _host.Build(() => build(_host));
+        WiringCheck.Run(_host, name);
         Loaded?.Invoke(name);
     }
 }

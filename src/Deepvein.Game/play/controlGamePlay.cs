@@ -7,6 +7,7 @@ using System.Globalization;
 /// for the shop or menu. Everything else in the level reaches it through <see cref="Instance"/> and changes
 /// its fields directly.
 /// </summary>
+[SceneController]
 public sealed class controlGamePlay : Component
 {
     public const int MAX_LEVEL = 50;
@@ -61,6 +62,7 @@ public sealed class controlGamePlay : Component
     public int Level;
     public Template? LuuDan;
     public AudioClip? Music;
+    [SetInCode]
     public AudioSource? MusicControl;
     public int numBomb;
     public int numLaze;
@@ -101,8 +103,11 @@ public sealed class controlGamePlay : Component
     public Text? txtTimePlay;
     public Text? txtTimePower;
     public Text? txtTimePunch;
+    [SetInCode]
     public SpriteRenderer? _EfectBlack;
+    [SetInCode]
     public PlayerAnimator? animatorPlay;
+    [SetInCode]
     public RopeHookScript? daycau;
     public float delayTimeLuudan;
     public Color HideColor;
@@ -111,9 +116,11 @@ public sealed class controlGamePlay : Component
     public bool IsClosePower;
     public bool IsClosePunch;
     public bool canShowResult;
+    [SetInCode]
     public HookScript? luoicau;
 
     /// <summary>The last tween sequence the controller made; earlier ones run on.</summary>
+    [SetInCode]
     public Sequence? mySequence;
     public int NewTargetGold;
     public Color ShowColor;

@@ -7,7 +7,8 @@ public sealed class PlayContentTests : IDisposable
     private static readonly string[] ClipNames =
     [
         GameSounds.Touch, GameSounds.Hook, GameSounds.Pull, GameSounds.ShotTrue, GameSounds.BnGift,
-        GameSounds.Win, GameSounds.Fail, GameSounds.Tnt, GameSounds.Music,
+        GameSounds.Win, GameSounds.Fail, GameSounds.Tnt, GameSounds.Music, GameSounds.BnGold, GameSounds.BnDiamon,
+        GameSounds.Target,
     ];
 
     public static TheoryData<string> Clips => new(ClipNames);

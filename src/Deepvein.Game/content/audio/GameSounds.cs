@@ -9,6 +9,9 @@ public static class GameSounds
     public const string Pull = "AudPull";
     public const string ShotTrue = "AudShotTrue";
     public const string BnGift = "AudBnGift";
+    public const string BnGold = "AudBnGold";
+    public const string BnDiamon = "AudBnDiamon";
+    public const string Target = "AudTarget";
     public const string Win = "AudWin";
     public const string Fail = "AudFail";
     public const string Tnt = "AudTnt";
@@ -24,6 +27,9 @@ public static class GameSounds
         host.Audio.Register(MakePull());
         host.Audio.Register(MakeShotTrue());
         host.Audio.Register(MakeBnGift());
+        host.Audio.Register(MakeBnGold());
+        host.Audio.Register(MakeBnDiamon());
+        host.Audio.Register(MakeTarget());
         host.Audio.Register(MakeWin());
         host.Audio.Register(MakeFail());
         host.Audio.Register(MakeTnt());
@@ -101,6 +107,42 @@ public static class GameSounds
         }
         s.Noise(0, 0.7f, 0.05f, 1f, 0.6f, 0.05f, 0.2f);
         return s.Build(BnGift, 0.55f);
+    }
+
+    /// <summary>A coin's clink: two bright strikes a major third apart, the second ringing longer.</summary>
+    internal static AudioClip MakeBnGold()
+    {
+        var s = new SoundBuilder(0.45f, noiseSeed: 59);
+        s.Noise(0, 0.01f, 0.3f, 0.95f, halfLife: 0.002f);
+        Bell(s, 0.005f, SoundBuilder.Note(27), 0.45f, 0.04f, 0.2f);
+        Bell(s, 0.07f, SoundBuilder.Note(31), 0.5f, 0.07f, 0.37f);
+        return s.Build(BnGold, 0.55f);
+    }
+
+    /// <summary>A diamond's glint: a glassy chord of high pings struck one after another, shimmering out.</summary>
+    internal static AudioClip MakeBnDiamon()
+    {
+        var s = new SoundBuilder(0.9f, noiseSeed: 61);
+        ReadOnlySpan<int> notes = [31, 35, 38, 43];
+        for (var i = 0; i < notes.Length; i++)
+        {
+            var f = SoundBuilder.Note(notes[i]);
+            s.Tone(i * 0.05f, 0.7f, f, 0.3f, Waveform.Sine, 0.001f, 0.12f, 0, 7f, 0.004f);
+            s.Tone(i * 0.05f, 0.5f, f * 2.01f, 0.08f, Waveform.Sine, 0.001f, 0.06f);
+        }
+        s.Noise(0, 0.8f, 0.03f, 1f, 0.3f, 0.02f, 0.15f);
+        return s.Build(BnDiamon, 0.5f);
+    }
+
+    /// <summary>The target met: a rising fifth on a soft square voice, the top note held.</summary>
+    internal static AudioClip MakeTarget()
+    {
+        var s = new SoundBuilder(1.2f);
+        s.Tone(0, 0.2f, SoundBuilder.Note(3), 0.4f, Waveform.Square, 0.01f, 0.3f);
+        s.Tone(0.18f, 0.95f, SoundBuilder.Note(10), 0.45f, Waveform.Square, 0.01f, 0.35f);
+        s.Tone(0.18f, 0.95f, SoundBuilder.Note(15), 0.25f, Waveform.Triangle, 0.01f, 0.35f);
+        s.LowPass(0.3f);
+        return s.Build(Target, 0.6f);
     }
 
     /// <summary>A short brass fanfare: a rising call, a reply and a held major chord.</summary>

@@ -58,7 +58,7 @@ internal static class LevelScene
     private static controlGamePlay BuildController(Host host, LevelData data)
     {
         var obj = host.CreateObject(ControllerName);
-        var music = host.Audio.Clip("Music");
+        var music = host.Audio.Clip(GameSounds.Music);
         obj.AddComponent<AudioSource>(a => a.Clip = music);
         var control = obj.AddComponent<controlGamePlay>(c =>
         {
@@ -67,17 +67,17 @@ internal static class LevelScene
             c.TargetGold = data.TargetGold;
             c.Music = music;
             c.LuuDan = CatchableTemplates.Grenade;
-            c.AudBnDiamon = host.Audio.Clip("AudBnDiamon");
-            c.AudBnGift = host.Audio.Clip("AudBnGift");
-            c.AudBnGold = host.Audio.Clip("AudBnGold");
-            c.AudFail = host.Audio.Clip("AudFail");
-            c.AudHook = host.Audio.Clip("AudHook");
-            c.AudPull = host.Audio.Clip("AudPull");
-            c.AudShotTrue = host.Audio.Clip("AudShotTrue");
-            c.AudTarget = host.Audio.Clip("AudTarget");
-            c.AudTnt = host.Audio.Clip("AudTnt");
-            c.AudTouch = host.Audio.Clip("AudTouch");
-            c.AudWin = host.Audio.Clip("AudWin");
+            c.AudBnDiamon = host.Audio.Clip(GameSounds.BnDiamon);
+            c.AudBnGift = host.Audio.Clip(GameSounds.BnGift);
+            c.AudBnGold = host.Audio.Clip(GameSounds.BnGold);
+            c.AudFail = host.Audio.Clip(GameSounds.Fail);
+            c.AudHook = host.Audio.Clip(GameSounds.Hook);
+            c.AudPull = host.Audio.Clip(GameSounds.Pull);
+            c.AudShotTrue = host.Audio.Clip(GameSounds.ShotTrue);
+            c.AudTarget = host.Audio.Clip(GameSounds.Target);
+            c.AudTnt = host.Audio.Clip(GameSounds.Tnt);
+            c.AudTouch = host.Audio.Clip(GameSounds.Touch);
+            c.AudWin = host.Audio.Clip(GameSounds.Win);
         });
 
         // The fade overlay is the controller's first sprite: drawn above everything, pressable only while closing.

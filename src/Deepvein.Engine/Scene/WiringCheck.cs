@@ -1,0 +1,58 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Deepvein.Engine;
+
+/// <summary>
+/// Looks over a freshly built scene for references its builder left out: every unset field a scene controller
+/// needs (see <see cref="SceneControllerAttribute"/>), and every sprite name nothing registered.
+/// </summary>
+public static class WiringCheck
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> Needed = new();
+
+    /// <summary>The fields of a controller that its scene's builder should have filled and did not, by name.</summary>
+    public static List<string> Unset(Component controller)
+    {
+        ArgumentNullException.ThrowIfNull(controller);
+        var unset = new List<string>();
+        foreach (var field in NeededFields(controller.GetType()))
+        {
+            if (field.GetValue(controller) is null)
+            {
+                unset.Add(field.Name);
+            }
+        }
+        return unset;
+    }
+
+    /// <summary>Logs each unset reference of the scene's controllers and each unknown sprite (once per name).</summary>
+    public static void Run(Host host, string scene)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        foreach (var obj in host.Objects)
+        {
+            foreach (var component in obj.Components)
+            {
+                if (NeededFields(component.GetType()).Length > 0)
+                {
+                    foreach (var field in Unset(component))
+                    {
+                        host.Log.Warn($"scene \"{scene}\": {obj.Name}'s {component.GetType().Name}.{field} is not set");
+                    }
+                }
+                if (component is SpriteRenderer { Sprite.Length: > 0 } sprite)
+                {
+                    host.Sprites.Check(sprite.Sprite, host.Log);
+                }
+            }
+        }
+    }
+
+    private static FieldInfo[] NeededFields(Type type) => Needed.GetOrAdd(type, static t =>
+        t.IsDefined(typeof(SceneControllerAttribute), inherit: true)
+            ? t.GetFields(BindingFlags.Public | BindingFlags.Instance)
+                .Where(f => !f.FieldType.IsValueType && !f.IsDefined(typeof(SetInCodeAttribute)))
+                .ToArray()
+            : []);
+}

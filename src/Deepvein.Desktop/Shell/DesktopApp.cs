@@ -69,9 +69,10 @@ public static class DesktopApp
         host.Renderer = renderer;
         host.Log.Info($"deepvein: data in {dataDir}; font {font.Source}; {sprites.Count} sprites painted in {painting.ElapsedMilliseconds} ms; scene \"{scene}\"");
         host.Scenes.LoadImmediately(scene);
-        // The ad manager comes up on first use, which in a full run is the menu's interstitial check; a run that
-        // opens straight into a level asks here, so the networks start loading before the first result popup.
-        _ = Vornaquel.AdManager.isRewardedAdReady();
+        // The ad manager comes up on first use, which in a full run is the menu's interstitial check; every run
+        // makes it here, so the networks start loading before the first result popup even in a run that opens
+        // straight into a level. (Not through isRewardedAdReady: a developer's run answers that without a manager.)
+        _ = Vornaquel.AdManager.instance;
         if (options.Ads.Preview is { } format)
         {
             Vornaquel.AdPreview.Start(host, format);

@@ -59,4 +59,20 @@ public sealed class ProgramWindowTests(VirtualDisplay display)
         Assert.Contains("Sandbox", run.StandardError);
         Assert.False(File.Exists(folder.File("x.png")));
     }
+
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_ad_manager_starts_at_launch_in_every_run(bool dev)
+    {
+        var environment = display.Require();
+        using var folder = new TempFolder();
+        string[] args = ["--data-dir", folder.Path, "--scene", "Sandbox", "--screenshot", folder.File("x.png"), "--frames", "10"];
+
+        var run = DesktopProgram.Run(dev ? [.. args, "--dev"] : args, environment);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StandardError}");
+        // The manager picks its networks when it starts; a developer's run must not skip that.
+        Assert.Contains("\trewarded service = ", File.ReadAllText(folder.File("log.txt")));
+    }
 }

@@ -1,0 +1,71 @@
+using Vornaquel;
+using Vornaquel.Networks.AdUnits;
+using Vornaquel.Networks.Placements;
+
+/// <summary>Every ad call site against every way a network can fail: the flow never blocks, and pays once, only on success.</summary>
+public sealed class AdFaultTests
+{
+    private const float FrameTime = 1f / 60f;
+
+    /// <summary>Long enough for any show the scripted network answers and the callbacks a frame later.</summary>
+    private const float SettleSeconds = 3f;
+
+    public static TheoryData<string, AdNetworkBehaviour> Table()
+    {
+        var table = new TheoryData<string, AdNetworkBehaviour>();
+        foreach (var site in AdCallSites.All)
+        {
+            foreach (var behaviour in Enum.GetValues<AdNetworkBehaviour>())
+            {
+                table.Add(site.Name, behaviour);
+            }
+        }
+        return table;
+    }
+
+    [Theory]
+    [MemberData(nameof(Table))]
+    public void The_flow_goes_on_and_a_reward_is_paid_once_only_on_success(string siteName, AdNetworkBehaviour behaviour)
+    {
+        var site = AdCallSites.Named(siteName);
+        var host = GameHost.Create();
+        var server = new ScriptedUnitServer();
+        host.Services.Set(new UnitAdsClient(server));
+        host.Services.Set(new PlacementAds(new ScriptedPlacementServer()));
+        var network = new ScriptedNetworkAnswers(server, behaviour);
+        try
+        {
+            // As at launch: the manager starts before the first screen, so the networks have time to answer.
+            _ = AdManager.instance;
+            site.Open(host);
+            Play(host, network, 1f);
+            var before = site.Reward(host);
+
+            site.Press(host);
+            Play(host, network, SettleSeconds);
+            var paid = site.Reward(host) - before;
+            // A second press must not pay again, whatever the network says.
+            site.Press(host);
+            Play(host, network, SettleSeconds);
+
+            Assert.Equal(network.Pays ? site.Pays : 0, paid);
+            Assert.Equal(paid, site.Reward(host) - before);
+            Assert.True(site.GoOn(host), $"{site.Name} did not go on after {behaviour}");
+            Assert.Equal(paid, site.Reward(host) - before);
+        }
+        finally
+        {
+            host.Close();
+        }
+    }
+
+    /// <summary>Steps frames, answering the network between them as a real one would, a frame or more later.</summary>
+    private static void Play(HeadlessHost host, ScriptedNetworkAnswers network, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += FrameTime)
+        {
+            network.Answer();
+            host.Frame(FrameTime);
+        }
+    }
+}

@@ -137,12 +137,13 @@ public sealed class MouseControl : Component
 
     private void FlyToDinosaurPanel()
     {
+        var panel = DinosaurControl.Instance;
+        panel?.ShowDinosaur(idDino);
         var collider = GetComponent<PolygonCollider2D>();
         if (collider is not null)
         {
             collider.Enabled = false;
         }
-        var panel = Host.Find("DinosaurPanel");
         var to = panel?.Transform.Position ?? BonePanelCorner;
         mySequence = Host.Tweens.Sequence(Object);
         mySequence.Append(Transform.ScaleTo(new Vector2(0.3f, 0.3f), 0.3f));

@@ -26,5 +26,6 @@ public static class PlayArt
         EffectArt.Register(sprites, ExplosionSize, BurstSize, ChipsSize);
         PopupArt.Register(sprites);
         LaserArt.Register(sprites);
+        DinoArt.Register(sprites);
     }
 }

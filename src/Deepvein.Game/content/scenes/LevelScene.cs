@@ -10,6 +10,9 @@ internal static class LevelScene
     public const string ResumeButtonName = "ButtonResume";
     public const string SkipButtonName = "PauNextLevel";
 
+    /// <summary>The canvas of the HUD, the power-up buttons and the dinosaur panel.</summary>
+    public const string GameplayCanvasName = "CanvasGameplay";
+
     private static readonly Vector2 OffScreenAbove = new(0, 10);
 
     public static string SceneName(int level) => LevelScenes.Name(level);
@@ -33,9 +36,10 @@ internal static class LevelScene
         UiBuilder.Sprite(host, "Background", null, Vector2.Zero, BackgroundArt.Level, BackgroundArt.WorldSize, order: -100);
 
         var control = BuildController(host, data);
-        var hud = host.CreateObject("CanvasHUD");
+        var hud = host.CreateObject(GameplayCanvasName);
         hud.AddComponent<Canvas>(c => c.SortingOrder = 0);
         LevelHud.Build(host, hud.Transform, control);
+        DinosaurPanel.Build(host, hud.Transform, HasBones(data));
 
         var field = UiBuilder.Node(host, "TouchPlay", null, Vector2.Zero);
         field.AddComponent<BoxCollider2D>(b =>
@@ -53,6 +57,18 @@ internal static class LevelScene
         control.templatePanelResultGame = new ResultPopupTemplate();
 
         SpawnCatchables(host, data);
+    }
+
+    private static bool HasBones(LevelData data)
+    {
+        foreach (var placement in data.Placements)
+        {
+            if (placement.Template == BoneTemplate.TemplateName)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static controlGamePlay BuildController(Host host, LevelData data)

@@ -1,7 +1,9 @@
 /// <summary>A dinosaur bone: pays no gold but lights its slot of the dinosaur panel; its trigger follows its shape.</summary>
 public sealed class BoneTemplate : TargetTemplate
 {
-    public override string Name => "Bone";
+    public const string TemplateName = "Bone";
+
+    public override string Name => TemplateName;
 
     public override string Sprite => BoneArt.Bone;
 

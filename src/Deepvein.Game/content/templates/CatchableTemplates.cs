@@ -14,6 +14,7 @@ public static class CatchableTemplates
     public static readonly Template BombBurst = new BombBurstTemplate();
     public static readonly Template Grenade = new GrenadeTemplate();
     public static readonly Template HighScore = new HighScoreTemplate();
+    public static readonly Template GemPopup = new GemPopupTemplate();
     public static readonly Template RopeHook = new RopeHookTemplate();
     public static readonly Template Miner = new MinerTemplate();
 

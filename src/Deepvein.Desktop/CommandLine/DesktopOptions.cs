@@ -22,6 +22,9 @@ public sealed record DesktopOptions
 
     public int Frames { get; init; } = DefaultFrames;
 
+    /// <summary>When set, the bot plays a level for this many measured frames and the frame times are printed.</summary>
+    public int? BenchFrames { get; init; }
+
     /// <summary>Keys a screenshot run presses, each at its frame.</summary>
     public IReadOnlyList<ScriptedPress> Presses { get; init; } = [];
 

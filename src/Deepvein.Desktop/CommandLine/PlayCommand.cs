@@ -51,6 +51,12 @@ public static class PlayCommand
         CustomParser = ParsePresses,
     };
 
+    public static readonly Option<int?> BenchFrames = new("--bench-frames")
+    {
+        Description = "Let the bot play a level (Level1, or the level --scene names) for N frames as fast as they go, print the frame times as JSON, and exit",
+        HelpName = "N",
+    };
+
     /// <summary>Adds the window's options to the root command and makes running the window its action.</summary>
     public static void Configure(RootCommand root)
     {
@@ -61,6 +67,7 @@ public static class PlayCommand
         root.Options.Add(Screenshot);
         root.Options.Add(Frames);
         root.Options.Add(Press);
+        root.Options.Add(BenchFrames);
         AdOptions.AddTo(root);
         root.Validators.Add(Validate);
         root.SetAction(parse => DesktopApp.Run(Read(parse)));
@@ -78,6 +85,7 @@ public static class PlayCommand
         Screenshot = parse.GetValue(Screenshot),
         Frames = parse.GetValue(Frames),
         Presses = parse.GetValue(Press) is { Length: > 0 } presses ? presses : [],
+        BenchFrames = parse.GetValue(BenchFrames),
         Dev = parse.GetValue(AdOptions.Dev),
         Ads = AdOptions.Read(parse),
     };
@@ -102,6 +110,17 @@ public static class PlayCommand
         if (OptionValues.TryGet(result, Screenshot, out var shot) && string.IsNullOrWhiteSpace(shot))
         {
             result.AddError("--screenshot needs a file name");
+        }
+        if (result.GetResult(BenchFrames) is not null)
+        {
+            if (OptionValues.TryGet(result, BenchFrames, out var bench) && bench < 1)
+            {
+                result.AddError("--bench-frames must be at least 1");
+            }
+            if (result.GetResult(Screenshot) is not null)
+            {
+                result.AddError("--bench-frames and --screenshot cannot be used together");
+            }
         }
         if (result.GetResult(Windowed) is not null && result.GetResult(Fullscreen) is not null)
         {

@@ -23,6 +23,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly GameFont _font;
     private readonly ConditionalWeakTable<Text, TextLayout> _layouts = new();
     private DrawOrder[] _keys = new DrawOrder[256];
+    private uint _lastTexture;
     private Drawable[] _items = new Drawable[256];
 
     public RaylibRenderer(SpriteTextures sprites, GameFont font)
@@ -36,12 +37,17 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>The view as drawn in the last frame (stored upside down, as OpenGL keeps it).</summary>
     public RenderTexture2D Target { get; }
 
+    /// <summary>How often the last frame changed the texture it draws from (each change ends a batch of quads).</summary>
+    public int TextureSwitches { get; private set; }
+
     public void Render(Host host)
     {
         var camera = host.MainCamera;
         var world = ViewTransform.Of(camera);
         var screen = ViewTransform.AtRest(camera);
         var count = Collect(host.Drawables);
+        TextureSwitches = 0;
+        _lastTexture = 0;
 
         Raylib.BeginTextureMode(Target);
         // Colour blends as usual, but alpha adds up towards opaque, so the view stays opaque where it was cleared.
@@ -117,6 +123,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             return;
         }
         var texture = _sprites.Get(sprite.Sprite);
+        Use(texture.Id);
         var flipX = sprite.FlipX != scale.X < 0;
         var flipY = scale.Y < 0;
         var sourceWidth = texture.Width * fill;
@@ -150,6 +157,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         var run = 0f;
         var from = view.ToPixels(points[0]);
         var fromColor = LineColor(line, tint, alpha, 0f);
+        Use(_sprites.SoftLine.Id);
         Rlgl.SetTexture(_sprites.SoftLine.Id);
         Rlgl.Begin(DrawMode.Quads);
         for (var i = 1; i < points.Length; i++)
@@ -184,6 +192,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         var points = line.Points;
         var disc = _sprites.SoftDisc;
         var source = new Rectangle(0, 0, disc.Width, disc.Height);
+        Use(disc.Id);
         var run = 0f;
         for (var i = 1; i < points.Length - 1; i++)
         {
@@ -219,6 +228,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         var top = -lines.Length * size / 2f;
         var color = ToRay(text.Color, alpha);
         var outline = ToRay(OutlineColor, alpha);
+        Use(_font.Font.Texture.Id);
         var thickness = MathF.Max(1f, size * 0.07f);
         for (var i = 0; i < lines.Length; i++)
         {
@@ -247,6 +257,15 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         fixed (byte* p = utf8)
         {
             Raylib.DrawTextPro(_font.Font, (sbyte*)p, anchor, origin, rotation, size, spacing, color);
+        }
+    }
+
+    private void Use(uint texture)
+    {
+        if (texture != _lastTexture)
+        {
+            TextureSwitches++;
+            _lastTexture = texture;
         }
     }
 

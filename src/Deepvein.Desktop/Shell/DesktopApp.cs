@@ -46,7 +46,7 @@ public static class DesktopApp
         });
         host.Services.Set(options.Ads.ToSimulation());
         DeepveinGame.Install(host);
-        var scene = options.Scene ?? DeepveinGame.DefaultScene;
+        var scene = options.Scene ?? (options.BenchFrames is null ? DeepveinGame.DefaultScene : LevelScenes.Name(1));
         if (!host.Scenes.Catalog.Contains(scene))
         {
             var known = string.Join(", ", host.Scenes.Catalog.Names.Order(StringComparer.Ordinal));
@@ -80,6 +80,10 @@ public static class DesktopApp
 
         try
         {
+            if (options.BenchFrames is { } benchFrames)
+            {
+                return FrameBench.Run(host, window, renderer, scene, benchFrames);
+            }
             return options.Screenshot is { } shot
                 ? RunForScreenshot(host, window, renderer, shot, options.Frames, options.Presses)
                 : RunInteractive(host, window, renderer);

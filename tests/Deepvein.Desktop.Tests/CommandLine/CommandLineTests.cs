@@ -27,6 +27,15 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void The_frame_bench_reaches_the_desktop_options()
+    {
+        var parse = DeepveinCommandLine.Create().Parse(["--bench-frames", "1200", "--scene", "Level2"]);
+
+        Assert.Empty(parse.Errors);
+        Assert.Equal(new DesktopOptions { BenchFrames = 1200, Scene = "Level2" }, PlayCommand.Read(parse));
+    }
+
+    [Fact]
     public void No_arguments_mean_the_default_window_and_first_scene()
     {
         var parse = DeepveinCommandLine.Create().Parse([]);

@@ -47,6 +47,39 @@ public sealed class ProgramWindowTests(VirtualDisplay display)
     }
 
     [SkippableFact]
+    public void The_frame_bench_plays_a_level_and_prints_its_figures_as_one_json_line()
+    {
+        var environment = display.Require();
+        using var folder = new TempFolder();
+
+        var run = DesktopProgram.Run(["--data-dir", folder.Path, "--mute", "--seed", "3", "--bench-frames", "30"], environment);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StandardError}");
+        using var json = System.Text.Json.JsonDocument.Parse(run.StandardOutput.Trim());
+        var figures = json.RootElement;
+        Assert.Equal(30, figures.GetProperty("frames").GetInt32());
+        var p50 = figures.GetProperty("p50Millis").GetDouble();
+        var p99 = figures.GetProperty("p99Millis").GetDouble();
+        Assert.True(p50 > 0 && p99 >= p50, $"p50 {p50}, p99 {p99}");
+        // The first frame comes after the window, the font and the first scene: never at once, never before them.
+        Assert.True(figures.GetProperty("firstFrameMillis").GetDouble() > 10);
+        Assert.True(figures.GetProperty("peakRssMegabytes").GetDouble() > 10);
+    }
+
+    [SkippableFact]
+    public void The_frame_bench_refuses_a_scene_that_is_not_a_level()
+    {
+        var environment = display.Require();
+        using var folder = new TempFolder();
+
+        var run = DesktopProgram.Run(["--data-dir", folder.Path, "--mute", "--scene", "Sandbox", "--bench-frames", "5"], environment);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("--bench-frames needs a level to play", run.StandardError);
+        Assert.Equal("", run.StandardOutput.Trim());
+    }
+
+    [SkippableFact]
     public void An_unknown_scene_is_refused_with_the_names_that_exist()
     {
         var environment = display.Require();

@@ -25,7 +25,7 @@ public sealed class GreedyBot : SimulationBot
     private readonly List<BonuesItem> _bags = new();
     private readonly List<TNT> _barrels = new();
 
-    protected override void Play(HeadlessHost host, controlGamePlay control)
+    protected override void Play(Host host, controlGamePlay control)
     {
         var rope = control.daycau;
         var hook = control.luoicau;
@@ -61,7 +61,7 @@ public sealed class GreedyBot : SimulationBot
         }
         if (bestStep == 0)
         {
-            host.PressKey(Key.Space);
+            host.Input.PressKey(Key.Space);
         }
     }
 

@@ -1,7 +1,7 @@
 /// <summary>A player who starts the level and then only waits.</summary>
 public sealed class IdleBot : SimulationBot
 {
-    protected override void Play(HeadlessHost host, controlGamePlay control)
+    protected override void Play(Host host, controlGamePlay control)
     {
     }
 }

@@ -17,12 +17,12 @@ public abstract class SimulationBot
     };
 
     /// <summary>Called before every frame of the run.</summary>
-    public void Step(HeadlessHost host, controlGamePlay control)
+    public void Step(Host host, controlGamePlay control)
     {
         if (!_started)
         {
             var board = control.StartGame;
-            if (board is not null && board.Transform.Position == Vector2.Zero && host.PressButton(LevelScene.StartButtonName))
+            if (board is not null && board.Transform.Position == Vector2.Zero && PressStart(host))
             {
                 _started = true;
             }
@@ -35,5 +35,16 @@ public abstract class SimulationBot
     }
 
     /// <summary>One frame's decision while the level runs.</summary>
-    protected abstract void Play(HeadlessHost host, controlGamePlay control);
+    protected abstract void Play(Host host, controlGamePlay control);
+
+    /// <summary>Queues a press at the centre of the start button; false while it is not shown.</summary>
+    private static bool PressStart(Host host)
+    {
+        if (host.Find(LevelScene.StartButtonName)?.GetComponent<Button>() is not { } button)
+        {
+            return false;
+        }
+        host.Input.PressAt(button.Transform.Position);
+        return true;
+    }
 }

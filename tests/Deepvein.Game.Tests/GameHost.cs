@@ -53,7 +53,4 @@ internal static class GameHost
         host.Scenes.Catalog.Register("Empty", _ => { });
         host.Load("Empty");
     }
-
-    /// <summary>Leaves the current scene, so its components unsubscribe and save as they do when a scene ends.</summary>
-    public static void Close(this HeadlessHost host) => host.LoadEmpty();
 }

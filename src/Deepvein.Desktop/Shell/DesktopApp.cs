@@ -35,7 +35,7 @@ public static class DesktopApp
         RaylibLog.RouteTo(log);
 
         using var audio = RaylibAudioBackend.TryOpen(log);
-        var host = new Host(new HostOptions
+        using var host = new Host(new HostOptions
         {
             DataDir = dataDir,
             Seed = options.Seed,
@@ -72,7 +72,10 @@ public static class DesktopApp
         // The ad manager comes up on first use, which in a full run is the menu's interstitial check; every run
         // makes it here, so the networks start loading before the first result popup even in a run that opens
         // straight into a level. (Not through isRewardedAdReady: a developer's run answers that without a manager.)
-        _ = Vornaquel.AdManager.instance;
+        using (host.Enter())
+        {
+            _ = Vornaquel.AdManager.instance;
+        }
         if (options.Ads.Preview is { } format)
         {
             Vornaquel.AdPreview.Start(host, format);

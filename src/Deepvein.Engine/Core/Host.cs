@@ -5,9 +5,19 @@ namespace Deepvein.Engine;
 /// <summary>
 /// Owns a running game: the clock, the scene objects and their components, physics, routines, tweens, input,
 /// settings, audio and services; <see cref="Frame"/> advances everything by one frame in a fixed order.
+/// A host also owns what the game keeps in statics (its scene singletons, its event bus, its counters), through
+/// <see cref="HostSlot{T}"/>: while it runs a frame, a build, a load or a callback it is <see cref="Current"/>
+/// on its thread, so several hosts run side by side, on one thread or many. Dispose it when done: its scene
+/// goes with every OnDisable and OnDestroy, so listeners leave its bus and the controller saves.
 /// </summary>
-public class Host
+public class Host : IDisposable
 {
+    [ThreadStatic]
+    private static Host? _current;
+
+    [ThreadStatic]
+    private static ThreadHosts? _threadHosts;
+
     private static readonly Predicate<SceneObject> IsGone = o => !o.IsAlive;
     private static readonly Predicate<(SceneObject Target, double At)> IsDelayedTargetGone = d => !d.Target.IsAlive;
 
@@ -27,6 +37,7 @@ public class Host
     private int _buildDepth;
     private bool _componentsRemoved;
     private bool _processingDestroys;
+    private readonly ThreadHosts _madeOn;
     private bool? _focusReported;
 
     public Host(HostOptions? options = null)
@@ -46,7 +57,21 @@ public class Host
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this);
         Input = new InputRouter(this);
+        _madeOn = _threadHosts ??= new ThreadHosts();
+        _madeOn.Add(this);
     }
+
+    /// <summary>
+    /// The host the game's statics answer for on this thread: the one running a frame, a build or a callback
+    /// here (the innermost, when calls nest), else the newest host made on this thread and not yet disposed.
+    /// </summary>
+    public static Host? Current => _current ?? _threadHosts?.Newest;
+
+    /// <summary>What this host keeps of the game's statics.</summary>
+    public HostSlots Slots { get; } = new();
+
+    /// <summary>True once <see cref="Dispose"/> has run.</summary>
+    public bool IsDisposed { get; private set; }
 
     public HostOptions Options { get; }
 
@@ -113,6 +138,46 @@ public class Host
     /// <summary>True while <see cref="Frame"/> runs.</summary>
     public bool InFrame { get; private set; }
 
+    /// <summary>
+    /// Makes this host current on this thread until the scope is disposed, which gives back the host that was
+    /// current before; the host does this itself for its frames, builds, loads and callbacks.
+    /// </summary>
+    public HostScope Enter()
+    {
+        var previous = _current;
+        _current = this;
+        return new HostScope(previous);
+    }
+
+    /// <summary>Unloads everything, kept objects too, with their callbacks; the host runs nothing afterwards.</summary>
+    public void Dispose()
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+        using (Enter())
+        {
+            try
+            {
+                // An OnDestroy may make objects of its own; they go too, in a later round.
+                for (var round = 0; round < 8 && _objects.Exists(o => o.IsAlive); round++)
+                {
+                    UnloadScene(everything: true);
+                }
+            }
+            finally
+            {
+                IsDisposed = true;
+                Slots.Clear();
+                _madeOn.Remove(this);
+                GC.SuppressFinalize(this);
+            }
+        }
+    }
+
+    internal static void Restore(Host? previous) => _current = previous;
+
     /// <summary>Makes an empty object; its components wake as they are added unless inside <see cref="Build"/>.</summary>
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
@@ -128,6 +193,7 @@ public class Host
     /// <summary>Runs a builder, then wakes (Awake, OnEnable) every component it added, in creation order.</summary>
     public void Build(Action build)
     {
+        using var scope = Enter();
         _buildDepth++;
         try
         {
@@ -230,6 +296,8 @@ public class Host
     /// <summary>One frame: clock, starts, fixed steps with physics, input, updates, routines, tweens, drawing, end of frame.</summary>
     public void Frame(float realDelta)
     {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        using var scope = Enter();
         InFrame = true;
         try
         {
@@ -292,6 +360,7 @@ public class Host
     /// </summary>
     internal void OnActivityChanged(SceneObject obj)
     {
+        using var scope = Enter();
         var active = obj.ActiveInHierarchy;
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)
@@ -342,14 +411,15 @@ public class Host
         }
     }
 
-    /// <summary>Destroys every object that is not kept across loads, with its callbacks, right now.</summary>
-    internal void UnloadScene()
+    /// <summary>Destroys every object that is not kept across loads (or every object), with its callbacks, right now.</summary>
+    internal void UnloadScene(bool everything = false)
     {
+        using var scope = Enter();
         // Callbacks of the moves below may create objects; they belong to the old scene and go with it.
         for (var i = 0; i < _objects.Count; i++)
         {
             var o = _objects[i];
-            if (o.IsAlive && o.KeepAcrossLoads && o.Transform.Parent is not null && !HasKeptAncestor(o))
+            if (!everything && o.IsAlive && o.KeepAcrossLoads && o.Transform.Parent is not null && !HasKeptAncestor(o))
             {
                 // A kept object cannot stay under a parent that goes: it moves to the root, where it stood.
                 o.Transform.SetParent(null);
@@ -357,7 +427,7 @@ public class Host
         }
         foreach (var o in _objects)
         {
-            if (o.IsAlive && o.Transform.Parent is null && !o.KeepAcrossLoads)
+            if (o.IsAlive && o.Transform.Parent is null && (everything || !o.KeepAcrossLoads))
             {
                 Destroy(o);
             }
@@ -382,6 +452,7 @@ public class Host
 
     private void Wake(Component c)
     {
+        using var scope = Enter();
         if (!c.Awoken)
         {
             c.Awoken = true;

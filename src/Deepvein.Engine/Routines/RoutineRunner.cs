@@ -26,6 +26,7 @@ public sealed class RoutineRunner
             routine.Stop();
             return routine;
         }
+        using var scope = _host.Enter();
         // Listed before its first step, so that a stop during that step (the owner deactivated) reaches it.
         _routines.Add(routine);
         routine.Step(_host.Time);

@@ -81,6 +81,7 @@ public sealed class SceneManager
 
     private void Switch(string name)
     {
+        using var scope = _host.Enter();
         Catalog.TryGet(name, out var build);
         _host.UnloadScene();
         Current = name;

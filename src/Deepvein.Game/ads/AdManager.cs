@@ -17,8 +17,8 @@ public sealed class AdManager : Component
 
     private static readonly Wait InterstitialReloadWait = Wait.Seconds(INTERSTITIAL_RELOAD_DELAY);
 
-    private static AdManager? _instance;
-    private static Host? _host;
+    private static readonly HostSlot<AdManager?> _instance = new();
+    private static readonly HostSlot<bool> _installed = new();
 
     private Action? bannerAdPresentCallback;
     private bool initialized;
@@ -45,23 +45,30 @@ public sealed class AdManager : Component
     {
         get
         {
-            if (_instance is null || !_instance.Object.IsAlive)
+            var host = CurrentHost;
+            var manager = host is null ? null : _instance[host];
+            if (manager is null || !manager.Object.IsAlive)
             {
                 // A wiring fault no player can meet (the game's install step registers the layer): said loudly,
                 // rather than a game that quietly never shows an ad.
-                var host = _host ?? throw new InvalidOperationException(
-                    "the ad layer has no host: AdLayer.Register(host) must run when the game is installed");
+                if (host is null)
+                {
+                    throw new InvalidOperationException(
+                        "the ad layer has no host: AdLayer.Register(host) must run when the game is installed");
+                }
+                using var scope = host.Enter();
                 var obj = host.CreateObject("AdManager");
                 obj.KeepAcrossLoads = true;
-                _instance = obj.AddComponent<AdManager>();
-                _instance.startupInit();
+                manager = obj.AddComponent<AdManager>();
+                _instance[host] = manager;
+                manager.startupInit();
             }
-            return _instance;
+            return manager;
         }
     }
 
-    /// <summary>The host the game runs in, once the ad layer has been installed there.</summary>
-    internal static Host? CurrentHost => _host;
+    /// <summary>The host current on this thread, when the ad layer has been installed there.</summary>
+    internal static Host? CurrentHost => Host.Current is { } host && _installed[host] ? host : null;
 
     internal AdAdapter? InterstitialAdapter => interstitialAdapter;
 
@@ -74,14 +81,14 @@ public sealed class AdManager : Component
     internal bool IsLoadingBanner => isLoadingBanner;
 
     /// <summary>True when the platform says the game runs as a developer's build.</summary>
-    private static bool InDevelopmentEditor => _host?.Options.DevelopmentMode ?? false;
+    private static bool InDevelopmentEditor => CurrentHost?.Options.DevelopmentMode ?? false;
 
-    /// <summary>Points the ad layer at a host: the next static call makes a fresh manager there.</summary>
+    /// <summary>Installs the ad layer in a host: the first static call while it is current makes its manager.</summary>
     public static void UseHost(Host host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        _host = host;
-        _instance = null;
+        _installed[host] = true;
+        _instance[host] = null;
     }
 
     public static bool isInterstitialAdReady() => instance.interstitialReady();

@@ -1,19 +1,24 @@
 /// <summary>
-/// The process-wide typed event bus: listeners subscribe per event type and are called in the order they
-/// subscribed, synchronously, when an event of that type is raised.
+/// The game's typed event bus: listeners subscribe per event type and are called in the order they
+/// subscribed, synchronously, when an event of that type is raised. It outlives scene loads; each host has its own.
 /// </summary>
 public static class EventManager
 {
-    private static readonly Dictionary<Type, List<EventListenerBase>> _subscribersList = new();
+    private static readonly HostSlot<Dictionary<Type, List<EventListenerBase>>?> _subscribers = new();
+    private static readonly Dictionary<Type, List<EventListenerBase>> Empty = new();
+
+    /// <summary>The current host's lists, made with its first subscription; empty when no host is current.</summary>
+    private static Dictionary<Type, List<EventListenerBase>> _subscribersList => _subscribers.Value ?? Empty;
 
     /// <summary>Subscribes the listener to E, unless it is subscribed already.</summary>
     public static void AddListener<E>(EventListener<E> listener)
     {
         var type = typeof(E);
-        if (!_subscribersList.TryGetValue(type, out var list))
+        var lists = _subscribers.Value ??= new();
+        if (!lists.TryGetValue(type, out var list))
         {
             list = new List<EventListenerBase>();
-            _subscribersList[type] = list;
+            lists[type] = list;
         }
         if (!SubscriptionExists(type, listener))
         {

@@ -3,11 +3,16 @@ using System.Globalization;
 /// <summary>A gem counter label: shows the stored gem count and refreshes it on every gem event.</summary>
 public sealed class UiGemDirector : Component, EventListener<GemUpdatedEvent>
 {
-    private static readonly List<UiGemDirector> EnabledLabels = new();
-    private static readonly List<UiGemDirector> Scratch = new();
+    private static readonly HostSlot<List<UiGemDirector>?> _enabledLabels = new();
+    private static readonly HostSlot<List<UiGemDirector>?> _scratch = new();
+    private static readonly HostSlot<UiGemDirector?> _instance = new();
 
     /// <summary>The most recently enabled label.</summary>
-    public static UiGemDirector? instance;
+    public static UiGemDirector? instance { get => _instance.Value; set => _instance.Value = value; }
+
+    private static List<UiGemDirector> EnabledLabels => _enabledLabels.Value ??= new();
+
+    private static List<UiGemDirector> Scratch => _scratch.Value ??= new();
 
     public Text? textGem;
 
@@ -26,8 +31,12 @@ public sealed class UiGemDirector : Component, EventListener<GemUpdatedEvent>
     /// <summary>Refreshes every enabled label from the store, without raising an event.</summary>
     public static void updateAllInstance()
     {
+        if (_enabledLabels.Value is not { Count: > 0 } labels)
+        {
+            return;
+        }
         Scratch.Clear();
-        Scratch.AddRange(EnabledLabels);
+        Scratch.AddRange(labels);
         foreach (var label in Scratch)
         {
             label.setTextGems(label.Host.Settings.GetInt(KeySave.keyGem));

@@ -3,7 +3,9 @@ public sealed class EfectBlack : Component
 {
     private const float FadeTime = 1f;
 
-    public static EfectBlack? Instance;
+    private static readonly HostSlot<EfectBlack?> _instance = new();
+
+    public static EfectBlack? Instance { get => _instance.Value; set => _instance.Value = value; }
 
     public SpriteRenderer? _spriteRender;
     public Color HideColor;

@@ -7,7 +7,9 @@ public sealed class HookScript : Component
     /// <summary>The pull speed of every catch while the power-up runs.</summary>
     public const float PowerSpeed = 10f;
 
-    public static HookScript? Instance;
+    private static readonly HostSlot<HookScript?> _instance = new();
+
+    public static HookScript? Instance { get => _instance.Value; set => _instance.Value = value; }
 
     /// <summary>The punch look, shown while the punch runs.</summary>
     public SceneObject? HookPunch;

@@ -13,7 +13,9 @@ public sealed class PlayerAnimator : Component
     /// <summary>Degrees the reel turns per world unit of rope.</summary>
     private const float ReelDegreesPerUnit = 160f;
 
-    public static PlayerAnimator? Instance;
+    private static readonly HostSlot<PlayerAnimator?> _instance = new();
+
+    public static PlayerAnimator? Instance { get => _instance.Value; set => _instance.Value = value; }
 
     /// <summary>The sprite that shows the pose.</summary>
     public SpriteRenderer? anim;

@@ -4,7 +4,9 @@
 /// </summary>
 public sealed class RopeHookScript : Component
 {
-    public static RopeHookScript? Instance;
+    private static readonly HostSlot<RopeHookScript?> _instance = new();
+
+    public static RopeHookScript? Instance { get => _instance.Value; set => _instance.Value = value; }
 
     /// <summary>Swing amplitude in degrees.</summary>
     public float angleMax = 70f;

@@ -6,7 +6,9 @@ public sealed class ScaleCamera : Component
     public const int ShakeVibrato = 30;
     public const float ShakeRandomness = 90f;
 
-    public static ScaleCamera? Instance;
+    private static readonly HostSlot<ScaleCamera?> _instance = new();
+
+    public static ScaleCamera? Instance { get => _instance.Value; set => _instance.Value = value; }
 
     private Vector2 _rest;
     private bool _hasRest;

@@ -12,8 +12,8 @@ public sealed class controlGamePlay : Component
 {
     public const int MAX_LEVEL = 50;
 
-    /// <summary>Level scenes started since the process began.</summary>
-    public static int playCount;
+    private static readonly HostSlot<int> _playCount = new();
+    private static readonly HostSlot<controlGamePlay?> _instance = new();
 
     /// <summary>Seconds the power, punch and laser run once started.</summary>
     public const float PowerUpTime = 30f;
@@ -21,7 +21,10 @@ public sealed class controlGamePlay : Component
     /// <summary>Seconds of running level time between two bombs.</summary>
     public const float BombCoolDown = 1f;
 
-    public static controlGamePlay? Instance;
+    /// <summary>Level scenes started since the game began.</summary>
+    public static int playCount { get => _playCount.Value; set => _playCount.Value = value; }
+
+    public static controlGamePlay? Instance { get => _instance.Value; set => _instance.Value = value; }
 
     /// <summary>The four kinds of stock, in the order of their buttons and hotkeys.</summary>
     public static readonly IReadOnlyList<PowerUp> PowerUps =

@@ -16,7 +16,7 @@ public sealed class RendererPixelTests(VirtualDisplay display)
     public void Drawables_land_where_the_camera_puts_them_in_order_tinted_and_filled()
     {
         NativeEnvironment.Apply(display.Require());
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         host.Sprites.Register(Square, 16, 16, p => p.FillRect(0, 0, 16, 16, EngineColor.White));
         using var window = WindowRenderer.Open(host);
 
@@ -84,7 +84,7 @@ public sealed class RendererPixelTests(VirtualDisplay display)
     public void Text_is_drawn_centred_on_its_object_and_wraps_into_more_lines()
     {
         NativeEnvironment.Apply(display.Require());
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         using var window = WindowRenderer.Open(host);
         host.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = EngineColor.Black);
         var label = host.CreateObject("Label").AddComponent<Text>(t =>

@@ -29,7 +29,7 @@ public sealed class ViewMappingTests
     [Fact]
     public void A_click_lands_on_the_world_point_drawn_under_it_even_while_the_camera_is_off_centre()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var camera = host.CreateObject("Main Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector2(0.3f, -0.2f);
         var view = ViewTransform.Of(camera);
@@ -47,7 +47,7 @@ public sealed class ViewMappingTests
     [Fact]
     public void Screen_space_drawing_ignores_where_the_camera_has_moved_to()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var camera = host.CreateObject("Main Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector2(0.5f, 0.5f);
 

@@ -14,7 +14,7 @@ public sealed class SandboxSceneTests
     [Fact]
     public void The_spin_button_turns_the_wheel_two_full_turns_and_ignores_presses_while_it_turns()
     {
-        var host = LoadSandbox();
+        using var host = LoadSandbox();
         var wheel = host.Get<SandboxWheel>("Wheel");
 
         Assert.True(host.PressButton("SpinButton"));
@@ -35,7 +35,7 @@ public sealed class SandboxSceneTests
     [Fact]
     public void The_moving_nugget_stays_between_its_turn_points_and_each_pass_over_the_gem_is_counted()
     {
-        var host = LoadSandbox();
+        using var host = LoadSandbox();
         var bouncer = host.Get<SandboxBouncer>("Nugget");
         var label = host.Get<Text>("ContactsLabel");
         Assert.Equal("Contacts: 0", label.Value);

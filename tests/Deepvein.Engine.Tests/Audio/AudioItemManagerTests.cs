@@ -1,9 +1,11 @@
 namespace Deepvein.Engine.Tests.Audio;
 
-public sealed class AudioItemManagerTests
+public sealed class AudioItemManagerTests : IDisposable
 {
     private readonly SilentAudioBackend _device = new();
     private readonly HeadlessHost _host;
+
+    public void Dispose() => _host.Dispose();
 
     public AudioItemManagerTests()
     {

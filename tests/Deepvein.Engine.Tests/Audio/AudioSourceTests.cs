@@ -1,9 +1,11 @@
 namespace Deepvein.Engine.Tests.Audio;
 
-public sealed class AudioSourceTests
+public sealed class AudioSourceTests : IDisposable
 {
     private readonly SilentAudioBackend _device = new();
     private readonly HeadlessHost _host;
+
+    public void Dispose() => _host.Dispose();
     private readonly AudioClip _music = Clips.Of("music", 3f);
     private readonly AudioClip _click = Clips.Of("click", 0.5f);
 
@@ -205,7 +207,7 @@ public sealed class AudioSourceTests
     public void AHostStartedMutedPlaysNothingUntilUnmuted()
     {
         var device = new SilentAudioBackend();
-        var host = new HeadlessHost(new HostOptions { AudioBackend = device, Muted = true });
+        using var host = new HeadlessHost(new HostOptions { AudioBackend = device, Muted = true });
         var source = host.CreateObject("Controller").AddComponent<AudioSource>(s =>
         {
             s.Clip = _music;

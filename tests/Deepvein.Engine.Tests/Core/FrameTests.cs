@@ -70,7 +70,7 @@ public class FrameTests
     [Fact]
     public void A_steady_frame_of_updates_routines_moving_bodies_and_presses_allocates_nothing()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var busy = new List<Busy>();
         for (var i = 0; i < 40; i++)
         {
@@ -109,7 +109,7 @@ public class FrameTests
     [InlineData(new[] { 2f }, 16)] // a long stall is capped at 1/3 s
     public void Fixed_steps_follow_the_accumulated_frame_time(float[] deltas, int expectedSteps)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var counter = host.CreateObject("counter").AddComponent<FixedCounter>();
         foreach (var d in deltas)
         {
@@ -121,7 +121,7 @@ public class FrameTests
     [Fact]
     public void Time_scale_scales_the_frame_and_the_fixed_steps_but_not_real_time()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var counter = host.CreateObject("counter").AddComponent<FixedCounter>();
         host.Time.TimeScale = 0;
         host.StepFrames(10, 0.02f);
@@ -140,7 +140,7 @@ public class FrameTests
     [Fact]
     public void Time_scale_clamps_a_long_frame_before_scaling()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         host.Time.TimeScale = 2f;
         host.Frame(1f);
         Assert.Equal(2f / 3f, host.Time.DeltaTime, 5);

@@ -1,6 +1,6 @@
 namespace Deepvein.Engine.Tests.Input;
 
-public class PressRoutingTests
+public class PressRoutingTests : IDisposable
 {
     private sealed class PressCounter : Component
     {
@@ -10,6 +10,8 @@ public class PressRoutingTests
     }
 
     private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
     private readonly List<string> _clicks = new();
 
     private Button MakeButton(string name, Vector2 at, int order, SceneObject? canvas = null)

@@ -12,7 +12,7 @@ public class BroadphaseTests
     [InlineData(true)]
     public void Contacts_match_an_all_pairs_check_across_steps(bool someFarAway)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var random = new Random(1234);
         var found = new List<(int, int)>();
         var circles = new List<CircleCollider2D>();
@@ -131,7 +131,7 @@ public class BroadphaseTests
     [Fact]
     public void A_steady_step_with_contacts_allocates_nothing()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         for (var i = 0; i < 300; i++)
         {
             var at = new Vector2(i % 30 * 1.5f, i / 30 * 1.5f);

@@ -5,7 +5,7 @@ public class PhysicsQueryTests
     [Fact]
     public void Overlap_circle_finds_the_shapes_it_truly_overlaps_in_creation_order()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         Shapes.Circle(host, "near circle", new Vector2(1.4f, 0), 0.5f);
         Shapes.Circle(host, "diagonal circle", new Vector2(1.1f, 1.1f), 0.5f);
         Shapes.Box(host, "box corner out of reach", new Vector2(1.3f, 1.3f), Vector2.One);
@@ -33,7 +33,7 @@ public class PhysicsQueryTests
     [InlineData("mirrored circle", -1.2f, 0f, true)]
     public void Overlap_point_follows_the_shape_not_its_bounds(string shape, float x, float y, bool inside)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         _ = shape switch
         {
             "turned box" => Shapes.Box(host, shape, Vector2.Zero, Vector2.One, 45),

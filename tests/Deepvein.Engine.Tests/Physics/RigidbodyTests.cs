@@ -5,7 +5,7 @@ public class RigidbodyTests
     [Fact]
     public void A_body_moves_by_its_velocity_once_per_fixed_step_and_frames_run_as_many_steps_as_their_time_holds()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var o = host.CreateObject("Probe");
         o.Transform.Position = new Vector2(1, 1);
         o.AddComponent<Rigidbody2D>(b => b.Velocity = new Vector2(3, -2));
@@ -25,7 +25,7 @@ public class RigidbodyTests
     [Fact]
     public void A_body_moves_in_world_space_whatever_its_parent_turn_and_scale()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var parent = host.CreateObject("Parent");
         parent.Transform.Rotation = 90;
         parent.Transform.LocalScale = new Vector2(2, 3);
@@ -41,7 +41,7 @@ public class RigidbodyTests
     [Fact]
     public void Disabled_bodies_and_bodies_on_inactive_objects_stay_put()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var off = host.CreateObject("Off");
         off.AddComponent<Rigidbody2D>(b =>
         {
@@ -61,7 +61,7 @@ public class RigidbodyTests
     [Fact]
     public void Bodies_move_before_contacts_are_looked_for()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var probe = Shapes.Circle(host, "Probe", new Vector2(-1.05f, 0), 0.5f);
         probe.AddComponent<Rigidbody2D>(b => b.Velocity = new Vector2(5, 0));
         var seenAt = new List<float>();

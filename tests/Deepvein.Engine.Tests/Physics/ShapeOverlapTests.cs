@@ -63,7 +63,7 @@ public class ShapeOverlapTests
 
     private static bool Touches(Func<Host, SceneObject> first, Func<Host, SceneObject> second)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var counter = first(host).AddComponent<ContactCounter>();
         second(host);
         host.Frame(GameTime.FixedStep);

@@ -7,7 +7,7 @@ public class TriggerContactTests
     [Fact]
     public void Each_overlap_begins_one_contact_delivered_to_both_sides_in_collider_creation_order()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var log = new List<string>();
         var a = host.CreateObject("A");
         var b = host.CreateObject("B");
@@ -39,7 +39,7 @@ public class TriggerContactTests
     [InlineData("deactivate")]
     public void A_handler_that_takes_away_a_collider_drops_its_later_contact_in_the_same_step(string action)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var log = new List<string>();
         var hook = Shapes.Circle(host, "Hook", Vector2.Zero, 0.5f);
         var first = Shapes.Circle(host, "First", new Vector2(0.6f, 0), 0.5f);
@@ -92,7 +92,7 @@ public class TriggerContactTests
     [Fact]
     public void A_handler_sees_what_an_earlier_handler_of_the_same_step_changed()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var free = true;
         var caught = new List<string>();
         var hook = Shapes.Circle(host, "Hook", Vector2.Zero, 0.3f);
@@ -121,7 +121,7 @@ public class TriggerContactTests
     [InlineData("deactivate parent")]
     public void A_pair_contacts_again_after_it_stopped_touching(string separation)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var log = new List<string>();
         var parent = host.CreateObject("Parent");
         var a = Shapes.Circle(host, "A", Vector2.Zero, 0.5f);
@@ -162,7 +162,7 @@ public class TriggerContactTests
     [Fact]
     public void Colliders_of_one_object_never_touch_but_a_parent_and_its_child_do()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var log = new List<string>();
         var parent = host.CreateObject("Parent");
         parent.AddComponent<CircleCollider2D>();
@@ -180,7 +180,7 @@ public class TriggerContactTests
     [Fact]
     public void An_object_destroyed_earlier_in_the_step_touches_nothing()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var log = new List<string>();
         Shapes.Circle(host, "A", Vector2.Zero, 0.5f).AddComponent<ContactRecorder>(r => r.Log = log);
         Shapes.Circle(host, "B", new Vector2(0.5f, 0), 0.5f).AddComponent<SelfDestroyer>();
@@ -193,7 +193,7 @@ public class TriggerContactTests
     [Fact]
     public void Press_areas_take_part_in_no_contacts_but_are_found_by_point_queries()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var log = new List<string>();
         var field = Shapes.Box(host, "Field", Vector2.Zero, new Vector2(10, 6));
         field.GetComponent<BoxCollider2D>()!.PressAreaOnly = true;

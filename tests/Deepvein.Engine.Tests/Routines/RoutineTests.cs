@@ -2,13 +2,15 @@ using System.Collections;
 
 namespace Deepvein.Engine.Tests.Routines;
 
-public class RoutineTests
+public class RoutineTests : IDisposable
 {
     private sealed class Runner : Component
     {
     }
 
     private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
     private readonly List<string> _log = new();
 
     private Runner NewRunner(string name = "runner") => _host.CreateObject(name).AddComponent<Runner>();

@@ -2,9 +2,11 @@ using System.Collections;
 
 namespace Deepvein.Engine.Tests.Scene;
 
-public class LifecycleTests
+public class LifecycleTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
     private readonly List<string> _journal = new();
 
     private LifecycleProbe Probe(SceneObject obj, string label) =>

@@ -1,8 +1,10 @@
 namespace Deepvein.Engine.Tests.Scene;
 
-public class SceneLoadingTests
+public class SceneLoadingTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
     private readonly List<string> _journal = new();
 
     public SceneLoadingTests()

@@ -5,7 +5,7 @@ public class TransformTests
     [Fact]
     public void Children_follow_their_parent_through_position_rotation_and_scale()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var parent = host.CreateObject("parent");
         var child = host.CreateObject("child", parent.Transform);
         child.Transform.LocalPosition = new Vector2(0, -1);
@@ -26,7 +26,7 @@ public class TransformTests
     [Fact]
     public void Reparenting_keeps_the_world_position_and_rejects_cycles()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var a = host.CreateObject("a");
         var b = host.CreateObject("b");
         a.Transform.Position = new Vector2(5, 0);

@@ -36,7 +36,7 @@ public class EasingTests
     [Fact]
     public void Out_quad_is_the_default()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var obj = host.CreateObject("box");
         Assert.Equal(Ease.OutQuad, obj.Transform.MoveTo(Vector2.One, 1f).Ease);
         Assert.Equal(Ease.OutQuad, default(Ease));

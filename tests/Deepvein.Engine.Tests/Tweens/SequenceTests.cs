@@ -1,10 +1,12 @@
 namespace Deepvein.Engine.Tests.Tweens;
 
-public class SequenceTests
+public class SequenceTests : IDisposable
 {
     private const float Quarter = 0.25f;
 
     private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
     private readonly SceneObject _box;
     private readonly SceneObject _other;
 

@@ -4,7 +4,7 @@ public class ShakeTests
 {
     private static List<Vector2> Shake(int seed, float strength, bool fadeOut)
     {
-        var host = new HeadlessHost(new HostOptions { Seed = seed });
+        using var host = new HeadlessHost(new HostOptions { Seed = seed });
         var camera = host.CreateObject("camera");
         camera.Transform.Position = new Vector2(1, 2);
         camera.Transform.Shake(1f, strength, vibrato: 10, randomness: 90f, fadeOut).SetEase(Ease.Linear);
@@ -60,7 +60,7 @@ public class ShakeTests
     [Fact]
     public void A_shake_under_a_scaled_parent_keeps_its_strength_in_world_units()
     {
-        var host = new HeadlessHost(new HostOptions { Seed = 5 });
+        using var host = new HeadlessHost(new HostOptions { Seed = 5 });
         var rig = host.CreateObject("rig");
         rig.Transform.LocalScale = new Vector2(4, 4);
         var camera = host.CreateObject("camera", rig.Transform);

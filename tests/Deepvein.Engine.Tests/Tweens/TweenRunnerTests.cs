@@ -1,10 +1,12 @@
 namespace Deepvein.Engine.Tests.Tweens;
 
-public class TweenRunnerTests
+public class TweenRunnerTests : IDisposable
 {
     private const float Quarter = 0.25f;
 
     private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
     private readonly SceneObject _box;
 
     public TweenRunnerTests()
@@ -79,7 +81,7 @@ public class TweenRunnerTests
     [Fact]
     public void Steady_play_of_every_kind_of_tween_allocates_nothing()
     {
-        var host = new HeadlessHost(new HostOptions { Seed = 1 });
+        using var host = new HeadlessHost(new HostOptions { Seed = 1 });
         var calls = 0;
         for (var i = 0; i < 20; i++)
         {

@@ -1,11 +1,13 @@
 namespace Deepvein.Engine.Tests.Tweens;
 
-public class TweenTests
+public class TweenTests : IDisposable
 {
     // Quarter-second frames add up exactly, so values at known times can be checked closely.
     private const float Quarter = 0.25f;
 
     private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
     private readonly SceneObject _box;
 
     public TweenTests()

@@ -13,7 +13,7 @@ public sealed class AdManagerTests
     [Fact]
     public void The_first_call_makes_the_kept_manager_which_asks_for_a_video_at_once_and_an_interstitial_20_s_later()
     {
-        var rig = AdRig.Create();
+        using var rig = AdRig.Create();
         Assert.Null(rig.Host.Find("AdManager"));
 
         Assert.False(AdManager.isInterstitialAdReady());
@@ -43,7 +43,7 @@ public sealed class AdManagerTests
     [Fact]
     public void A_first_readiness_check_of_a_video_is_false_until_the_request_it_sent_has_loaded()
     {
-        var rig = AdRig.Create();
+        using var rig = AdRig.Create();
 
         Assert.False(AdManager.isRewardedAdReady());
 
@@ -55,9 +55,9 @@ public sealed class AdManagerTests
     [Fact]
     public void A_new_host_gets_a_fresh_manager()
     {
-        var first = AdRig.Create();
+        using var first = AdRig.Create();
         var old = first.Manager;
-        var second = AdRig.Create();
+        using var second = AdRig.Create();
 
         Assert.NotSame(old, second.Manager);
         Assert.Same(first.Host, old.Host);
@@ -68,7 +68,7 @@ public sealed class AdManagerTests
     [Fact]
     public void An_interstitial_that_is_not_ready_calls_its_finish_callback_before_showInterstitialAd_returns()
     {
-        var rig = AdRig.Create();
+        using var rig = AdRig.Create();
         var calls = 0;
 
         AdManager.showInterstitialAd(() => calls++);
@@ -82,7 +82,7 @@ public sealed class AdManagerTests
     [Fact]
     public void A_shown_interstitial_calls_back_on_the_frame_after_it_closes_and_the_next_load_waits_20_s_of_game_time()
     {
-        var rig = AdRig.Create();
+        using var rig = AdRig.Create();
         _ = rig.Manager;
         rig.Host.StepSeconds(20.1f);
         var first = rig.Units.InterstitialLoads.Single();
@@ -116,7 +116,7 @@ public sealed class AdManagerTests
     [Fact]
     public void An_interstitial_that_fails_to_show_still_calls_back_on_the_next_frame()
     {
-        var rig = AdRig.Create(interstitial: 2);
+        using var rig = AdRig.Create(interstitial: 2);
         _ = rig.Manager;
         rig.PlacementClient.DeliverReady("video");
         Assert.True(AdManager.isInterstitialAdReady());
@@ -134,7 +134,7 @@ public sealed class AdManagerTests
     [Fact]
     public void A_finish_callback_that_shows_the_next_interstitial_keeps_that_one_s_callback()
     {
-        var rig = AdRig.Create(interstitial: 2);
+        using var rig = AdRig.Create(interstitial: 2);
         _ = rig.Manager;
         rig.PlacementClient.DeliverReady("video");
         var calls = new List<string>();
@@ -158,7 +158,7 @@ public sealed class AdManagerTests
     [Fact]
     public void A_second_show_while_the_interstitial_is_still_ready_replaces_the_first_callback()
     {
-        var rig = AdRig.Create(interstitial: 2);
+        using var rig = AdRig.Create(interstitial: 2);
         _ = rig.Manager;
         var calls = new List<string>();
 
@@ -175,7 +175,7 @@ public sealed class AdManagerTests
     [Fact]
     public void A_video_that_earns_the_reward_pays_true_once_on_the_next_frame()
     {
-        var rig = AdRig.Create();
+        using var rig = AdRig.Create();
         Assert.False(AdManager.isRewardedAdReady());
         var video = rig.Units.RewardedLoads.Single();
         video.DeliverLoaded();
@@ -196,7 +196,7 @@ public sealed class AdManagerTests
     [Fact]
     public void A_video_that_cannot_be_shown_pays_false_on_the_next_frame()
     {
-        var rig = AdRig.Create();
+        using var rig = AdRig.Create();
         var video = rig.LoadedVideo();
         var results = new List<bool>();
 
@@ -210,7 +210,7 @@ public sealed class AdManagerTests
     [Fact]
     public void A_video_closed_without_the_reward_calls_nothing_and_the_next_one_is_requested_at_once()
     {
-        var rig = AdRig.Create();
+        using var rig = AdRig.Create();
         var video = rig.LoadedVideo();
         var results = new List<bool>();
 
@@ -225,7 +225,7 @@ public sealed class AdManagerTests
     [Fact]
     public void Asking_for_a_video_when_none_is_ready_calls_nothing_ever()
     {
-        var rig = AdRig.Create();
+        using var rig = AdRig.Create();
         var results = new List<bool>();
 
         AdManager.showRewardedVideo(results.Add);
@@ -239,7 +239,7 @@ public sealed class AdManagerTests
     [Fact]
     public void In_a_development_build_with_no_rewarded_network_a_video_is_ready_and_pays_at_once_without_one()
     {
-        var rig = AdRig.Create(rewarded: 0, developmentMode: true);
+        using var rig = AdRig.Create(rewarded: 0, developmentMode: true);
 
         Assert.True(AdManager.isRewardedAdReady());
         Assert.Null(rig.Host.Find("AdManager"));
@@ -256,7 +256,7 @@ public sealed class AdManagerTests
     [Fact]
     public void In_a_development_build_a_network_whose_video_has_not_loaded_is_still_asked_to_show_it()
     {
-        var rig = AdRig.Create(developmentMode: true);
+        using var rig = AdRig.Create(developmentMode: true);
         var results = new List<bool>();
 
         AdManager.showRewardedVideo(results.Add);
@@ -272,7 +272,7 @@ public sealed class AdManagerTests
     [Fact]
     public void With_the_default_priorities_a_failed_format_goes_without_ads_and_the_last_format_to_give_up_the_shared_adapter_destroys_it()
     {
-        var rig = AdRig.Create();
+        using var rig = AdRig.Create();
         var manager = rig.Manager;
         var shared = manager.InterstitialAdapter;
 
@@ -308,7 +308,7 @@ public sealed class AdManagerTests
     [Fact]
     public void A_format_falls_back_to_the_network_of_its_next_priority_digit_and_after_that_to_none()
     {
-        var rig = AdRig.Create(interstitial: 21);
+        using var rig = AdRig.Create(interstitial: 21);
         var manager = rig.Manager;
         var unit = Assert.IsType<UnitAdAdapter>(manager.InterstitialAdapter);
         Assert.Same(unit, manager.RewardedAdapter);
@@ -339,7 +339,7 @@ public sealed class AdManagerTests
     [Fact]
     public void One_error_of_the_placement_network_fails_both_full_screen_formats_while_the_banner_keeps_the_adapter()
     {
-        var rig = AdRig.Create(2, 2, 2);
+        using var rig = AdRig.Create(2, 2, 2);
         var manager = rig.Manager;
         var shared = Assert.IsType<PlacementAdAdapter>(manager.BannerAdapter);
         Assert.Equal(1, rig.PlacementClient.ListenerCount);
@@ -362,7 +362,7 @@ public sealed class AdManagerTests
     [Fact]
     public void An_interstitial_load_that_is_never_answered_keeps_every_later_load_from_going_out()
     {
-        var rig = AdRig.Create();
+        using var rig = AdRig.Create();
         _ = rig.Manager;
         rig.Host.StepSeconds(20.1f);
         Assert.Single(rig.Units.InterstitialLoads);
@@ -379,7 +379,7 @@ public sealed class AdManagerTests
     [Fact]
     public void A_banner_is_reported_shown_one_frame_after_it_loads_and_a_request_while_it_loads_changes_nothing()
     {
-        var rig = AdRig.Create();
+        using var rig = AdRig.Create();
         int first = 0, second = 0;
 
         AdManager.loadAndShowBannerAd(() => first++);
@@ -407,7 +407,7 @@ public sealed class AdManagerTests
     [Fact]
     public void A_banner_that_fails_to_load_drops_its_onShow_clears_both_flags_and_asks_for_no_other_banner()
     {
-        var rig = AdRig.Create(banner: 21);
+        using var rig = AdRig.Create(banner: 21);
         var shown = 0;
 
         AdManager.loadAndShowBannerAd(() => shown++);

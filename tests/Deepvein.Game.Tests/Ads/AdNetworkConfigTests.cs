@@ -40,7 +40,7 @@ public sealed class AdNetworkConfigTests
     [Fact]
     public void No_account_id_is_written_to_the_log()
     {
-        var host = AdRig.Simulated(interstitial: 21);
+        using var host = AdRig.Simulated(interstitial: 21);
         Vornaquel.AdManager.loadInterstitialAd();
         host.StepSeconds(25f);
 

@@ -4,7 +4,7 @@ using Vornaquel.Networks.Placements;
 using Vornaquel.Networks.Simulation;
 
 /// <summary>A headless host with the ad layer installed over scripted networks that the test drives.</summary>
-internal sealed class AdRig
+internal sealed class AdRig : IDisposable
 {
     private AdRig(HeadlessHost host)
     {
@@ -18,6 +18,8 @@ internal sealed class AdRig
     }
 
     public HeadlessHost Host { get; }
+
+    public void Dispose() => Host.Dispose();
 
     public ScriptedUnitServer Units { get; }
 

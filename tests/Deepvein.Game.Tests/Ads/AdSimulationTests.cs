@@ -7,7 +7,7 @@ public sealed class AdSimulationTests
     [Fact]
     public void An_interstitial_covers_the_game_swallows_its_presses_and_closes_after_2_s_of_real_time_while_the_game_is_paused()
     {
-        var host = AdRig.Simulated();
+        using var host = AdRig.Simulated();
         var gameClicks = 0;
         var gameButton = GameButton(host, new Vector2(-7f, 4f), () => gameClicks++);
         AdManager.loadInterstitialAd();
@@ -47,7 +47,7 @@ public sealed class AdSimulationTests
     [Fact]
     public void A_video_counts_down_on_real_time_pays_when_it_has_run_5_s_and_the_next_one_loads_after_it_is_closed()
     {
-        var host = AdRig.Simulated();
+        using var host = AdRig.Simulated();
         Assert.False(AdManager.isRewardedAdReady());
         Assert.True(host.StepUntil(AdManager.isRewardedAdReady, 1f));
         host.Time.TimeScale = 0f;
@@ -74,7 +74,7 @@ public sealed class AdSimulationTests
     [InlineData(2, new[] { false })]
     public void A_skipped_video_pays_nothing(int network, bool[] expected)
     {
-        var host = AdRig.Simulated(rewarded: network);
+        using var host = AdRig.Simulated(rewarded: network);
         _ = AdManager.instance;
         Assert.True(host.StepUntil(AdManager.isRewardedAdReady, 1f));
         var results = new List<bool>();
@@ -91,7 +91,7 @@ public sealed class AdSimulationTests
     [Fact]
     public void The_placement_network_fills_its_placements_by_itself_and_again_after_a_show()
     {
-        var host = AdRig.Simulated(interstitial: 2, rewarded: 2, banner: 2);
+        using var host = AdRig.Simulated(interstitial: 2, rewarded: 2, banner: 2);
         Assert.False(AdManager.isInterstitialAdReady());
         host.StepSeconds(0.6f);
         Assert.True(AdManager.isInterstitialAdReady());
@@ -111,7 +111,7 @@ public sealed class AdSimulationTests
     [Fact]
     public void The_placement_network_tries_a_placement_again_a_while_after_it_failed_to_fill()
     {
-        var host = AdRig.Simulated();
+        using var host = AdRig.Simulated();
         var options = host.Services.Get<AdSimulationOptions>()!;
         options.Mode = AdSimulationMode.Off;
         options.RetryDelay = 10f;
@@ -134,7 +134,7 @@ public sealed class AdSimulationTests
     [Fact]
     public void Visiting_the_sponsor_of_an_interstitial_is_a_click_through_after_which_the_network_is_given_up()
     {
-        var host = AdRig.Simulated();
+        using var host = AdRig.Simulated();
         _ = AdManager.instance;
         host.StepSeconds(20.6f);
         Assert.True(AdManager.isInterstitialAdReady());
@@ -157,7 +157,7 @@ public sealed class AdSimulationTests
     [InlineData(2)]
     public void A_banner_is_a_strip_along_the_bottom_of_the_view_that_hides_and_shows_again(int network)
     {
-        var host = AdRig.Simulated(banner: network);
+        using var host = AdRig.Simulated(banner: network);
         var shown = 0;
 
         AdManager.loadAndShowBannerAd(() => shown++);
@@ -176,7 +176,7 @@ public sealed class AdSimulationTests
     [Fact]
     public void Visiting_the_sponsor_of_a_banner_hides_it_and_leaves_banners_without_a_network()
     {
-        var host = AdRig.Simulated();
+        using var host = AdRig.Simulated();
         AdManager.loadAndShowBannerAd(null);
         Assert.True(host.StepUntil(AdManager.isBannerAdLoaded, 1f));
 
@@ -194,7 +194,7 @@ public sealed class AdSimulationTests
     [InlineData(AdSimulationMode.Silent, null)]
     public void The_modes_decide_how_every_load_is_answered(AdSimulationMode mode, string? failure)
     {
-        var host = AdRig.Simulated(latency: 1f);
+        using var host = AdRig.Simulated(latency: 1f);
         host.Services.Get<AdSimulationOptions>()!.Mode = mode;
         var interstitial = host.Services.Get<UnitAdsClient>()!.CreateInterstitial(AdNetworkConfig.DefaultInterstitialUnitId);
         var answers = new List<string>();
@@ -219,7 +219,7 @@ public sealed class AdSimulationTests
     [Fact]
     public void Loads_answer_within_the_latency_range_and_fill_at_about_the_fill_chance()
     {
-        var host = AdRig.Simulated();
+        using var host = AdRig.Simulated();
         var options = host.Services.Get<AdSimulationOptions>()!;
         options.FillChance = 0.5f;
         options.MinLatency = 1f;
@@ -250,7 +250,7 @@ public sealed class AdSimulationTests
     [Fact]
     public void An_ad_unit_id_that_is_not_in_the_network_form_fails_every_load_of_that_format()
     {
-        var host = AdRig.Simulated();
+        using var host = AdRig.Simulated();
         host.Settings.SetString(AdNetworkConfig.KeyRewardedUnitId, "not-a-unit");
 
         _ = AdManager.instance;
@@ -266,7 +266,7 @@ public sealed class AdSimulationTests
     [InlineData("482615\u0663")]
     public void A_game_id_that_is_not_seven_decimal_digits_fails_the_placement_network_from_the_start(string gameId)
     {
-        var host = AdRig.Simulated(interstitial: 2, rewarded: 2);
+        using var host = AdRig.Simulated(interstitial: 2, rewarded: 2);
         host.Settings.SetString(AdNetworkConfig.KeyGameId, gameId);
 
         _ = AdManager.instance;

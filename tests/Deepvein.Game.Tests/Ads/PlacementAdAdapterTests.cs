@@ -1,9 +1,11 @@
 using Vornaquel;
 using Vornaquel.Networks.Placements;
 
-public sealed class PlacementAdAdapterTests
+public sealed class PlacementAdAdapterTests : IDisposable
 {
     private readonly AdRig _rig = AdRig.Create();
+
+    public void Dispose() => _rig.Dispose();
     private readonly PlacementAdAdapter _adapter;
     private readonly StatusRecorder _reports;
 

@@ -1,9 +1,11 @@
 using Vornaquel;
 using Vornaquel.Networks.AdUnits;
 
-public sealed class UnitAdAdapterTests
+public sealed class UnitAdAdapterTests : IDisposable
 {
     private readonly AdRig _rig = AdRig.Create();
+
+    public void Dispose() => _rig.Dispose();
     private readonly UnitAdAdapter _adapter;
     private readonly StatusRecorder _reports;
 

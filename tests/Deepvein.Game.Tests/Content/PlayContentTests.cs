@@ -2,7 +2,7 @@ public sealed class PlayContentTests : IDisposable
 {
     private readonly HeadlessHost _host = PlayFixture.Level();
 
-    public void Dispose() => _host.Close();
+    public void Dispose() => _host.Dispose();
 
     private static readonly string[] ClipNames =
     [

@@ -1,6 +1,9 @@
-public sealed class EventBusTests
+public sealed class EventBusTests : IDisposable
 {
+    private readonly HeadlessHost _host = new();
     private readonly List<string> _calls = new();
+
+    public void Dispose() => _host.Dispose();
 
     private struct Ping
     {

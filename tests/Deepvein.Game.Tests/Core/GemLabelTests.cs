@@ -4,7 +4,7 @@ public sealed class GemLabelTests : IDisposable
 {
     private readonly HeadlessHost _host = GameHost.Empty();
 
-    public void Dispose() => _host.Close();
+    public void Dispose() => _host.Dispose();
 
     private UiGemDirector Label(string name, bool immediate = true) =>
         _host.CreateObject(name).AddComponent<UiGemDirector>(u =>

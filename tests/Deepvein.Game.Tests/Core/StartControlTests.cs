@@ -2,7 +2,7 @@ public sealed class StartControlTests : IDisposable
 {
     private readonly HeadlessHost _host = GameHost.Create();
 
-    public void Dispose() => _host.Close();
+    public void Dispose() => _host.Dispose();
 
     private void Boot()
     {

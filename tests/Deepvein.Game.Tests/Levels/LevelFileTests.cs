@@ -75,7 +75,8 @@ public sealed class LevelFileTests
     [Fact]
     public void The_shipped_levels_load_cleanly_and_name_known_templates()
     {
-        var catalog = GameHost.Create().Services.Get<CatchableCatalog>()!;
+        using var host = GameHost.Create();
+        var catalog = host.Services.Get<CatchableCatalog>()!;
         Assert.Contains(1, LevelFile.Embedded());
         foreach (var level in LevelFile.Embedded())
         {

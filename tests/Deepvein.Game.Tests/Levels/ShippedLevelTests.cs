@@ -9,7 +9,7 @@ public sealed class ShippedLevelTests
     [MemberData(nameof(Levels))]
     public void A_level_builds_without_warnings_and_keeps_the_level_rules(int level)
     {
-        var host = GameHost.Level(level);
+        using var host = GameHost.Level(level);
         Assert.DoesNotContain(host.Log.Lines, l => l.StartsWith("warning: ", StringComparison.Ordinal) || l.StartsWith("error: ", StringComparison.Ordinal));
 
         var data = LevelFile.LoadEmbedded(level, new Log());

@@ -2,7 +2,7 @@ public sealed class ScreenEffectTests : IDisposable
 {
     private readonly HeadlessHost _host = GameHost.Empty();
 
-    public void Dispose() => _host.Close();
+    public void Dispose() => _host.Dispose();
 
     private Text Typer(params string[] texts)
     {

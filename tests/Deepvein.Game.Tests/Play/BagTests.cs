@@ -4,7 +4,7 @@ public sealed class BagTests : IDisposable
 {
     private HeadlessHost _host = Level(At("Bag", 0, -1f));
 
-    public void Dispose() => _host.Close();
+    public void Dispose() => _host.Dispose();
 
     private BonuesItem Bag => _host.Placed("Bag")[0].GetComponent<BonuesItem>()!;
 
@@ -46,7 +46,7 @@ public sealed class BagTests : IDisposable
         var speeds = new List<float>();
         for (var run = 0; run < 2; run++)
         {
-            _host.Close();
+            _host.Dispose();
             var placements = new LevelPlacement[400];
             for (var i = 0; i < placements.Length; i++)
             {

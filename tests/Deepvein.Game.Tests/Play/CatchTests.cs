@@ -4,7 +4,7 @@ public sealed class CatchTests : IDisposable
 {
     private HeadlessHost _host = Level(At("GoldLarge", 0, -1f));
 
-    public void Dispose() => _host.Close();
+    public void Dispose() => _host.Dispose();
 
     private RopeHookScript Rope => _host.Rope();
 
@@ -15,7 +15,7 @@ public sealed class CatchTests : IDisposable
     [Fact]
     public void The_road_of_one_catch_from_press_to_payout()
     {
-        _host.Close();
+        _host.Dispose();
         _host = Level(200, At("GoldLarge", 0, -1f));
         _host.Aim(0);
         var gold = _host.Placed("GoldLarge")[0];
@@ -72,7 +72,7 @@ public sealed class CatchTests : IDisposable
     [InlineData("Bag", 300)]
     public void A_catch_that_lands_in_a_long_frame_pays_once(string template, int pays)
     {
-        _host.Close();
+        _host.Dispose();
         _host = Level(At(template, 0, -1f));
         if (_host.Placed(template)[0].GetComponent<BonuesItem>() is { } bag)
         {
@@ -89,7 +89,7 @@ public sealed class CatchTests : IDisposable
     [Fact]
     public void Only_the_first_of_two_targets_met_in_one_step_is_caught()
     {
-        _host.Close();
+        _host.Dispose();
         _host = Level(At("StoneSmall", 0, -1f), At("StoneSmall", 0, -1f));
         _host.Aim(0);
         _host.Release();
@@ -106,7 +106,7 @@ public sealed class CatchTests : IDisposable
     [Fact]
     public void With_the_punch_the_hook_breaks_stones_and_catches_the_gold_behind_them()
     {
-        _host.Close();
+        _host.Dispose();
         _host = Level(At("StoneLarge", 0, 0.5f), At("Boulder", 0, -1.2f), At("GoldSmall", 0, -3f));
         Control.timePunch = 20f;
         _host.HookStraightDown();
@@ -141,7 +141,7 @@ public sealed class CatchTests : IDisposable
     [Fact]
     public void A_bomb_passes_by_targets_that_are_not_on_the_hook()
     {
-        _host.Close();
+        _host.Dispose();
         _host = Level(At("GoldSmall", 0, 0f), At("Barrel", 0, -1.5f), At("StoneSmall", 0, -3f));
         var bomb = _host.Instantiate(CatchableTemplates.Grenade, new Vector2(0, 2f)).GetComponent<Bomb>()!;
         bomb.StartMove(-Vector2.UnitY);
@@ -182,7 +182,7 @@ public sealed class CatchTests : IDisposable
     [Fact]
     public void A_landed_bone_shrinks_and_flies_off_paying_no_gold()
     {
-        _host.Close();
+        _host.Dispose();
         _host = Level(At("Bone", 0, -1f, ("slot", 2)));
         var bone = _host.Placed("Bone")[0];
         Assert.Equal(2, bone.GetComponent<MouseControl>()!.idDino);

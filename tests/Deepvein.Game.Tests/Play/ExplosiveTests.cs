@@ -4,7 +4,7 @@ public sealed class ExplosiveTests : IDisposable
 {
     private HeadlessHost _host = Level(At("Barrel", 0, -1f));
 
-    public void Dispose() => _host.Close();
+    public void Dispose() => _host.Dispose();
 
     private RopeHookScript Rope => _host.Rope();
 
@@ -53,7 +53,7 @@ public sealed class ExplosiveTests : IDisposable
     [Fact]
     public void Barrels_in_reach_chain_and_the_camera_shakes_for_the_first_only()
     {
-        _host.Close();
+        _host.Dispose();
         _host = Level(At("Barrel", 0, -1f), At("Barrel", 1.2f, -1.6f), At("BarrelBig", 2.7f, -1.6f), At("Barrel", -6f, -4f));
         _host.HookStraightDown();
         var shakeEnds = 0.5f;
@@ -93,7 +93,7 @@ public sealed class ExplosiveTests : IDisposable
     [Fact]
     public void An_explosion_destroys_the_targets_and_bags_it_reaches_and_pays_nothing()
     {
-        _host.Close();
+        _host.Dispose();
         _host = Level(
             At("Barrel", 0, -1f), At("GoldHuge", 0.9f, -1.6f), At("Bag", -1f, -1.2f), At("Pig", 0, -2.2f, ("turnA", -0.5f), ("turnB", 0.5f)),
             At("Diamond", 5f, -1f));
@@ -112,7 +112,7 @@ public sealed class ExplosiveTests : IDisposable
     [Fact]
     public void A_hook_carrying_a_catch_passes_a_barrel_by()
     {
-        _host.Close();
+        _host.Dispose();
         _host = Level(At("StoneSmall", 0, -2f));
         _host.HookStraightDown();
         var barrel = _host.Instantiate(new BarrelTemplate(), Hook.Transform.Position + new Vector2(0, 0.8f));

@@ -2,7 +2,7 @@ public sealed class HookTests : IDisposable
 {
     private HeadlessHost _host = PlayFixture.Level();
 
-    public void Dispose() => _host.Close();
+    public void Dispose() => _host.Dispose();
 
     private RopeHookScript Rope => _host.Rope();
 
@@ -86,7 +86,7 @@ public sealed class HookTests : IDisposable
         switch (hold)
         {
             case "start panel":
-                _host.Close();
+                _host.Dispose();
                 _host = GameHost.Level();
                 break;
             case "pause":

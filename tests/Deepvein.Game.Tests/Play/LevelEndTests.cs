@@ -2,7 +2,7 @@ public sealed class LevelEndTests : IDisposable
 {
     private HeadlessHost _host = GameHost.Level(seed: Seed);
 
-    public void Dispose() => _host.Close();
+    public void Dispose() => _host.Dispose();
 
     private controlGamePlay Control => _host.Control();
 
@@ -23,7 +23,7 @@ public sealed class LevelEndTests : IDisposable
 
     private void Restart(Action<SettingsStore> seed)
     {
-        _host.Close();
+        _host.Dispose();
         _host = GameHost.Level(seed: seed);
     }
 
@@ -241,15 +241,15 @@ public sealed class LevelEndTests : IDisposable
         var dir = Directory.CreateTempSubdirectory("deepvein-level-").FullName;
         try
         {
-            _host.Close();
+            _host.Dispose();
             _host = GameHost.Level(dataDir: dir);
             _host.StartPlay();
             _host.EndWith(0);
             Control.Gem += 3;
             Store.SetInt(KeySave.keyGem, Control.Gem);
-            _host.Close();
+            _host.Dispose();
 
-            var reread = GameHost.Create(dir);
+            using var reread = GameHost.Create(dir);
             Assert.Equal(3, reread.Settings.GetInt(KeySave.keyGem));
             Assert.Equal(1, reread.Settings.GetInt(KeySave.keyLevelPlay));
         }

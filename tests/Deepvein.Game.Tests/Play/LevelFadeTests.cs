@@ -2,7 +2,7 @@ public sealed class LevelFadeTests : IDisposable
 {
     private readonly HeadlessHost _host = GameHost.Level();
 
-    public void Dispose() => _host.Close();
+    public void Dispose() => _host.Dispose();
 
     private SpriteRenderer Overlay => _host.Control()._EfectBlack!;
 

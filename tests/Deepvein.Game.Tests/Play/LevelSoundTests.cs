@@ -2,7 +2,7 @@ public sealed class LevelSoundTests : IDisposable
 {
     private HeadlessHost _host = null!;
 
-    public void Dispose() => _host.Close();
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData(null, true)]

@@ -2,7 +2,7 @@ public sealed class LevelStartTests : IDisposable
 {
     private HeadlessHost _host = GameHost.Level();
 
-    public void Dispose() => _host.Close();
+    public void Dispose() => _host.Dispose();
 
     private controlGamePlay Control => _host.Control();
 
@@ -40,7 +40,7 @@ public sealed class LevelStartTests : IDisposable
     [Fact]
     public void Labels_show_the_stored_state_when_the_level_starts()
     {
-        _host.Close();
+        _host.Dispose();
         _host = GameHost.Level(seed: s =>
         {
             s.SetInt(KeySave.keyGold, 420);
@@ -111,7 +111,7 @@ public sealed class LevelStartTests : IDisposable
     [Fact]
     public void A_second_level_start_adds_no_extra_time()
     {
-        _host.Close();
+        _host.Dispose();
         _host = GameHost.Level(seed: s => s.SetFloat(KeySave.keyTime, 30f));
         Assert.Equal(90f, Control.TimePlay);
         _host.Load("Level1");

@@ -16,7 +16,7 @@ public sealed class OneCatchTests : IDisposable
         _host.StepFrames(1);
     }
 
-    public void Dispose() => _host.Close();
+    public void Dispose() => _host.Dispose();
 
     private controlGamePlay Control => _host.Control();
 

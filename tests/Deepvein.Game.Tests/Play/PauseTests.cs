@@ -4,7 +4,7 @@ public sealed class PauseTests : IDisposable
 
     public PauseTests() => _host.StartPlay();
 
-    public void Dispose() => _host.Close();
+    public void Dispose() => _host.Dispose();
 
     private controlGamePlay Control => _host.Control();
 

@@ -2,7 +2,7 @@ public sealed class RewardPopupTests : IDisposable
 {
     private readonly HeadlessHost _host = PlayFixture.Level();
 
-    public void Dispose() => _host.Close();
+    public void Dispose() => _host.Dispose();
 
     private MoveUIItem Spawn() =>
         _host.Instantiate(CatchableTemplates.RewardPopup, new Vector2(2f, -1f)).GetComponent<MoveUIItem>()!;

@@ -2,7 +2,7 @@ public sealed class RopeSwingTests : IDisposable
 {
     private readonly HeadlessHost _host = PlayFixture.Level();
 
-    public void Dispose() => _host.Close();
+    public void Dispose() => _host.Dispose();
 
     private RopeHookScript Rope => _host.Rope();
 
@@ -26,13 +26,13 @@ public sealed class RopeSwingTests : IDisposable
     [Fact]
     public void The_swing_already_runs_behind_the_start_panel()
     {
-        _host.Close();
-        var host = GameHost.Level();
+        _host.Dispose();
+        using var host = GameHost.Level();
         var before = RopeHookScript.Instance!.timeRotate;
         host.StepSeconds(0.3f);
         Assert.True(host.Control().isPauseGame);
         Assert.True(RopeHookScript.Instance!.timeRotate > before);
-        host.Close();
+        host.Dispose();
     }
 
     [Fact]
@@ -73,8 +73,8 @@ public sealed class RopeSwingTests : IDisposable
     [Fact]
     public void The_drawn_rope_starts_at_nothing_then_matches_the_distance_to_the_hook()
     {
-        _host.Close();
-        var host = GameHost.Create();
+        _host.Dispose();
+        using var host = GameHost.Create();
         host.Load("Level1");
         var rope = host.Find("Rope")!.GetComponent<ScaleRope>()!;
         host.StepFrames(1);
@@ -82,7 +82,7 @@ public sealed class RopeSwingTests : IDisposable
         host.StepFrames(1);
         Assert.Equal(rope.deltaY, rope.Transform.LocalScale.Y, 4);
         Assert.Equal(RopeHookTemplate.HookRest, rope.Transform.LocalScale.Y, 4);
-        host.Close();
+        host.Dispose();
     }
 
     [Fact]

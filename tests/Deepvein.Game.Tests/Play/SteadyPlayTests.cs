@@ -2,7 +2,7 @@ public sealed class SteadyPlayTests : IDisposable
 {
     private readonly HeadlessHost _host = GameHost.Level();
 
-    public void Dispose() => _host.Close();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void A_running_level_allocates_nothing_per_frame()
@@ -18,7 +18,7 @@ public sealed class SteadyPlayTests : IDisposable
     [Fact]
     public void A_hook_flying_out_and_pulling_a_catch_home_allocates_nothing_per_frame()
     {
-        var host = PlayFixture.Level(PlayFixture.At("GoldLarge", 0f, -3.5f));
+        using var host = PlayFixture.Level(PlayFixture.At("GoldLarge", 0f, -3.5f));
         host.Aim(0);
         host.Release();
         host.StepFrames(3, PlayFixture.Step);
@@ -31,7 +31,7 @@ public sealed class SteadyPlayTests : IDisposable
         before = GC.GetAllocatedBytesForCurrentThread();
         host.StepFrames(20, PlayFixture.Step);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        host.Close();
+        host.Dispose();
     }
 
     [Fact]

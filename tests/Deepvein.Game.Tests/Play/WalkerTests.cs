@@ -4,7 +4,7 @@ public sealed class WalkerTests : IDisposable
 {
     private readonly HeadlessHost _host = Level(At("Pig", 0, -1f, ("turnA", -1.5f), ("turnB", 2f), ("speed", 1.5f)));
 
-    public void Dispose() => _host.Close();
+    public void Dispose() => _host.Dispose();
 
     private MoveTarget Walker => _host.Placed("Pig")[0].GetComponent<MoveTarget>()!;
 

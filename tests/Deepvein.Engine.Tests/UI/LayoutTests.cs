@@ -137,7 +137,7 @@ public class LayoutTests
     [Fact]
     public void Pieces_laid_out_under_a_parent_follow_it_when_it_moves_and_scales()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var panel = host.CreateObject("panel");
         var inner = host.CreateObject("inner", panel.Transform);
         inner.Transform.LocalPosition = Layout.Point(Anchor.TopRight, new Vector2(6, 4), new Vector2(-1, -1));

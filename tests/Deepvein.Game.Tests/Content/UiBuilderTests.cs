@@ -2,7 +2,7 @@ public sealed class UiBuilderTests : IDisposable
 {
     private readonly HeadlessHost _host = GameHost.Empty();
 
-    public void Dispose() => _host.Close();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void Pieces_are_placed_local_to_their_parent_and_follow_it_when_it_moves()

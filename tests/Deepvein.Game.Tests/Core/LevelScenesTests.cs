@@ -2,7 +2,7 @@ public sealed class LevelScenesTests : IDisposable
 {
     private readonly HeadlessHost _host = GameHost.Empty();
 
-    public void Dispose() => _host.Close();
+    public void Dispose() => _host.Dispose();
 
     private static int LastLevel => LevelFile.Embedded().Max();
 
@@ -25,10 +25,10 @@ public sealed class LevelScenesTests : IDisposable
     [Fact]
     public void A_level_past_the_last_one_fades_into_the_last_level_not_onto_a_black_screen()
     {
-        var host = GameHost.Level();
+        using var host = GameHost.Level();
         host.Control().EfectCloseScreen(LevelScenes.Name(LastLevel + 7));
         Assert.True(host.StepUntil(() => host.Scenes.Current != "Level1", 1f));
         Assert.Equal(LevelScenes.Name(LastLevel), host.Scenes.Current);
-        host.Close();
+        host.Dispose();
     }
 }

@@ -134,7 +134,7 @@ public sealed class LevelStartTests : IDisposable
     [InlineData(5000, 0, "You carry 5000 gold: the target is met already")]
     public void The_start_panel_says_how_much_of_the_target_the_carried_gold_covers(int gold, int lastTarget, string? line)
     {
-        _host.Close();
+        _host.Dispose();
         _host = GameHost.Level(seed: s =>
         {
             s.SetInt(KeySave.keyGold, gold);

@@ -12,7 +12,7 @@ public class FocusReportTests
     [Fact]
     public void A_change_of_focus_reaches_active_components_once_in_the_next_frame()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var active = host.CreateObject("a").AddComponent<FocusProbe>();
         var inactive = host.CreateObject("b").AddComponent<FocusProbe>();
         inactive.Object.SetActive(false);

@@ -29,6 +29,5 @@ public sealed class LevelScenesTests : IDisposable
         host.Control().EfectCloseScreen(LevelScenes.Name(LastLevel + 7));
         Assert.True(host.StepUntil(() => host.Scenes.Current != "Level1", 1f));
         Assert.Equal(LevelScenes.Name(LastLevel), host.Scenes.Current);
-        host.Dispose();
     }
 }

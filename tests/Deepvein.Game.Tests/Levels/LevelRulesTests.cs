@@ -64,7 +64,7 @@ public sealed class LevelRulesTests
     [MemberData(nameof(Templates))]
     public void A_templates_footprint_is_where_its_spawned_triggers_lie(string name)
     {
-        var host = GameHost.Empty();
+        using var host = GameHost.Empty();
         Assert.True(CatchableTemplates.TryGet(name, out var template));
         var placement = PlayFixture.At(name, 1.5f, -2f);
         var obj = host.Instantiate(template, placement.Position);
@@ -87,17 +87,15 @@ public sealed class LevelRulesTests
             Assert.Equal(trigger.Min.X, footprint.Min.X, 4);
             Assert.Equal(trigger.Max.X, footprint.Max.X, 4);
         }
-        host.Close();
     }
 
     [Fact]
     public void The_swing_and_the_pivot_are_those_the_level_builds()
     {
-        var host = GameHost.Level(1);
+        using var host = GameHost.Level(1);
         var rope = RopeHookScript.Instance!;
         Assert.Equal(LevelRules.SwingAngle, rope.angleMax);
         Assert.Equal(LevelRules.Pivot, rope.Transform.Position);
-        host.Close();
     }
 
     [Theory]
@@ -111,10 +109,9 @@ public sealed class LevelRulesTests
         var placement = PlayFixture.At("GoldSmall", 0, y);
         Assert.Equal(inReach, LevelRules.InRestReach(LevelRules.Footprint(gold, placement)));
 
-        var host = PlayFixture.Level(placement);
+        using var host = PlayFixture.Level(placement);
         // The rope swings behind the start panel too, so the catch may come before play: the nugget is then gone.
         var caught = host.StepUntil(() => host.Placed("GoldSmall").Count == 0, 6f, PlayFixture.Step);
         Assert.Equal(inReach, caught);
-        host.Close();
     }
 }

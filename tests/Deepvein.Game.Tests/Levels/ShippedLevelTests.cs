@@ -27,7 +27,6 @@ public sealed class ShippedLevelTests
             pieces[i].Object.GetComponentsInChildren(colliders);
             Assert.All(colliders, c => Assert.True(footprint.Contains(c.Bounds.Center), $"{pieces[i].Object.Name} at {pieces[i].Position}"));
         }
-        host.Close();
     }
 
     [Fact]

@@ -32,7 +32,6 @@ public sealed class RopeSwingTests : IDisposable
         host.StepSeconds(0.3f);
         Assert.True(host.Control().isPauseGame);
         Assert.True(RopeHookScript.Instance!.timeRotate > before);
-        host.Dispose();
     }
 
     [Fact]
@@ -82,7 +81,6 @@ public sealed class RopeSwingTests : IDisposable
         host.StepFrames(1);
         Assert.Equal(rope.deltaY, rope.Transform.LocalScale.Y, 4);
         Assert.Equal(RopeHookTemplate.HookRest, rope.Transform.LocalScale.Y, 4);
-        host.Dispose();
     }
 
     [Fact]

@@ -31,7 +31,6 @@ public sealed class SteadyPlayTests : IDisposable
         before = GC.GetAllocatedBytesForCurrentThread();
         host.StepFrames(20, PlayFixture.Step);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        host.Dispose();
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public sealed class SceneButtonTests
     public static TheoryData<string, string> Cases()
     {
         var data = new TheoryData<string, string>();
-        var host = GameHost.Create();
+        using var host = GameHost.Create();
         foreach (var name in host.Scenes.Catalog.Names.Order(StringComparer.Ordinal))
         {
             data.Add(name, AtRest);
@@ -48,7 +48,7 @@ public sealed class SceneButtonTests
     [MemberData(nameof(Cases))]
     public void Each_active_button_lies_in_the_view_and_a_press_at_its_centre_reaches_it(string scene, string situation)
     {
-        var host = GameHost.Create();
+        using var host = GameHost.Create();
         try
         {
             host.Load(scene);
@@ -63,7 +63,7 @@ public sealed class SceneButtonTests
         }
         finally
         {
-            host.Close();
+            host.Dispose();
         }
     }
 

@@ -4,7 +4,7 @@ public sealed class PowerUpButtonTests : IDisposable
 
     public PowerUpButtonTests() => _host.StartPlay();
 
-    public void Dispose() => _host.Close();
+    public void Dispose() => _host.Dispose();
 
     public static TheoryData<string> Kinds => ["Bomb", "Power", "Punch", "Laze"];
 

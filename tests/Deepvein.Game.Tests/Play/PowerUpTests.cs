@@ -9,7 +9,7 @@ public sealed class PowerUpTests : IDisposable
 
     public void Dispose()
     {
-        _host.Close();
+        _host.Dispose();
         Directory.Delete(_dir, true);
     }
 
@@ -135,7 +135,7 @@ public sealed class PowerUpTests : IDisposable
     [Fact]
     public void Keys_do_not_reach_the_power_ups_behind_the_start_and_pause_panels()
     {
-        _host.Close();
+        _host.Dispose();
         _host = GameHost.Level(seed: s => s.SetInt(KeySave.keyPower, 2));
         _host.PressKey(Key.Two);
         _host.StepFrames(1);
@@ -152,7 +152,7 @@ public sealed class PowerUpTests : IDisposable
     [Fact]
     public void Power_sets_the_hook_to_ten_at_once_pulls_every_catch_at_ten_and_a_pull_under_way_ends_at_ten()
     {
-        _host.Close();
+        _host.Dispose();
         _host = LevelIn(_dir, 650, At("GoldLarge", 0, -1f), At("GoldLarge", 0, -3.5f));
         Control.numPower = 1;
         Press(Kind("Power"));
@@ -178,7 +178,7 @@ public sealed class PowerUpTests : IDisposable
     [Fact]
     public void Punch_shows_its_look_breaks_the_stones_in_the_way_and_goes_back_to_the_round_hook_when_it_ends()
     {
-        _host.Close();
+        _host.Dispose();
         _host = LevelIn(_dir, 650, At("StoneLarge", 0, 0.5f), At("StoneSmall", 0, -1f), At("GoldSmall", 0, -3f));
         Control.numPunch = 1;
         Press(Kind("Punch"));
@@ -275,7 +275,7 @@ public sealed class PowerUpTests : IDisposable
     [Fact]
     public void A_bomb_flies_down_the_rope_at_a_slant_toward_the_catch()
     {
-        _host.Close();
+        _host.Dispose();
         _host = LevelIn(_dir, 650, At("GoldLarge", -3f, -1.5f));
         Control.numBomb = 1;
         var gold = _host.Placed("GoldLarge")[0];
@@ -296,7 +296,7 @@ public sealed class PowerUpTests : IDisposable
     [Fact]
     public void An_empty_return_at_the_release_speed_cannot_be_bombed()
     {
-        _host.Close();
+        _host.Dispose();
         _host = LevelIn(_dir, 650);
         Control.numBomb = 2;
         _host.HookStraightDown();
@@ -309,7 +309,7 @@ public sealed class PowerUpTests : IDisposable
     [Fact]
     public void Two_bombs_need_a_second_of_running_level_time_between_them()
     {
-        _host.Close();
+        _host.Dispose();
         _host = LevelIn(_dir, 650, At("GoldHuge", 0, -2.5f));
         Control.numBomb = 2;
         _host.HookStraightDown();
@@ -342,7 +342,7 @@ public sealed class PowerUpTests : IDisposable
     [Fact]
     public void A_grenade_that_meets_nothing_is_removed_once_it_leaves_the_view()
     {
-        _host.Close();
+        _host.Dispose();
         _host = LevelIn(_dir, 650, At("Barrel", 0, -1f));
         Control.numBomb = 1;
         Control.numPower = 1;
@@ -392,7 +392,7 @@ public sealed class PowerUpTests : IDisposable
     {
         foreach (var p in controlGamePlay.PowerUps)
         {
-            _host.Close();
+            _host.Dispose();
             _host = LevelIn(_dir, 650, At("Bag", 0, -1f));
             var bag = _host.Placed("Bag")[0].GetComponent<BonuesItem>()!;
             bag.type = p.Kind;

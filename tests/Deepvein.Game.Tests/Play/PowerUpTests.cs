@@ -38,7 +38,11 @@ public sealed class PowerUpTests : IDisposable
     };
 
     /// <summary>The value on disk: what a fresh start of the game would read.</summary>
-    private int Saved(string key) => GameHost.Create(_dir).Settings.GetInt(key, -1);
+    private int Saved(string key)
+    {
+        using var reader = GameHost.Create(_dir);
+        return reader.Settings.GetInt(key, -1);
+    }
 
     private void Press(PowerUp p)
     {

@@ -24,7 +24,7 @@ public class StillColliderTests
     [InlineData("parent activated")]
     public void A_still_collider_touches_as_soon_as_what_places_or_shapes_it_changes(string change)
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var log = new List<string>();
         var parent = host.CreateObject("Parent");
         var other = host.CreateObject("Other");
@@ -91,7 +91,7 @@ public class StillColliderTests
     [Fact]
     public void A_step_captures_again_only_the_colliders_that_moved_and_still_pairs_stay_touching()
     {
-        var host = new HeadlessHost();
+        using var host = new HeadlessHost();
         var log = new List<string>();
         for (var i = 0; i < 200; i++)
         {

@@ -2,7 +2,7 @@ public sealed class BootTests : IDisposable
 {
     private readonly HeadlessHost _host = GameHost.Create();
 
-    public void Dispose() => _host.Close();
+    public void Dispose() => _host.Dispose();
 
     private SceneObject? Canvas => _host.Find("LoadingCanvas", includeInactive: true);
 

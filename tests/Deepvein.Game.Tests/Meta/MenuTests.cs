@@ -6,7 +6,7 @@ public sealed class MenuTests : IDisposable
     private readonly HeadlessHost _host = GameHost.Create();
     private ScriptedUnitServer? _units;
 
-    public void Dispose() => _host.Close();
+    public void Dispose() => _host.Dispose();
 
     private SettingsStore Store => _host.Settings;
 

@@ -7,7 +7,7 @@ public sealed class NoAdsTests : IDisposable
 
     public void Dispose()
     {
-        _host.Close();
+        _host.Dispose();
         Directory.Delete(_dir, recursive: true);
     }
 

@@ -28,7 +28,7 @@ public sealed class AdFaultTests
     public void The_flow_goes_on_and_a_reward_is_paid_once_only_on_success(string siteName, AdNetworkBehaviour behaviour)
     {
         var site = AdCallSites.Named(siteName);
-        var host = GameHost.Create();
+        using var host = GameHost.Create();
         var server = new ScriptedUnitServer();
         host.Services.Set(new UnitAdsClient(server));
         host.Services.Set(new PlacementAds(new ScriptedPlacementServer()));
@@ -55,7 +55,7 @@ public sealed class AdFaultTests
         }
         finally
         {
-            host.Close();
+            host.Dispose();
         }
     }
 

@@ -4,7 +4,7 @@ public sealed class DinosaurTests : IDisposable
 {
     private HeadlessHost _host = Level(At("Bone", 0, -1f, ("slot", 1)));
 
-    public void Dispose() => _host.Close();
+    public void Dispose() => _host.Dispose();
 
     private controlGamePlay Control => _host.Control();
 
@@ -42,7 +42,7 @@ public sealed class DinosaurTests : IDisposable
     [Fact]
     public void A_level_without_bones_hides_the_panel()
     {
-        _host.Close();
+        _host.Dispose();
         _host = Level(At("GoldSmall", 0, -1f));
         Assert.Null(DinosaurControl.Instance);
         Assert.False(_host.Find(DinosaurPanel.Name, includeInactive: true)!.ActiveSelf);
@@ -146,7 +146,7 @@ public sealed class DinosaurTests : IDisposable
     public void Every_level_starts_with_a_fresh_panel()
     {
         GemsOf(0, 1);
-        _host.Close();
+        _host.Dispose();
         _host = Level(At("Bone", 0, -1f));
         Assert.Equal(0, Panel.numBone);
         Assert.All(Panel.ListDinosaur, slot => Assert.Equal(DinosaurControl.Dim, slot.Color));

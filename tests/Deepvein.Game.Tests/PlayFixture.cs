@@ -64,6 +64,9 @@ internal static class PlayFixture
     public static void StepTo(this HeadlessHost host, Func<bool> condition, float maxSeconds = 10f) =>
         Assert.True(host.StepUntil(condition, maxSeconds, Step), "the condition did not come about in time");
 
+    /// <summary>True while an object takes part in play: neither destroyed nor switched off (given back to its pool).</summary>
+    public static bool InPlay(this SceneObject obj) => obj.IsAlive && obj.ActiveInHierarchy;
+
     /// <summary>The sounds played so far, by name, in order.</summary>
     public static IReadOnlyList<string> Sounds(this HeadlessHost host) => ((SilentAudioBackend)host.Audio.Backend).Played;
 

@@ -28,9 +28,9 @@ public sealed class Bomb : Component
     {
         if (EFBomb is not null)
         {
-            Instantiate(EFBomb, Transform.Position);
+            this.SpawnOrInstantiate(EFBomb, Transform.Position);
         }
-        Destroy(Object);
+        this.DeSpawnOrDestroy(Object);
     }
 
     /// <summary>
@@ -61,7 +61,7 @@ public sealed class Bomb : Component
             if (MathF.Abs(at.X - from.X) > reach.X || MathF.Abs(at.Y - from.Y) > reach.Y)
             {
                 isMove = false;
-                Destroy(Object);
+                this.DeSpawnOrDestroy(Object);
             }
         }
     }

@@ -134,7 +134,7 @@ public sealed class BonuesItem : Component
     private void Payout()
     {
         var control = controlGamePlay.Instance;
-        var popup = ItemBonues is null ? null : Instantiate(ItemBonues, Transform.Position).GetComponent<MoveUIItem>();
+        var popup = ItemBonues is null ? null : this.SpawnOrInstantiate(ItemBonues, Transform.Position).GetComponent<MoveUIItem>();
         switch (type)
         {
             case TypeBonues.BonuesMoney:

@@ -94,7 +94,7 @@ public sealed class DinosaurControl : Component
         Dino?.SetActive(true);
         if (ItemBonuesGem is not null)
         {
-            Instantiate(ItemBonuesGem, Transform.Position).GetComponent<ItemBonuesGem>()?.SetInforBonues(_numBonues);
+            this.SpawnOrInstantiate(ItemBonuesGem, Transform.Position).GetComponent<ItemBonuesGem>()?.SetInforBonues(_numBonues);
         }
     }
 }

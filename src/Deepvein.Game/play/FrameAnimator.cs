@@ -13,27 +13,41 @@ public sealed class FrameAnimator : Component
     /// <summary>The frame shown while the target on this object rides the hook; null keeps animating.</summary>
     public string? caughtFrame;
 
-    /// <summary>Seconds after which the object removes itself; 0 leaves that to something else.</summary>
+    /// <summary>Seconds after which the object takes itself out of play; 0 leaves that to something else.</summary>
     public float lifetime;
 
     private SpriteRenderer? _renderer;
     private MouseControl? _target;
     private float _clock;
+    private long _shownInFrame;
+
+    protected override void OnEnable()
+    {
+        // From its first frame again, also when a pool hands the effect out once more.
+        _clock = 0;
+        _shownInFrame = Time.FrameCount;
+        Show();
+    }
 
     protected override void Start()
     {
         _renderer = GetComponent<SpriteRenderer>();
         _target = GetComponent<MouseControl>();
-        if (lifetime > 0)
-        {
-            Destroy(Object, lifetime);
-        }
         Show();
     }
 
     protected override void Update()
     {
+        if (Time.FrameCount == _shownInFrame)
+        {
+            return;
+        }
         _clock += Time.DeltaTime;
+        if (lifetime > 0 && _clock >= lifetime)
+        {
+            this.DeSpawnOrDestroy(Object);
+            return;
+        }
         Show();
     }
 

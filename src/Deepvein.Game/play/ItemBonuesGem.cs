@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 
 /// <summary>The gem popup: "+N" rising from the dinosaur panel at two units a second, gone after three seconds.</summary>
@@ -7,9 +6,10 @@ public sealed class ItemBonuesGem : Component
     public const float Life = 3f;
     public const float RiseSpeed = 2f;
 
-    private static readonly Wait LifeWait = Wait.Seconds(Life);
-
     public Text? txtGem;
+
+    private float _left;
+    private long _shownInFrame;
 
     public void SetInforBonues(int _numGem)
     {
@@ -19,13 +19,24 @@ public sealed class ItemBonuesGem : Component
         }
     }
 
-    protected override void Start() => StartRoutine(DestroyLater());
-
-    protected override void Update() => Transform.Position += Transform.Up * (RiseSpeed * Time.DeltaTime);
-
-    private IEnumerator DestroyLater()
+    protected override void OnEnable()
     {
-        yield return LifeWait;
-        Destroy(Object);
+        // Its three seconds run from the next frame, as for a popup just made, also when a pool hands it out again.
+        _left = Life;
+        _shownInFrame = Time.FrameCount;
+    }
+
+    protected override void Update()
+    {
+        if (Time.FrameCount == _shownInFrame)
+        {
+            return;
+        }
+        Transform.Position += Transform.Up * (RiseSpeed * Time.DeltaTime);
+        _left -= Time.DeltaTime;
+        if (_left <= 0)
+        {
+            this.DeSpawnOrDestroy(Object);
+        }
     }
 }

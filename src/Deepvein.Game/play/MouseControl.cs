@@ -129,7 +129,7 @@ public sealed class MouseControl : Component
         var control = controlGamePlay.Instance;
         if (ItemBonues is not null)
         {
-            var popup = Instantiate(ItemBonues, Transform.Position);
+            var popup = this.SpawnOrInstantiate(ItemBonues, Transform.Position);
             popup.GetComponent<MoveUIItem>()?.ShowinforItem(TypeBonues.BonuesMoney, Bonuesmoney, control?.PosGold);
         }
         Destroy(Object);
@@ -157,7 +157,7 @@ public sealed class MouseControl : Component
         {
             return;
         }
-        var effect = Instantiate(efStoneDestroy, Transform.Position);
+        var effect = this.SpawnOrInstantiate(efStoneDestroy, Transform.Position);
         effect.Transform.LocalScale = Transform.LocalScale;
     }
 }

@@ -73,7 +73,8 @@ public sealed class MoveUIItem : Component
     /// <summary>A move of the popup to where <paramref name="_Pos"/> is now; it stays put without a place.</summary>
     public Tween MoveInfor(Transform? _Pos, float _time) => Transform.MoveTo(_Pos?.Position ?? Transform.Position, _time);
 
-    public void DestroyG() => Destroy(Object);
+    /// <summary>Takes the popup out of play once it has arrived.</summary>
+    public void DestroyG() => this.DeSpawnOrDestroy(Object);
 
     private void SetMoneyText()
     {

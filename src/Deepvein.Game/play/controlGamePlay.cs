@@ -298,7 +298,7 @@ public sealed class controlGamePlay : Component
         if (LuuDan is not null)
         {
             var pivot = daycau!.Transform;
-            var grenade = Instantiate(LuuDan, pivot.Position);
+            var grenade = this.SpawnOrInstantiate(LuuDan, pivot.Position);
             grenade.Transform.Rotation = pivot.LocalRotation;
             // The hook's own direction points home while it pulls; the grenade goes the other way, to the catch.
             var v = luoicau!.velocity;

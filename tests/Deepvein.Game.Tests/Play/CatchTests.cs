@@ -54,9 +54,9 @@ public sealed class CatchTests : IDisposable
         Assert.Equal("+250", popup.GetComponent<MoveUIItem>()!.txtMoney!.Value);
         Assert.True(popup.FindChild("PanelGold")!.ActiveSelf);
         _host.StepSeconds(0.94f, Step);
-        Assert.True(popup.IsAlive);
+        Assert.True(popup.InPlay());
         _host.StepFrames(3, Step);
-        Assert.False(popup.IsAlive);
+        Assert.False(popup.InPlay());
         Assert.Equal(Control.PosGold!.Position, popup.Transform.Position);
         Assert.Equal("Gold:250", Control.txtScore!.Value);
 

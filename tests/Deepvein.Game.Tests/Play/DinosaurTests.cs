@@ -100,12 +100,12 @@ public sealed class DinosaurTests : IDisposable
         Assert.Equal(from.Y + 2f, popup.Transform.Position.Y, 1);
         Assert.Equal(from.X, popup.Transform.Position.X, 3);
         _host.StepSeconds(1.9f, Step);
-        Assert.True(popup.IsAlive);
+        Assert.True(popup.InPlay());
         _host.StepSeconds(0.2f, Step);
-        Assert.False(popup.IsAlive);
+        Assert.False(popup.InPlay());
 
         GemsOf(1, 2);
-        Assert.Equal(["+2", "+10"], _host.Objects.Where(o => o.IsAlive && o.Name == "ItemBonuesGem")
+        Assert.Equal(["+2", "+10"], _host.Objects.Where(o => o.InPlay() && o.Name == "ItemBonuesGem")
             .Select(o => o.GetComponent<ItemBonuesGem>()!.txtGem!.Value));
     }
 

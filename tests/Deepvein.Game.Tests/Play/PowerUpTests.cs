@@ -268,7 +268,7 @@ public sealed class PowerUpTests : IDisposable
         Assert.Equal(-Vector2.UnitY, bomb.vectormove);
 
         _host.StepTo(() => !gold.IsAlive, 1f);
-        Assert.False(grenade.IsAlive);
+        Assert.False(grenade.InPlay());
         Assert.True(_host.Log.Contains("Bummmmm"));
         Assert.Equal(Hook.speedBegin, Hook.speed);
         _host.StepTo(() => Rope.typeAction == TypeAction.Nghi);
@@ -356,9 +356,9 @@ public sealed class PowerUpTests : IDisposable
         Press(Kind("Bomb"));
         var grenade = _host.Find("LuuDan")!;
         _host.StepSeconds(0.5f, Step);
-        Assert.True(grenade.IsAlive);
+        Assert.True(grenade.InPlay());
         _host.StepSeconds(0.4f, Step);
-        Assert.False(grenade.IsAlive);
+        Assert.False(grenade.InPlay());
     }
 
     [Fact]

@@ -56,6 +56,7 @@ internal static class LevelScene
         BuildPausePanel(host, panels.Transform, control);
         control.templatePanelResultGame = new ResultPopupTemplate();
 
+        BuildPools(host);
         SpawnCatchables(host, data);
     }
 
@@ -143,6 +144,19 @@ internal static class LevelScene
         control.PanelPausegame = panel;
         control.PauseGame = board;
         control.PauNextLevel = skip.Object;
+    }
+
+    /// <summary>The objects a level makes and removes over and over are kept in pools and used again.</summary>
+    private static void BuildPools(Host host)
+    {
+        host.CreateObject("PoolSpawn").AddComponent<PoolSpawn>(p => p.pools =
+        [
+            new MPool { type = PoolType.RewardPopup, objectTemplate = CatchableTemplates.RewardPopup },
+            new MPool { type = PoolType.StoneBreak, objectTemplate = CatchableTemplates.StoneBreak },
+            new MPool { type = PoolType.BombBurst, objectTemplate = CatchableTemplates.BombBurst },
+            new MPool { type = PoolType.Grenade, objectTemplate = CatchableTemplates.Grenade },
+            new MPool { type = PoolType.GemPopup, objectTemplate = CatchableTemplates.GemPopup },
+        ]);
     }
 
     private static void SpawnCatchables(Host host, LevelData data)

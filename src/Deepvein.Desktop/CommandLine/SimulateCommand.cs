@@ -4,14 +4,27 @@ using System.Globalization;
 
 namespace Deepvein.Desktop.CommandLine;
 
-/// <summary>`simulate`: plays a level headless with a bot and prints one JSON line per run.</summary>
+/// <summary>
+/// `simulate`: plays a level headless with a bot and prints one JSON line per run; with --run, plays a whole run
+/// from the boot screen through the menu, levels and shops to its loss, one line per level and one of totals.
+/// </summary>
 public static class SimulateCommand
 {
     public static readonly Option<int> Level = new("--level")
     {
-        Description = "The level to play",
+        Description = "The level to play (or --run)",
         HelpName = "N",
-        Required = true,
+    };
+
+    public static readonly Option<bool> WholeRun = new("--run")
+    {
+        Description = "Play a whole run from the boot screen with an empty store, through menu, levels and shops, to its loss",
+    };
+
+    public static readonly Option<int?> MaxLevels = new("--max-levels")
+    {
+        Description = "With --run: stop after this many levels (default 100)",
+        HelpName = "N",
     };
 
     public static readonly Option<string> Bot = new("--bot")
@@ -35,12 +48,27 @@ public static class SimulateCommand
         command.Options.Add(Level);
         command.Options.Add(Bot);
         command.Options.Add(Runs);
+        command.Options.Add(WholeRun);
+        command.Options.Add(MaxLevels);
         // Values are read from their tokens: a word where a number belongs is already an error of its own.
         command.Validators.Add(result =>
         {
             if (Number(result.GetResult(Runs)) is < 1)
             {
                 result.AddError("--runs must be at least 1");
+            }
+            var run = result.GetResult(WholeRun) is not null;
+            if (run == (result.GetResult(Level) is not null))
+            {
+                result.AddError("give either --level N or --run");
+            }
+            if (result.GetResult(MaxLevels) is not null && !run)
+            {
+                result.AddError("--max-levels only goes with --run");
+            }
+            if (Number(result.GetResult(MaxLevels)) is < 1)
+            {
+                result.AddError("--max-levels must be at least 1");
             }
             var levels = LevelFile.Embedded();
             if (Number(result.GetResult(Level)) is { } level && !levels.Contains(level))
@@ -59,6 +87,17 @@ public static class SimulateCommand
                 return CommandLineRunner.ExitUsage;
             }
             var runs = parse.GetValue(Runs);
+            if (parse.GetValue(WholeRun))
+            {
+                var maxLevels = parse.GetValue(MaxLevels) ?? RunSimulation.DefaultMaxLevels;
+                for (var i = 0; i < runs; i++)
+                {
+                    var totals = RunSimulation.Run(() => SimulationBot.Create(botName)!, seed + i, maxLevels, dataDir, ReportProblem,
+                        level => Console.Out.WriteLine(level.ToJson()));
+                    Console.Out.WriteLine(totals.ToJson());
+                }
+                return 0;
+            }
             for (var i = 0; i < runs; i++)
             {
                 var result = SimulationRunner.Run(level, SimulationBot.Create(botName)!, seed + i, dataDir, ReportProblem);

@@ -1,0 +1,200 @@
+/// <summary>
+/// Plays a whole run headless as a player would, from the boot screen with an empty store: the menu's play
+/// button, each level with a bot, the result popup's next (or home, after a loss), and the shop between levels,
+/// where it buys a bomb whenever the gold is enough and then goes on. Ads that show are closed when they let it.
+/// </summary>
+public sealed class RunSimulation
+{
+    private const float FrameTime = 1f / 60f;
+
+    /// <summary>Seconds a screen is given to settle (its fade, its panel) before the player presses anything.</summary>
+    private const float SettleTime = 0.7f;
+
+    /// <summary>The longest a run may take in game seconds per level before it is called off.</summary>
+    private const float SecondsPerLevel = 400f;
+
+    private const string CloseAdButton = "CloseAd";
+
+    /// <summary>
+    /// Levels a run plays at most when no other limit is given: past the last level the last one repeats, and a
+    /// player good enough for it may never lose.
+    /// </summary>
+    public const int DefaultMaxLevels = 100;
+
+    private readonly HeadlessHost _host;
+    private readonly Func<SimulationBot> _makeBot;
+    private readonly int _maxLevels;
+    private readonly Action<RunLevelResult>? _onLevel;
+    private readonly List<RunLevelResult> _levels = new();
+
+    private double _sceneStart;
+    private bool _pressedInScene;
+    private SimulationBot? _bot;
+    private controlGamePlay? _control;
+    private bool _recorded;
+    private bool _over;
+
+    private RunSimulation(HeadlessHost host, Func<SimulationBot> makeBot, int maxLevels, Action<RunLevelResult>? onLevel)
+    {
+        _host = host;
+        _makeBot = makeBot;
+        _maxLevels = maxLevels;
+        _onLevel = onLevel;
+        host.Scenes.Loaded += OnSceneLoaded;
+    }
+
+    /// <summary>
+    /// Plays until the run is lost (and the menu is back) or <paramref name="maxLevels"/> levels are played;
+    /// each level's result goes to <paramref name="onLevel"/> as it ends. The totals say whether the run ended
+    /// in a loss (finished) or was stopped at the limit.
+    /// </summary>
+    public static RunTotals Run(Func<SimulationBot> makeBot, int seed, int maxLevels = DefaultMaxLevels, string? dataDir = null,
+        Action<string>? log = null, Action<RunLevelResult>? onLevel = null)
+    {
+        ArgumentNullException.ThrowIfNull(makeBot);
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxLevels, 1);
+        var host = new HeadlessHost(new HostOptions
+        {
+            DataDir = dataDir,
+            Seed = seed,
+            Muted = true,
+            LogSinks = log is null ? [] : [log],
+        });
+        DeepveinGame.Install(host);
+        var run = new RunSimulation(host, makeBot, maxLevels, onLevel);
+        return run.Play();
+    }
+
+    private RunTotals Play()
+    {
+        _host.Load(DeepveinGame.DefaultScene);
+        var limit = SecondsPerLevel * _maxLevels;
+        for (var t = 0f; t < limit && !_over; t += FrameTime)
+        {
+            Decide();
+            _host.Frame(FrameTime);
+        }
+        var finished = _levels.Count > 0 && !_levels[^1].Won;
+        var store = _host.Settings;
+        var totals = new RunTotals(_levels.Count, _levels.Count(l => l.Won), store.GetInt(KeySave.keyGem), store.GetInt(KeySave.keyHighScore), finished);
+        _host.Scenes.Loaded -= OnSceneLoaded;
+        _host.Scenes.Catalog.Register("SimulationEnd", _ => { });
+        _host.Load("SimulationEnd");
+        return totals;
+    }
+
+    private void OnSceneLoaded(string scene)
+    {
+        _sceneStart = _host.Time.RealTime;
+        _pressedInScene = false;
+        _control = null;
+        _bot = null;
+        _recorded = false;
+    }
+
+    private bool Settled => _host.Time.RealTime - _sceneStart >= SettleTime;
+
+    /// <summary>What the player does before the next frame, by the screen showing.</summary>
+    private void Decide()
+    {
+        if (CloseAnAd())
+        {
+            return;
+        }
+        var scene = _host.Scenes.Current;
+        if (scene == MenuScene.Name)
+        {
+            InMenu();
+        }
+        else if (LevelScenes.TryParse(scene, out _))
+        {
+            InLevel();
+        }
+        else if (scene == "ShopItem")
+        {
+            InShop();
+        }
+    }
+
+    /// <summary>An interstitial on screen is closed as soon as its close button can be pressed.</summary>
+    private bool CloseAnAd()
+    {
+        var close = _host.Find(CloseAdButton)?.GetComponent<Button>();
+        if (close is not { Interactable: true })
+        {
+            return close is not null;
+        }
+        close.Click();
+        return true;
+    }
+
+    private void InMenu()
+    {
+        if (_levels.Count > 0 && !_levels[^1].Won)
+        {
+            _over = true;
+            return;
+        }
+        if (!Settled || _pressedInScene)
+        {
+            return;
+        }
+        _pressedInScene = true;
+        _host.PressButton(MenuScene.PlayButtonName);
+        // A run in progress opens the choice: go on with it.
+        _host.StepSeconds(SettleTime);
+        if (_host.Find(MenuScene.ResumeButtonName) is not null)
+        {
+            _host.PressButton(MenuScene.ResumeButtonName);
+        }
+    }
+
+    private void InLevel()
+    {
+        // The controller has started (and read the store) once the scene's first frame has run.
+        if (_host.Time.RealTime <= _sceneStart)
+        {
+            return;
+        }
+        _control ??= _host.FindObjectOfType<controlGamePlay>();
+        if (_control is null)
+        {
+            return;
+        }
+        if (_control.canShowResult)
+        {
+            _bot ??= _makeBot();
+            _bot.Step(_host, _control);
+            return;
+        }
+        if (!_recorded)
+        {
+            _recorded = true;
+            _sceneStart = _host.Time.RealTime;
+            var won = _control.Gold >= _control.NewTargetGold;
+            var result = new RunLevelResult(_control.levelInARow + (won ? 0 : 1), _control.Level, won, _control.Gold, _control.NewTargetGold, _control.Gem);
+            _levels.Add(result);
+            _onLevel?.Invoke(result);
+            if (won && _levels.Count >= _maxLevels)
+            {
+                _over = true;
+            }
+            return;
+        }
+        if (Settled && !_pressedInScene)
+        {
+            _pressedInScene = true;
+            _host.PressButton(_levels[^1].Won ? ResultPopupTemplate.NextButtonName : ResultPopupTemplate.HomeButtonName);
+        }
+    }
+
+    private void InShop()
+    {
+        if (!Settled || _pressedInScene)
+        {
+            return;
+        }
+        _pressedInScene = true;
+        _host.PressKey(Key.Enter);
+    }
+}

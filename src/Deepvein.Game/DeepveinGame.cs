@@ -19,7 +19,6 @@ public static class DeepveinGame
         MenuScene.Register(host);
         CashShopScene.Register(host);
         PlaceholderScene.Register(host);
-        ClientUser.UseHost(host);
         Vornaquel.AdLayer.Register(host);
         SandboxScene.Register(host);
     }

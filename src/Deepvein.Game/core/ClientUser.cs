@@ -1,13 +1,12 @@
 /// <summary>
-/// The player's profile: whether ads have been removed, kept in the store under "purchased_no_ads". There is one
-/// per game, made on first use; a new host (a restart) reads the flag again.
+/// The player's profile: whether ads have been removed, kept in the store under "purchased_no_ads". Each host (a
+/// run of the game) has one, made on first use from that host's store, so a restart reads the flag again.
 /// </summary>
 public sealed class ClientUser
 {
     private const string PurchasedNoAdsKey = "purchased_no_ads";
 
-    private static ClientUser? _main;
-    private static Host? _host;
+    private static readonly HostSlot<ClientUser?> _main = new();
 
     public bool isPurchasedNoAds;
 
@@ -15,18 +14,10 @@ public sealed class ClientUser
     {
     }
 
-    /// <summary>Points the profile at a host: the next <see cref="main"/> reads that host's store.</summary>
-    public static void UseHost(Host host)
-    {
-        ArgumentNullException.ThrowIfNull(host);
-        _host = host;
-        _main = null;
-    }
-
     public static ClientUser main()
     {
         initMainUser();
-        return _main!;
+        return _main.Value!;
     }
 
     /// <summary>Ads are removed for good: the flag is set and stored at once.</summary>
@@ -39,15 +30,15 @@ public sealed class ClientUser
         store.Save();
     }
 
-    private static SettingsStore Store => (_host ?? throw new InvalidOperationException(
-        "the profile has no host: ClientUser.UseHost(host) must run when the game is installed")).Settings;
+    private static SettingsStore Store => (Host.Current ?? throw new InvalidOperationException(
+        "the profile needs the game's host: no host is current on this thread")).Settings;
 
     private static void initMainUser()
     {
-        if (_main is not null)
+        if (_main.Value is not null)
         {
             return;
         }
-        _main = new ClientUser { isPurchasedNoAds = Store.GetInt(PurchasedNoAdsKey, 0) > 0 };
+        _main.Value = new ClientUser { isPurchasedNoAds = Store.GetInt(PurchasedNoAdsKey, 0) > 0 };
     }
 }

@@ -71,7 +71,9 @@ public sealed class NoAdsTests : IDisposable
         // The menu's button stays until the menu starts again.
         Assert.True(_host.Find(MenuScene.NoAdsButtonName, includeInactive: true)!.ActiveSelf);
 
-        // Closing the program without another save: the purchase was saved when it was made.
+        // Only what was saved reaches the next start: the purchase is saved when it is made.
+        Assert.Equal(1, SettingsStore.Open(_dir, new Log()).GetInt("purchased_no_ads"));
+        _host.Dispose();
         _host = GameHost.Create(_dir);
         Assert.True(ClientUser.main().isPurchasedNoAds);
         _host.Load(MenuScene.Name);

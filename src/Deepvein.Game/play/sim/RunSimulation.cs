@@ -78,8 +78,8 @@ public sealed class RunSimulation
         var store = _host.Settings;
         var totals = new RunTotals(_levels.Count, _levels.Count(l => l.Won), store.GetInt(KeySave.keyGem), store.GetInt(KeySave.keyHighScore), finished);
         _host.Scenes.Loaded -= OnSceneLoaded;
-        _host.Scenes.Catalog.Register("SimulationEnd", _ => { });
-        _host.Load("SimulationEnd");
+        // Leaving the game as a player closing it would: the scene's objects go, saving what they hold.
+        _host.Dispose();
         return totals;
     }
 

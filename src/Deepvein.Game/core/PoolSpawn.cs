@@ -4,7 +4,9 @@ public sealed class PoolSpawn : Component
     /// <summary>The message of the error raised for a kind without a pool.</summary>
     public const string NoPoolMessage = "Pool not exist!";
 
-    public static PoolSpawn? Instance;
+    private static readonly HostSlot<PoolSpawn?> _instance = new();
+
+    public static PoolSpawn? Instance { get => _instance.Value; set => _instance.Value = value; }
 
     /// <summary>The pools; for a kind that two share, only the first is used.</summary>
     public List<MPool> pools = new();

@@ -12,7 +12,9 @@ public sealed class DinosaurControl : Component
     public static readonly Color Dim = new(1, 1, 1, 0.3f);
     public static readonly Color Lit = new(1, 1, 1, 1);
 
-    public static DinosaurControl? Instance;
+    private static readonly HostSlot<DinosaurControl?> _instance = new();
+
+    public static DinosaurControl? Instance { get => _instance.Value; set => _instance.Value = value; }
 
     /// <summary>Switched on at the first bone bonus, and left on.</summary>
     public SceneObject? Dino;

@@ -7,7 +7,7 @@ public sealed class PoolTests : IDisposable
 
     private readonly HeadlessHost _host = GameHost.Empty();
 
-    public void Dispose() => _host.Close();
+    public void Dispose() => _host.Dispose();
 
     private PoolSpawn Pools(params MPool[] pools)
     {
@@ -123,7 +123,7 @@ public sealed class LevelPoolTests : IDisposable
 {
     private readonly HeadlessHost _host = Level(At("GoldSmall", 0, -1f), At("GoldMedium", 0, -2.5f));
 
-    public void Dispose() => _host.Close();
+    public void Dispose() => _host.Dispose();
 
     private SceneObject CatchOne()
     {

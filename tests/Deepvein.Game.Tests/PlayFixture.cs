@@ -74,7 +74,7 @@ internal static class PlayFixture
     public static List<SceneObject> Placed(this HeadlessHost host, string name)
     {
         var found = new List<SceneObject>();
-        foreach (var child in host.Find("Catchables")!.Transform.Children)
+        foreach (var child in host.Find(autogeneLevel.ContainerName)!.Transform.Children)
         {
             if (child.Object.IsAlive && child.Object.Name == name)
             {

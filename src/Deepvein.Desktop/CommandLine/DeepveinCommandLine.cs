@@ -14,6 +14,7 @@ public static class DeepveinCommandLine
         CommonOptions.AddTo(root);
         PlayCommand.Configure(root);
         SimulateCommand.AddTo(root);
+        GenerateLevelCommand.AddTo(root);
         SettingsCommand.AddTo(root);
         // Last, so every option and command added above gets plain-worded value errors.
         OptionValues.Harden(root);

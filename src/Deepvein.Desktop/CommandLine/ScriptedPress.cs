@@ -19,6 +19,7 @@ public readonly record struct ScriptedPress(Key Key, int Frame)
         ["left"] = Key.Left,
         ["right"] = Key.Right,
         ["tab"] = Key.Tab,
+        ["g"] = Key.G,
     };
 
     /// <summary>Reads "KEY@FRAME", e.g. "enter@30"; null with a reason when it is not one.</summary>

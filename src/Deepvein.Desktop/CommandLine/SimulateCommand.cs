@@ -1,19 +1,27 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Deepvein.Engine;
 
 namespace Deepvein.Desktop.CommandLine;
 
 /// <summary>
-/// `simulate`: plays a level headless with a bot and prints one JSON line per run; with --run, plays a whole run
-/// from the boot screen through the menu, levels and shops to its loss, one line per level and one of totals.
+/// `simulate`: plays a level (shipped, or a level file from disk) headless with a bot and prints one JSON line per
+/// run; with --run, plays a whole run from the boot screen through the menu, levels and shops to its loss, one line
+/// per level and one of totals.
 /// </summary>
 public static class SimulateCommand
 {
     public static readonly Option<int> Level = new("--level")
     {
-        Description = "The level to play (or --run)",
+        Description = "The level to play (or --level-file, or --run)",
         HelpName = "N",
+    };
+
+    public static readonly Option<string?> LevelFileOption = new("--level-file")
+    {
+        Description = "Play the level in this data file (as written by generate-level) instead of a shipped one",
+        HelpName = "FILE",
     };
 
     public static readonly Option<bool> WholeRun = new("--run")
@@ -46,6 +54,7 @@ public static class SimulateCommand
         var command = new Command("simulate", "Play a level without a window and print how each run ended, as JSON lines");
         Bot.AcceptOnlyFromAmong([.. SimulationBot.Names]);
         command.Options.Add(Level);
+        command.Options.Add(LevelFileOption);
         command.Options.Add(Bot);
         command.Options.Add(Runs);
         command.Options.Add(WholeRun);
@@ -58,9 +67,10 @@ public static class SimulateCommand
                 result.AddError("--runs must be at least 1");
             }
             var run = result.GetResult(WholeRun) is not null;
-            if (run == (result.GetResult(Level) is not null))
+            var asked = (run ? 1 : 0) + (result.GetResult(Level) is not null ? 1 : 0) + (result.GetResult(LevelFileOption) is not null ? 1 : 0);
+            if (asked != 1)
             {
-                result.AddError("give either --level N or --run");
+                result.AddError("give one of --level N, --level-file FILE or --run");
             }
             if (result.GetResult(MaxLevels) is not null && !run)
             {
@@ -75,10 +85,15 @@ public static class SimulateCommand
             {
                 result.AddError($"there is no level {level}: the levels with a data file are {string.Join(", ", levels)}");
             }
+            if (OptionValues.TryGet(result, LevelFileOption, out var path) && !File.Exists(path))
+            {
+                result.AddError($"--level-file '{path}': there is no such file");
+            }
         });
         command.SetAction(parse =>
         {
-            var level = parse.GetValue(Level);
+            var output = parse.InvocationConfiguration.Output;
+            var error = parse.InvocationConfiguration.Error;
             var botName = parse.GetValue(Bot) ?? SimulationBot.GreedyName;
             var seed = parse.GetValue(CommonOptions.Seed) ?? Random.Shared.Next(1, int.MaxValue / 2);
             var dataDir = parse.GetValue(CommonOptions.DataDir);
@@ -86,26 +101,56 @@ public static class SimulateCommand
             {
                 return CommandLineRunner.ExitUsage;
             }
+            void Report(string line) => ReportProblem(line, error);
             var runs = parse.GetValue(Runs);
             if (parse.GetValue(WholeRun))
             {
                 var maxLevels = parse.GetValue(MaxLevels) ?? RunSimulation.DefaultMaxLevels;
                 for (var i = 0; i < runs; i++)
                 {
-                    var totals = RunSimulation.Run(() => SimulationBot.Create(botName)!, seed + i, maxLevels, dataDir, ReportProblem,
-                        level => Console.Out.WriteLine(level.ToJson()));
-                    Console.Out.WriteLine(totals.ToJson());
+                    var totals = RunSimulation.Run(() => SimulationBot.Create(botName)!, seed + i, maxLevels, dataDir, Report,
+                        level => output.WriteLine(level.ToJson()));
+                    output.WriteLine(totals.ToJson());
                 }
                 return 0;
             }
+            var play = WhatToPlay(parse, error);
+            if (play is null)
+            {
+                return CommandLineRunner.ExitUsage;
+            }
             for (var i = 0; i < runs; i++)
             {
-                var result = SimulationRunner.Run(level, SimulationBot.Create(botName)!, seed + i, dataDir, ReportProblem);
-                Console.Out.WriteLine(result.ToJson());
+                var result = play(SimulationBot.Create(botName)!, seed + i, dataDir, Report);
+                output.WriteLine(result.ToJson());
             }
             return 0;
         });
         root.Subcommands.Add(command);
+    }
+
+    /// <summary>How one run plays the level asked for; null (after one line) when its file cannot be read.</summary>
+    private static Func<SimulationBot, int, string?, Action<string>, SimulationResult>? WhatToPlay(ParseResult parse, TextWriter error)
+    {
+        if (parse.GetValue(LevelFileOption) is not { } path)
+        {
+            var level = parse.GetValue(Level);
+            return (bot, seed, dataDir, log) => SimulationRunner.Run(level, bot, seed, dataDir, log);
+        }
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"{CommandLineRunner.ProgramName}: cannot read '{path}': {e.Message}");
+            return null;
+        }
+        var log = new Log();
+        log.AddSink(line => ReportProblem(line, error));
+        var data = LevelFile.Parse(text, path, log);
+        return (bot, seed, dataDir, runLog) => SimulationRunner.Run(data, bot, seed, dataDir, runLog);
     }
 
     /// <summary>The whole number an option was given on the command line, or null when it was not given or is no number.</summary>
@@ -116,11 +161,11 @@ public static class SimulateCommand
             : null;
 
     /// <summary>Passes on the log's warnings and errors (a bad level file, a failed save); the rest is noise here.</summary>
-    private static void ReportProblem(string line)
+    private static void ReportProblem(string line, TextWriter error)
     {
         if (line.StartsWith("warning: ", StringComparison.Ordinal) || line.StartsWith("error: ", StringComparison.Ordinal))
         {
-            Console.Error.WriteLine("deepvein: " + line);
+            error.WriteLine($"{CommandLineRunner.ProgramName}: {line}");
         }
     }
 }

@@ -25,6 +25,7 @@ internal static class RaylibInput
         (KeyboardKey.Up, Key.Up),
         (KeyboardKey.Left, Key.Left),
         (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.G, Key.G),
     ];
 
     public static void Poll(Host host, Letterbox letterbox)

@@ -12,6 +12,7 @@ public sealed class InputRouter
 {
     private readonly Host _host;
     private readonly Queue<PendingPress> _queue = new();
+    private uint _pressed;
     private readonly List<Button> _buttons = new();
     private readonly List<PressBlocker> _blockers = new();
     private readonly List<Collider2D> _hits = new();
@@ -70,8 +71,12 @@ public sealed class InputRouter
         Focused = null;
     }
 
+    /// <summary>True in the frame whose input delivered the key (from the delivery until the next frame's).</summary>
+    public bool WasPressed(Key key) => (_pressed & (1u << (int)key)) != 0;
+
     internal void Deliver()
     {
+        _pressed = 0;
         if (Focused is not null && !IsReachable(Focused))
         {
             Focused = null;
@@ -114,6 +119,7 @@ public sealed class InputRouter
 
     private void DeliverKey(Key key)
     {
+        _pressed |= 1u << (int)key;
         switch (key)
         {
             case Key.Space or Key.Down:

@@ -20,4 +20,7 @@ public enum Key
 
     /// <summary>Shift+Tab: the focus moves to the previous button in reading order.</summary>
     TabBack,
+
+    /// <summary>G: a developer's key; no button carries it, components ask for it with <see cref="InputRouter.WasPressed"/>.</summary>
+    G,
 }

@@ -98,8 +98,8 @@ public sealed class CommandLineTests
     [InlineData("simulate --level abc", "abc")]
     [InlineData("simulate --level 2 --runs many", "many")]
     [InlineData("simulate --level 2 --runs 0", "--runs must be at least 1")]
-    [InlineData("simulate --bot greedy", "give either --level N or --run")]
-    [InlineData("simulate --run --level 2", "give either --level N or --run")]
+    [InlineData("simulate --bot greedy", "give one of --level N, --level-file FILE or --run")]
+    [InlineData("simulate --run --level 2", "give one of --level N, --level-file FILE or --run")]
     [InlineData("simulate --level 2 --max-levels 3", "--max-levels only goes with --run")]
     [InlineData("simulate --run --max-levels 0", "--max-levels must be at least 1")]
     public void Simulate_reports_a_word_or_a_count_that_does_not_fit(string line, string message)

@@ -16,7 +16,7 @@ public sealed class ShippedLevelTests
         Assert.Empty(LevelRules.Faults(data.Placements));
 
         // The pieces the scene built are the file's, and each can be touched only within its footprint.
-        var pieces = host.Find("Catchables")!.Transform.Children;
+        var pieces = host.Find(autogeneLevel.ContainerName)!.Transform.Children;
         Assert.Equal(data.Placements.Count, pieces.Count);
         var colliders = new List<Collider2D>();
         for (var i = 0; i < pieces.Count; i++)

@@ -36,6 +36,7 @@ internal static class LevelScene
         UiBuilder.Sprite(host, "Background", null, Vector2.Zero, BackgroundArt.Level, BackgroundArt.WorldSize, order: -100);
 
         var control = BuildController(host, data);
+        LevelGeneratorSetup.Build(host, control.Object, data);
         var hud = host.CreateObject(GameplayCanvasName);
         hud.AddComponent<Canvas>(c => c.SortingOrder = 0);
         LevelHud.Build(host, hud.Transform, control);
@@ -162,7 +163,7 @@ internal static class LevelScene
     private static void SpawnCatchables(Host host, LevelData data)
     {
         var catalog = host.Services.Get<CatchableCatalog>();
-        var parent = host.CreateObject("Catchables").Transform;
+        var parent = host.CreateObject(autogeneLevel.ContainerName).Transform;
         foreach (var placement in data.Placements)
         {
             if (catalog is null || !catalog.Spawn(host, placement, parent))

@@ -47,8 +47,49 @@ public static class LevelFile
     }
 
     /// <summary>Reads a level file's text; <paramref name="level"/> is the number the file is meant for.</summary>
-    public static LevelData Parse(string json, int level, string source, Log log)
+    public static LevelData Parse(string json, int level, string source, Log log) => Parse(json, (int?)level, source, log);
+
+    /// <summary>Reads a level file's text for the level it names itself (level 1 when it names none).</summary>
+    public static LevelData Parse(string json, string source, Log log) => Parse(json, null, source, log);
+
+    /// <summary>Writes a level as the file <see cref="Parse(string, int, string, Log)"/> reads back.</summary>
+    public static string ToJson(LevelData data)
     {
+        ArgumentNullException.ThrowIfNull(data);
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("level", data.Level);
+            json.WriteNumber("TimeMap", data.TimeMap);
+            json.WriteNumber("TargetGold", data.TargetGold);
+            json.WriteStartArray("catchables");
+            foreach (var p in data.Placements)
+            {
+                json.WriteStartObject();
+                json.WriteString("template", p.Template);
+                json.WriteNumber("x", p.Position.X);
+                json.WriteNumber("y", p.Position.Y);
+                if (p.Values.Count > 0)
+                {
+                    json.WriteStartObject("values");
+                    foreach (var (key, value) in p.Values.OrderBy(v => v.Key, StringComparer.Ordinal))
+                    {
+                        json.WriteNumber(key, value);
+                    }
+                    json.WriteEndObject();
+                }
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+    }
+
+    private static LevelData Parse(string json, int? meant, string source, Log log)
+    {
+        var level = meant ?? 1;
         JsonDocument document;
         try
         {
@@ -68,7 +109,11 @@ public static class LevelFile
                 return Empty(level);
             }
             var number = ReadInt(root, "level", level, 1, controlGamePlay.MAX_LEVEL, source, log);
-            if (number != level)
+            if (meant is null)
+            {
+                level = number;
+            }
+            else if (number != level)
             {
                 log.Warn($"level file {source}: says level {number}; it is used as level {level}");
             }

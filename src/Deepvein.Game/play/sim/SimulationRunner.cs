@@ -10,6 +10,27 @@ public static class SimulationRunner
     /// <summary>Runs one level; with a data folder the store lives there and keeps what the run wrote.</summary>
     public static SimulationResult Run(int level, SimulationBot bot, int seed, string? dataDir = null, Action<string>? log = null)
     {
+        using var host = CreateHost(seed, dataDir, log);
+        var scene = LevelScene.SceneName(level);
+        if (!host.Scenes.Catalog.Contains(scene))
+        {
+            throw new ArgumentOutOfRangeException(nameof(level), level, $"there is no level scene {scene}");
+        }
+        return Play(host, scene, level, bot, seed);
+    }
+
+    /// <summary>Runs a level given as data (a level file from disk) in place of that level's own scene.</summary>
+    public static SimulationResult Run(LevelData data, SimulationBot bot, int seed, string? dataDir = null, Action<string>? log = null)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        using var host = CreateHost(seed, dataDir, log);
+        var scene = LevelScene.SceneName(data.Level);
+        host.Scenes.Catalog.Register(scene, h => LevelScene.Build(h, data));
+        return Play(host, scene, data.Level, bot, seed);
+    }
+
+    private static HeadlessHost CreateHost(int seed, string? dataDir, Action<string>? log)
+    {
         var host = new HeadlessHost(new HostOptions
         {
             DataDir = dataDir,
@@ -18,11 +39,11 @@ public static class SimulationRunner
             LogSinks = log is null ? [] : [log],
         });
         DeepveinGame.Install(host);
-        var scene = LevelScene.SceneName(level);
-        if (!host.Scenes.Catalog.Contains(scene))
-        {
-            throw new ArgumentOutOfRangeException(nameof(level), level, $"there is no level scene {scene}");
-        }
+        return host;
+    }
+
+    private static SimulationResult Play(HeadlessHost host, string scene, int level, SimulationBot bot, int seed)
+    {
         host.Load(scene);
         host.StepFrames(1);
         var control = host.Get<controlGamePlay>(LevelScene.ControllerName);

@@ -1,0 +1,147 @@
+using System.Text.Json;
+using Deepvein.Desktop.CommandLine;
+using Deepvein.Desktop.Tests.Support;
+
+namespace Deepvein.Desktop.Tests.CommandLine;
+
+public sealed class GenerateLevelCommandTests : IDisposable
+{
+    private const string OldContent = "the level that was here before";
+
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    /// <summary>Bad values for generate-level, each with the words its one line must hold.</summary>
+    public static TheoryData<string[], string> BadValues => new()
+    {
+        { ["--level", "7"], "generate-level needs --seed N" },
+        { ["--level", "0", "--seed", "3"], "--level must be from 1 to 50, not 0" },
+        { ["--level", "51", "--seed", "3"], "--level must be from 1 to 50, not 51" },
+        { ["--level", "seven", "--seed", "3"], "--level takes a whole number, not 'seven'" },
+        { ["--level", "7", "--seed", "3", "--bags", "-1"], "--bags must be from 0 to 20, not -1" },
+        { ["--level", "7", "--seed", "3", "--tnt", "21"], "--tnt must be from 0 to 20, not 21" },
+        { ["--level", "7", "--seed", "3", "--pigs", "two"], "--pigs takes a whole number, not 'two'" },
+        { ["--level", "7", "--seed", "3", "--stones", ""], "--stones takes a whole number, not an empty value" },
+        { ["--level", "7", "--seed", "3", "--score-target", "-500"], "--score-target must be from 0 to 20000, not -500" },
+        { ["--level", "7", "--seed", "3", "--bone", "maybe"], "--bone takes yes or no, not 'maybe'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void A_bad_value_gets_one_line_exit_1_and_leaves_the_file_as_it_was(string[] args, string message)
+    {
+        var file = _folder.File("level.json");
+        File.WriteAllText(file, OldContent);
+
+        var (exit, output, error) = Run(["generate-level", .. args, "--out", file]);
+
+        Assert.Equal(CommandLineRunner.ExitUsage, exit);
+        Assert.Equal("", output);
+        var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith($"deepvein: {message}", lines[0], StringComparison.Ordinal);
+        Assert.Equal("Try 'deepvein generate-level --help' for the options.", lines[1]);
+        Assert.Equal(OldContent, File.ReadAllText(file));
+        Assert.Equal([file], Directory.GetFiles(_folder.Path));
+    }
+
+    [Fact]
+    public void An_out_file_that_cannot_be_written_is_refused_before_anything_is_made()
+    {
+        var folder = Directory.CreateDirectory(_folder.File("a-folder")).FullName;
+
+        var intoFolder = Run(["generate-level", "--level", "2", "--seed", "1", "--out", folder]);
+        var intoNowhere = Run(["generate-level", "--level", "2", "--seed", "1", "--out", _folder.File("missing/level.json")]);
+
+        Assert.Equal((1, 1), (intoFolder.Exit, intoNowhere.Exit));
+        Assert.Contains("is a folder, not a file", intoFolder.Error, StringComparison.Ordinal);
+        Assert.Contains("the folder it would go in does not exist", intoNowhere.Error, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
+    }
+
+    [Fact]
+    public void The_file_replaces_an_old_one_whole_leaves_nothing_beside_it_and_is_what_the_command_prints_without_out()
+    {
+        var file = _folder.File("level.json");
+        File.WriteAllText(file, OldContent);
+
+        var written = Run(["generate-level", "--level", "7", "--seed", "3", "--out", file]);
+        var printed = Run(["generate-level", "--level", "7", "--seed", "3"]);
+
+        Assert.Equal((0, "", ""), written);
+        Assert.Equal((0, ""), (printed.Exit, printed.Error));
+        Assert.Equal(File.ReadAllText(file), printed.Output);
+        Assert.Equal([file], Directory.GetFiles(_folder.Path));
+        using var json = JsonDocument.Parse(printed.Output);
+        Assert.Equal(7, json.RootElement.GetProperty("level").GetInt32());
+        Assert.Equal(GeneratorCounts.For(7).ScoreTarget, json.RootElement.GetProperty("TargetGold").GetInt32());
+    }
+
+    [Fact]
+    public void The_counts_and_the_target_reach_the_file()
+    {
+        var (exit, output, _) = Run(["generate-level", "--level", "3", "--seed", "9", "--bags", "4", "--tnt", "0", "--pigs", "2",
+            "--stones", "0", "--bone", "no", "--score-target", "0"]);
+
+        Assert.Equal(0, exit);
+        using var json = JsonDocument.Parse(output);
+        Assert.Equal(0, json.RootElement.GetProperty("TargetGold").GetInt32());
+        var templates = json.RootElement.GetProperty("catchables").EnumerateArray().Select(c => c.GetProperty("template").GetString()).ToList();
+        Assert.Equal(4, templates.Count(t => t == "Bag"));
+        Assert.Equal(2, templates.Count(t => t == "Pig"));
+        Assert.DoesNotContain(templates, t => t is "Barrel" or "BarrelBig" or "Bone" or "StoneSmall" or "StoneLarge" or "Boulder");
+        // A target of 0 is one batch of gold: one to five pieces.
+        Assert.InRange(templates.Count - 6, 1, 5);
+    }
+
+    [Fact]
+    public void A_generated_level_file_plays_to_an_outcome_in_the_simulator()
+    {
+        var file = _folder.File("level7.json");
+        Assert.Equal(0, Run(["generate-level", "--level", "7", "--seed", "3", "--out", file]).Exit);
+
+        var (exit, output, error) = Run(["simulate", "--level-file", file, "--bot", "greedy", "--seed", "1"]);
+
+        Assert.Equal((0, ""), (exit, error));
+        using var json = JsonDocument.Parse(Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal(7, json.RootElement.GetProperty("level").GetInt32());
+        Assert.Contains(json.RootElement.GetProperty("outcome").GetString(), new[] { "win", "loss" });
+    }
+
+    [Theory]
+    [InlineData(new[] { "simulate" }, "give one of --level N, --level-file FILE or --run")]
+    [InlineData(new[] { "simulate", "--level", "1", "--level-file", "x.json" }, "give one of --level N, --level-file FILE or --run")]
+    [InlineData(new[] { "simulate", "--level-file", "no-such-level.json" }, "--level-file 'no-such-level.json': there is no such file")]
+    public void Simulate_needs_one_level_to_play(string[] args, string message)
+    {
+        var (exit, _, error) = Run(args);
+        Assert.Equal(CommandLineRunner.ExitUsage, exit);
+        Assert.Contains($"deepvein: {message}", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Simulate_tells_what_is_wrong_in_a_level_file_and_plays_what_it_can()
+    {
+        var file = _folder.File("faulty.json");
+        File.WriteAllText(file, """
+            { "level": 2, "TimeMap": 20, "TargetGold": 100, "catchables": [
+                { "template": "GoldLarge", "x": 0, "y": -2 },
+                { "template": "GoldSmall", "x": 3, "y": -1, "values": { "slot": 1 } } ] }
+            """);
+
+        var (exit, output, error) = Run(["simulate", "--level-file", file, "--seed", "2"]);
+
+        Assert.Equal(0, exit);
+        Assert.Contains("\"level\":2", output, StringComparison.Ordinal);
+        Assert.Contains($"deepvein: warning: level file {file}: catchable 1 (GoldSmall at (3, -1)): \"slot\" is not read by a GoldSmall", error, StringComparison.Ordinal);
+    }
+
+    private static (int Exit, string Output, string Error) Run(string[] args)
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        var exit = CommandLineRunner.Run(args, output, error);
+        return (exit, output.ToString(), error.ToString().ReplaceLineEndings("\n"));
+    }
+}

@@ -27,6 +27,9 @@ public sealed class MoveUIItem : Component
 
     public Sequence? mySequence;
 
+    /// <summary>The end of the popup's flight, made once: a popup used again by its pool then adds no new handler.</summary>
+    private Action? _arrived;
+
     protected override void Start() => SetMoneyText();
 
     /// <summary>Shows one reward, adds its gold to the level and sends the popup to its counter.</summary>
@@ -44,7 +47,7 @@ public sealed class MoveUIItem : Component
         mySequence.Append(Transform.ScaleTo(new Vector2(2, 2), 0.3f));
         mySequence.Append(Transform.ScaleTo(new Vector2(1, 1), 0.2f));
         mySequence.Append(MoveInfor(PosTarget, 0.5f));
-        mySequence.OnComplete(DestroyG);
+        mySequence.OnComplete(_arrived ??= DestroyG);
     }
 
     /// <summary>Shows the icon of a kind of reward; anything unknown shows the gold icon.</summary>

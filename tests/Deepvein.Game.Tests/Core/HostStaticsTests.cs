@@ -14,7 +14,8 @@ public sealed class HostStaticsTests
         [
             controlGamePlay.Instance, HookScript.Instance, RopeHookScript.Instance, PlayerAnimator.Instance,
             ScaleCamera.Instance, EfectBlack.Instance, UiGemDirector.instance, AdManager.instance,
-            controlGamePlay.playCount, EventManager.CountOf<GemUpdatedEvent>(),
+            controlGamePlay.playCount, EventManager.CountOf<GemUpdatedEvent>(), DinosaurControl.Instance,
+            ClientUser.main(),
         ];
     }
 
@@ -33,6 +34,9 @@ public sealed class HostStaticsTests
         var black = host.CreateObject("Black");
         black.AddComponent<SpriteRenderer>();
         var efect = black.AddComponent<EfectBlack>();
+        // The dinosaur panel only shows in a level with bones; switched on, it wakes and registers in its host.
+        var dinosaurs = host.FindObjectOfType<DinosaurControl>(includeInactive: true)!;
+        dinosaurs.Object.SetActive(true);
         var probe = host.CreateObject("Probe").AddComponent<Probe>();
         var labelsMade = new List<UiGemDirector>();
         host.FindObjectsOfType(labelsMade);
@@ -41,7 +45,7 @@ public sealed class HostStaticsTests
             host.Control(), host.FindObjectOfType<HookScript>(), host.FindObjectOfType<RopeHookScript>(),
             host.FindObjectOfType<PlayerAnimator>(), host.FindObjectOfType<ScaleCamera>(), efect,
             labelsMade.Count > 0 ? labelsMade[^1] : null, null,
-            1 + extraLoads, labels,
+            1 + extraLoads, labels, dinosaurs, null,
         ];
         return (host, probe, expected);
     }
@@ -63,6 +67,10 @@ public sealed class HostStaticsTests
         // The ad manager comes up in each host on its first use, which was the probe's first read.
         expectedA[7] = hostA.FindObjectOfType<AdManager>();
         expectedB[7] = hostB.FindObjectOfType<AdManager>();
+        // So does each host's player profile.
+        expectedA[^1] = probeA.Seen[0][^1];
+        expectedB[^1] = probeB.Seen[0][^1];
+        Assert.NotSame(expectedA[^1], expectedB[^1]);
         Assert.All(expectedA, e => Assert.NotNull(e));
         Assert.All(expectedB, e => Assert.NotNull(e));
         Assert.Equal(10, probeA.Seen.Count);

@@ -223,10 +223,18 @@ public sealed class ControlMenu : Component
         mySequence = Host.Tweens.Sequence(Object).Append(AlphaImage(0, FadeTime));
     }
 
-    /// <summary>Fades to black, then loads the scene (or the nearest level there is); presses go nowhere meanwhile.</summary>
+    /// <summary>
+    /// Fades to black, then loads the scene (or the nearest level there is); presses go nowhere meanwhile. A scene
+    /// the game does not have is not faded to at all: the menu stays as it is, and the log says why.
+    /// </summary>
     public void EfectCloseScreen(string _nameSc)
     {
         var scene = LevelScenes.Resolve(Host, _nameSc);
+        if (!Host.Scenes.Catalog.Contains(scene))
+        {
+            Host.Log.Warn($"the menu has no scene \"{scene}\" to open; it stays");
+            return;
+        }
         if (_EfectBlack is null)
         {
             Host.Scenes.LoadAsync(scene);

@@ -216,4 +216,15 @@ public sealed class MenuTests : IDisposable
         Assert.Equal(MenuScene.Name, _host.Scenes.Current);
         Assert.True(LoadsWithin(scene, 0.5f));
     }
+
+    [Fact]
+    public void A_way_to_a_screen_the_game_does_not_have_leaves_the_menu_as_it_is_rather_than_black()
+    {
+        OpenMenu();
+        Menu.EfectCloseScreen("Nowhere");
+        _host.StepSeconds(0.6f);
+        Assert.Equal(MenuScene.Name, _host.Scenes.Current);
+        Assert.Equal(0f, Menu._EfectBlack!.Alpha);
+        Assert.True(_host.Log.Contains("the menu has no scene \"Nowhere\" to open"));
+    }
 }

@@ -1,6 +1,13 @@
 public sealed class SceneWiringTests
 {
-    public static TheoryData<string> Scenes => new(GameHost.Create().Scenes.Catalog.Names);
+    public static TheoryData<string> Scenes
+    {
+        get
+        {
+            using var host = GameHost.Create();
+            return new TheoryData<string>(host.Scenes.Catalog.Names.ToList());
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Scenes))]

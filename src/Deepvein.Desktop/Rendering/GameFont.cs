@@ -2,43 +2,61 @@ using Raylib_cs;
 
 namespace Deepvein.Desktop.Rendering;
 
-/// <summary>The font all text is drawn with: a system TrueType font loaded large and filtered, or Raylib's own.</summary>
-internal sealed class GameFont : IDisposable
+/// <summary>
+/// The font all text is drawn with: a system TrueType font rasterised once, large, onto an atlas together with an
+/// outlined copy of every glyph, or Raylib's own small font when no TrueType font was found.
+/// </summary>
+internal sealed unsafe class GameFont : IDisposable
 {
     /// <summary>Glyph height the font is rasterised at; text is drawn smaller or larger from this.</summary>
     public const int LoadSize = 96;
 
-    private readonly bool _owned;
+    /// <summary>How far the outline reaches beyond the glyphs, as a share of the drawn size.</summary>
+    public const float OutlineRatio = 0.07f;
 
-    private GameFont(Font font, bool owned, string source)
+    /// <summary>Clear pixels around each glyph on the atlas: room for the outline and for filtering.</summary>
+    private const int GlyphBorder = 10;
+
+    private readonly Atlas? _atlas;
+    private readonly GlyphInfo* _glyphs;
+    private readonly Rectangle* _fillRecs;
+    private readonly Rectangle* _outlineRecs;
+
+    private GameFont(Font font, string source)
     {
         Font = font;
-        _owned = owned;
+        Source = source;
+    }
+
+    private GameFont(Font font, Font outline, Atlas atlas, GlyphInfo* glyphs, Rectangle* fillRecs, Rectangle* outlineRecs, string source)
+    {
+        Font = font;
+        OutlineFont = outline;
+        _atlas = atlas;
+        _glyphs = glyphs;
+        _fillRecs = fillRecs;
+        _outlineRecs = outlineRecs;
         Source = source;
     }
 
     public Font Font { get; }
 
+    /// <summary>The same glyphs, each already surrounded by its outline; null for the built-in font.</summary>
+    public Font? OutlineFont { get; }
+
     /// <summary>Where the font came from: a file path, or "built-in".</summary>
     public string Source { get; }
 
     /// <summary>Extra space between glyphs, as a share of the drawn size (Raylib's small font needs some).</summary>
-    public float SpacingRatio => _owned ? 0f : 0.1f;
+    public float SpacingRatio => _atlas is null ? 0.1f : 0f;
 
     public static GameFont Load(string? path)
     {
-        if (path is not null)
+        if (path is not null && TryLoad(path) is { } font)
         {
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
-            if (font.Texture.Id != 0 && font.GlyphCount > 0)
-            {
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return new GameFont(font, true, path);
-            }
+            return font;
         }
-        return new GameFont(Raylib.GetFontDefault(), false, "built-in");
+        return new GameFont(Raylib.GetFontDefault(), "built-in");
     }
 
     /// <summary>Width of a line at the load size, in pixels.</summary>
@@ -47,10 +65,169 @@ internal sealed class GameFont : IDisposable
 
     public void Dispose()
     {
-        if (_owned)
+        if (_atlas is null)
         {
-            Raylib.UnloadFont(Font);
+            return;
         }
+        _atlas.Dispose();
+        Raylib.UnloadFontData(_glyphs, Font.GlyphCount);
+        Raylib.MemFree(_fillRecs);
+        Raylib.MemFree(_outlineRecs);
+    }
+
+    private static GameFont? TryLoad(string path)
+    {
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        var codepoints = Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, file.Length, LoadSize, points, codepoints.Length, FontType.Default);
+        }
+        if (glyphs is null)
+        {
+            return null;
+        }
+        var count = codepoints.Length;
+        // The fill and the outline of every glyph: the same size, the glyph at the same place inside.
+        var builder = new AtlasBuilder(pageSize: 4096, padding: 0, alignment: 4);
+        var fills = new int[count];
+        var outlines = new int[count];
+        for (var i = 0; i < count; i++)
+        {
+            var coverage = Coverage(ref glyphs[i].Image, out var w, out var h);
+            var width = w + 2 * GlyphBorder;
+            var height = h + 2 * GlyphBorder;
+            fills[i] = builder.Add(width, height, White(Bordered(coverage, w, h)));
+            outlines[i] = builder.Add(width, height, White(Outline(Bordered(coverage, w, h), width, height, LoadSize * OutlineRatio)));
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        var atlas = builder.Build();
+        if (atlas.PageCount != 1)
+        {
+            // A font's glyphs share one texture; a font this large is not worth keeping.
+            atlas.Dispose();
+            Raylib.UnloadFontData(glyphs, count);
+            return null;
+        }
+        var fillRecs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        var outlineRecs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        for (var i = 0; i < count; i++)
+        {
+            fillRecs[i] = Inner(atlas[fills[i]].Source);
+            outlineRecs[i] = Inner(atlas[outlines[i]].Source);
+        }
+        var texture = atlas[0].Texture;
+        var font = new Font { BaseSize = LoadSize, GlyphCount = count, GlyphPadding = GlyphBorder, Texture = texture, Recs = fillRecs, Glyphs = glyphs };
+        var outline = font with { Recs = outlineRecs };
+        return new GameFont(font, outline, atlas, glyphs, fillRecs, outlineRecs, path);
+    }
+
+    /// <summary>The glyph's own rectangle inside its bordered picture: Raylib adds the border back when it draws.</summary>
+    private static Rectangle Inner(Rectangle r) =>
+        new(r.X + GlyphBorder, r.Y + GlyphBorder, r.Width - 2 * GlyphBorder, r.Height - 2 * GlyphBorder);
+
+    /// <summary>A glyph image's coverage, one byte a pixel (Raylib gives glyphs as grey levels, blanks as clear RGBA).</summary>
+    private static byte[] Coverage(ref Raylib_cs.Image image, out int width, out int height)
+    {
+        width = Math.Max(0, image.Width);
+        height = Math.Max(0, image.Height);
+        var coverage = new byte[width * height];
+        if (image.Data is null || coverage.Length == 0)
+        {
+            return coverage;
+        }
+        if (image.Format == PixelFormat.UncompressedGrayscale)
+        {
+            new ReadOnlySpan<byte>(image.Data, coverage.Length).CopyTo(coverage);
+            return coverage;
+        }
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var rgba = new ReadOnlySpan<byte>(image.Data, coverage.Length * 4);
+        for (var p = 0; p < coverage.Length; p++)
+        {
+            coverage[p] = rgba[p * 4 + 3];
+        }
+        return coverage;
+    }
+
+    /// <summary>The coverage in a picture with a clear border of <see cref="GlyphBorder"/> all round.</summary>
+    private static float[] Bordered(byte[] coverage, int w, int h)
+    {
+        var width = w + 2 * GlyphBorder;
+        var bordered = new float[width * (h + 2 * GlyphBorder)];
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                bordered[(y + GlyphBorder) * width + x + GlyphBorder] = coverage[y * w + x] / 255f;
+            }
+        }
+        return bordered;
+    }
+
+    /// <summary>
+    /// The glyph laid down eight times around a circle of the outline's radius and blended over itself: what
+    /// drawing the text eight times, shifted, used to give, made once.
+    /// </summary>
+    private static float[] Outline(float[] glyph, int width, int height, float radius)
+    {
+        Span<(float X, float Y)> shifts = stackalloc (float, float)[8];
+        for (var k = 0; k < 8; k++)
+        {
+            var (sin, cos) = MathF.SinCos(k * MathF.PI / 4f);
+            shifts[k] = (cos * radius, sin * radius);
+        }
+        var outline = new float[glyph.Length];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var clear = 1f;
+                foreach (var (dx, dy) in shifts)
+                {
+                    clear *= 1f - Sample(glyph, width, height, x - dx, y - dy);
+                }
+                outline[y * width + x] = 1f - clear;
+            }
+        }
+        return outline;
+    }
+
+    /// <summary>Bilinear sample at a pixel position (pixel centres at whole numbers); clear outside.</summary>
+    private static float Sample(float[] picture, int width, int height, float x, float y)
+    {
+        var x0 = (int)MathF.Floor(x);
+        var y0 = (int)MathF.Floor(y);
+        var fx = x - x0;
+        var fy = y - y0;
+        return Lerp(Lerp(At(x0, y0), At(x0 + 1, y0), fx), Lerp(At(x0, y0 + 1), At(x0 + 1, y0 + 1), fx), fy);
+
+        float At(int px, int py) => px < 0 || py < 0 || px >= width || py >= height ? 0f : picture[py * width + px];
+    }
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    /// <summary>White RGBA with the coverage as alpha.</summary>
+    private static byte[] White(float[] coverage)
+    {
+        var rgba = new byte[coverage.Length * 4];
+        for (var p = 0; p < coverage.Length; p++)
+        {
+            rgba[p * 4] = rgba[p * 4 + 1] = rgba[p * 4 + 2] = 255;
+            rgba[p * 4 + 3] = (byte)Math.Clamp((int)(coverage[p] * 255f + 0.5f), 0, 255);
+        }
+        return rgba;
     }
 
     /// <summary>Printable ASCII, Latin-1 and the few typographic signs game texts use.</summary>

@@ -24,18 +24,38 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly ConditionalWeakTable<Text, TextLayout> _layouts = new();
     private DrawOrder[] _keys = new DrawOrder[256];
     private uint _lastTexture;
+    private RenderTexture2D? _target;
     private Drawable[] _items = new Drawable[256];
 
     public RaylibRenderer(SpriteTextures sprites, GameFont font)
     {
         _sprites = sprites;
         _font = font;
-        Target = Raylib.LoadRenderTexture(Camera.ScreenWidth, Camera.ScreenHeight);
-        Raylib.SetTextureFilter(Target.Texture, TextureFilter.Bilinear);
     }
 
-    /// <summary>The view as drawn in the last frame (stored upside down, as OpenGL keeps it).</summary>
-    public RenderTexture2D Target { get; }
+    /// <summary>
+    /// The view as drawn in the last frame (stored upside down, as OpenGL keeps it); made on first use, as a
+    /// renderer that draws into the window needs none.
+    /// </summary>
+    public RenderTexture2D Target
+    {
+        get
+        {
+            if (_target is not { } target)
+            {
+                target = Raylib.LoadRenderTexture(Camera.ScreenWidth, Camera.ScreenHeight);
+                Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+                _target = target;
+            }
+            return target;
+        }
+    }
+
+    /// <summary>
+    /// Draw straight into the window, scaled into its letterbox by the viewport, instead of into <see cref="Target"/>
+    /// (which then has to be copied to the window). The window's frame is begun here and ended by presenting it.
+    /// </summary>
+    public bool DrawsToWindow { get; set; }
 
     /// <summary>How often the last frame changed the texture it draws from (each change ends a batch of quads).</summary>
     public int TextureSwitches { get; private set; }
@@ -49,11 +69,19 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         TextureSwitches = 0;
         _lastTexture = 0;
 
-        Raylib.BeginTextureMode(Target);
+        var background = ToRay(camera?.Background ?? EngineColor.Black, 1f);
+        if (DrawsToWindow)
+        {
+            BeginWindow(background);
+        }
+        else
+        {
+            Raylib.BeginTextureMode(Target);
+            Raylib.ClearBackground(background);
+        }
         // Colour blends as usual, but alpha adds up towards opaque, so the view stays opaque where it was cleared.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        Raylib.ClearBackground(ToRay(camera?.Background ?? EngineColor.Black, 1f));
         for (var i = 0; i < count; i++)
         {
             var d = _items[i];
@@ -72,11 +100,69 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             }
         }
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+        if (DrawsToWindow)
+        {
+            EndWindow();
+        }
+        else
+        {
+            Raylib.EndTextureMode();
+        }
         Array.Clear(_items, 0, count);
     }
 
-    public void Dispose() => Raylib.UnloadRenderTexture(Target);
+    /// <summary>
+    /// Begins the window's frame: bars black, the letterbox cleared to the background, and the viewport and
+    /// projection set so that view pixels (1280x720) land scaled in the letterbox.
+    /// </summary>
+    private static void BeginWindow(RayColor background)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RayColor.Black);
+        var height = Raylib.GetRenderHeight();
+        var box = Letterbox.Fit(Raylib.GetRenderWidth(), height);
+        var x = (int)MathF.Round(box.X);
+        var w = (int)MathF.Round(box.Width);
+        var h = (int)MathF.Round(box.Height);
+        // OpenGL counts rows from the bottom.
+        var y = height - (int)MathF.Round(box.Y) - h;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        Raylib.ClearBackground(background);
+        Rlgl.DisableScissorTest();
+        Project(Camera.ScreenWidth, Camera.ScreenHeight);
+    }
+
+    /// <summary>Sends what is batched and puts the whole window back as the viewport.</summary>
+    private static void EndWindow()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        Rlgl.Viewport(0, 0, width, height);
+        Project(width, height);
+    }
+
+    /// <summary>Pixels of a width x height area, y down, as the projection; the model-view left plain.</summary>
+    private static void Project(int width, int height)
+    {
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    public void Dispose()
+    {
+        if (_target is { } target)
+        {
+            Raylib.UnloadRenderTexture(target);
+            _target = null;
+        }
+    }
 
     private int Collect(IReadOnlyList<Drawable> drawables)
     {
@@ -122,20 +208,20 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         {
             return;
         }
-        var texture = _sprites.Get(sprite.Sprite);
-        Use(texture.Id);
+        var region = _sprites.Get(sprite.Sprite);
+        Use(region.Texture.Id);
         var flipX = sprite.FlipX != scale.X < 0;
         var flipY = scale.Y < 0;
-        var sourceWidth = texture.Width * fill;
+        var sourceWidth = region.Width * fill;
         var source = new Rectangle(
-            flipX ? texture.Width - sourceWidth : 0,
-            0,
+            region.Source.X + (flipX ? region.Width - sourceWidth : 0),
+            region.Source.Y,
             flipX ? -sourceWidth : sourceWidth,
-            flipY ? -texture.Height : texture.Height);
+            flipY ? -region.Height : region.Height);
         var centre = view.ToPixels(t.Position);
         var dest = new Rectangle(centre.X, centre.Y, width * fill, height);
         // The origin stays at the full sprite's centre, so a partly filled image keeps its left edge in place.
-        Raylib.DrawTexturePro(texture, source, dest, new Vector2(width / 2f, height / 2f), -t.Rotation, ToRay(sprite.Color, alpha));
+        Raylib.DrawTexturePro(region.Texture, source, dest, new Vector2(width / 2f, height / 2f), -t.Rotation, ToRay(sprite.Color, alpha));
     }
 
     private void DrawLine(LineRenderer line, ViewTransform view)
@@ -157,8 +243,13 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         var run = 0f;
         var from = view.ToPixels(points[0]);
         var fromColor = LineColor(line, tint, alpha, 0f);
-        Use(_sprites.SoftLine.Id);
-        Rlgl.SetTexture(_sprites.SoftLine.Id);
+        var band = _sprites.SoftLine;
+        Use(band.Texture.Id);
+        // Texture coordinates of the band's middle column, from its top edge (0) to its bottom edge (1), on its page.
+        var bandU = (band.Source.X + band.Width / 2f) / band.Texture.Width;
+        var bandTop = band.Source.Y / band.Texture.Height;
+        var bandSpan = band.Height / band.Texture.Height;
+        Rlgl.SetTexture(band.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         for (var i = 1; i < points.Length; i++)
         {
@@ -170,10 +261,10 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             {
                 var normal = Vector2.Normalize(new Vector2(-along.Y, along.X)) * halfWidth;
                 // Counter-clockwise on screen, as Raylib's face culling expects.
-                Corner(from - normal, 1f, fromColor);
-                Corner(from + normal, 0f, fromColor);
-                Corner(to + normal, 0f, toColor);
-                Corner(to - normal, 1f, toColor);
+                Corner(from - normal, bandU, bandTop + bandSpan, fromColor);
+                Corner(from + normal, bandU, bandTop, fromColor);
+                Corner(to + normal, bandU, bandTop, toColor);
+                Corner(to - normal, bandU, bandTop + bandSpan, toColor);
             }
             from = to;
             fromColor = toColor;
@@ -191,15 +282,14 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     {
         var points = line.Points;
         var disc = _sprites.SoftDisc;
-        var source = new Rectangle(0, 0, disc.Width, disc.Height);
-        Use(disc.Id);
+        Use(disc.Texture.Id);
         var run = 0f;
         for (var i = 1; i < points.Length - 1; i++)
         {
             run += Vector2.Distance(points[i - 1], points[i]);
             var p = view.ToPixels(points[i]);
             var dest = new Rectangle(p.X - halfWidth, p.Y - halfWidth, halfWidth * 2, halfWidth * 2);
-            Raylib.DrawTexturePro(disc, source, dest, Vector2.Zero, 0, LineColor(line, tint, alpha, total <= 0 ? 1f : run / total));
+            Raylib.DrawTexturePro(disc.Texture, disc.Source, dest, Vector2.Zero, 0, LineColor(line, tint, alpha, total <= 0 ? 1f : run / total));
         }
     }
 
@@ -229,7 +319,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         var color = ToRay(text.Color, alpha);
         var outline = ToRay(OutlineColor, alpha);
         Use(_font.Font.Texture.Id);
-        var thickness = MathF.Max(1f, size * 0.07f);
+        var thickness = MathF.Max(1f, size * GameFont.OutlineRatio);
         for (var i = 0; i < lines.Length; i++)
         {
             var width = layout.Widths[i] * widthScale;
@@ -240,23 +330,27 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
                 _ => -width / 2f,
             };
             var origin = new Vector2(-left, -(top + i * size));
-            if (text.Outline)
+            if (text.Outline && _font.OutlineFont is { } outlined)
+            {
+                DrawLineOfText(outlined, lines[i], anchor, origin, rotation, size, spacing, outline);
+            }
+            else if (text.Outline)
             {
                 for (var k = 0; k < 8; k++)
                 {
                     var (sin, cos) = MathF.SinCos(k * MathF.PI / 4f);
-                    DrawLineOfText(lines[i], anchor, origin - new Vector2(cos, sin) * thickness, rotation, size, spacing, outline);
+                    DrawLineOfText(_font.Font, lines[i], anchor, origin - new Vector2(cos, sin) * thickness, rotation, size, spacing, outline);
                 }
             }
-            DrawLineOfText(lines[i], anchor, origin, rotation, size, spacing, color);
+            DrawLineOfText(_font.Font, lines[i], anchor, origin, rotation, size, spacing, color);
         }
     }
 
-    private unsafe void DrawLineOfText(byte[] utf8, Vector2 anchor, Vector2 origin, float rotation, float size, float spacing, RayColor color)
+    private static unsafe void DrawLineOfText(Font font, byte[] utf8, Vector2 anchor, Vector2 origin, float rotation, float size, float spacing, RayColor color)
     {
         fixed (byte* p = utf8)
         {
-            Raylib.DrawTextPro(_font.Font, (sbyte*)p, anchor, origin, rotation, size, spacing, color);
+            Raylib.DrawTextPro(font, (sbyte*)p, anchor, origin, rotation, size, spacing, color);
         }
     }
 
@@ -275,10 +369,10 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         return ToRay(new EngineColor(c.R * tint.R, c.G * tint.G, c.B * tint.B), alpha * c.A);
     }
 
-    private static void Corner(Vector2 p, float v, RayColor color)
+    private static void Corner(Vector2 p, float u, float v, RayColor color)
     {
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(0.5f, v);
+        Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 

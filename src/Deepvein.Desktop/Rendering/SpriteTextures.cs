@@ -1,49 +1,85 @@
 using System.Numerics;
 using Deepvein.Engine;
-using Raylib_cs;
 using EngineColor = Deepvein.Engine.Color;
 
 namespace Deepvein.Desktop.Rendering;
 
-/// <summary>The textures of every registered sprite, painted once by the game's own code.</summary>
+/// <summary>
+/// Every registered sprite, painted by the game's own code (or read from the sprite cache when the art has not
+/// changed) and packed onto a few atlas textures.
+/// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
-    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AtlasRegion> _regions = new(StringComparer.Ordinal);
+    private readonly List<Atlas> _atlases = new();
     private readonly SpriteCatalog _catalog;
     private readonly Log _log;
 
-    public SpriteTextures(SpriteCatalog catalog, Log log)
+    public SpriteTextures(SpriteCatalog catalog, Log log, SpriteCache? cache = null)
     {
         _catalog = catalog;
         _log = log;
-        Placeholder = Upload(PaintPlaceholder());
-        SoftLine = Upload(PaintSoftLine());
-        SoftDisc = Upload(PaintSoftDisc());
-        PaintAll(catalog.All.ToArray());
+        var sprites = catalog.All.ToArray();
+        var key = cache is null ? [] : SpriteCache.Key(sprites);
+        byte[]?[]? pictures = cache?.TryLoad(sprites, key);
+        FromCache = pictures is not null;
+        if (pictures is null)
+        {
+            pictures = PaintAll(sprites, out var complete);
+            if (cache is not null && complete)
+            {
+                cache.Save(sprites, key, pictures);
+            }
+        }
+
+        var builder = new AtlasBuilder();
+        var placeholder = Add(builder, PaintPlaceholder());
+        var softLine = Add(builder, PaintSoftLine());
+        var softDisc = Add(builder, PaintSoftDisc());
+        var indices = new int[sprites.Length];
+        for (var i = 0; i < sprites.Length; i++)
+        {
+            indices[i] = pictures[i] is { } picture ? builder.Add(SpriteCache.Width(sprites[i]), SpriteCache.Height(sprites[i]), picture) : -1;
+        }
+        var atlas = builder.Build();
+        _atlases.Add(atlas);
+        Placeholder = atlas[placeholder];
+        SoftLine = atlas[softLine];
+        SoftDisc = atlas[softDisc];
+        for (var i = 0; i < sprites.Length; i++)
+        {
+            _regions[sprites[i].Name] = indices[i] >= 0 ? atlas[indices[i]] : Placeholder;
+        }
     }
 
     /// <summary>Magenta with stripes: what a sprite that nobody registered looks like.</summary>
-    public Texture2D Placeholder { get; }
+    public AtlasRegion Placeholder { get; }
 
     /// <summary>A white band whose edges fade out across its height: thick lines drawn with it look smooth.</summary>
-    public Texture2D SoftLine { get; }
+    public AtlasRegion SoftLine { get; }
 
     /// <summary>A white disc with a soft edge, for the joints of thick lines.</summary>
-    public Texture2D SoftDisc { get; }
+    public AtlasRegion SoftDisc { get; }
 
-    public int Count => _textures.Count;
+    public int Count => _regions.Count;
 
-    /// <summary>The sprite's texture; the placeholder (logged once) when the name is not registered.</summary>
-    public Texture2D Get(string name)
+    /// <summary>True when the pictures came from the sprite cache rather than from painting.</summary>
+    public bool FromCache { get; }
+
+    /// <summary>Atlas pages in use.</summary>
+    public int PageCount => _atlases.Sum(a => a.PageCount);
+
+    /// <summary>The sprite's place in the atlas; the placeholder (logged once) when the name is not registered.</summary>
+    public AtlasRegion Get(string name)
     {
-        if (_textures.TryGetValue(name, out var texture))
+        if (_regions.TryGetValue(name, out var region))
         {
-            return texture;
+            return region;
         }
-        // Sprites registered after start-up are painted on first use.
+        // Sprites registered after start-up are painted on first use, onto a page of their own.
         if (_catalog.Get(name) is { } late)
         {
-            return Paint(late);
+            return PaintLate(late);
         }
         _catalog.Check(name, _log);
         return Placeholder;
@@ -51,21 +87,20 @@ internal sealed class SpriteTextures : IDisposable
 
     public void Dispose()
     {
-        foreach (var texture in _textures.Values)
+        foreach (var atlas in _atlases)
         {
-            Raylib.UnloadTexture(texture);
+            atlas.Dispose();
         }
-        _textures.Clear();
-        Raylib.UnloadTexture(Placeholder);
-        Raylib.UnloadTexture(SoftLine);
-        Raylib.UnloadTexture(SoftDisc);
+        _atlases.Clear();
+        _regions.Clear();
     }
 
     /// <summary>
-    /// Paints on every core at once (painting is plain CPU work on each sprite's own canvas), then uploads the
-    /// pictures one by one on this thread, which owns the graphics context.
+    /// Paints on every core at once (painting is plain CPU work on each sprite's own canvas); a sprite whose
+    /// painter failed is logged and left null. The canvases are garbage afterwards, so they are collected here,
+    /// once, rather than left to swell the process.
     /// </summary>
-    private void PaintAll(SpriteDefinition[] sprites)
+    private byte[]?[] PaintAll(SpriteDefinition[] sprites, out bool complete)
     {
         var pictures = new byte[]?[sprites.Length];
         var failures = new Exception?[sprites.Length];
@@ -81,73 +116,48 @@ internal sealed class SpriteTextures : IDisposable
                 failures[i] = e;
             }
         });
+        complete = true;
         for (var i = 0; i < sprites.Length; i++)
         {
-            _textures[sprites[i].Name] = Finish(sprites[i], pictures[i], failures[i]);
+            if (pictures[i] is null)
+            {
+                complete = false;
+                _log.Error($"sprite \"{sprites[i].Name}\" could not be painted: {failures[i]?.Message}");
+            }
         }
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return pictures;
     }
 
-    private Texture2D Paint(SpriteDefinition sprite)
+    private AtlasRegion PaintLate(SpriteDefinition sprite)
     {
-        byte[]? picture = null;
-        Exception? failure = null;
+        byte[] picture;
         try
         {
             picture = PaintOne(sprite);
         }
         catch (Exception e)
         {
-            failure = e;
+            _log.Error($"sprite \"{sprite.Name}\" could not be painted: {e.Message}");
+            _regions[sprite.Name] = Placeholder;
+            return Placeholder;
         }
-        var texture = Finish(sprite, picture, failure);
-        _textures[sprite.Name] = texture;
-        return texture;
+        var builder = new AtlasBuilder();
+        builder.Add(SpriteCache.Width(sprite), SpriteCache.Height(sprite), picture);
+        var atlas = builder.Build();
+        _atlases.Add(atlas);
+        return _regions[sprite.Name] = atlas[0];
     }
 
     /// <summary>The sprite's picture as RGBA bytes.</summary>
     private static byte[] PaintOne(SpriteDefinition sprite)
     {
-        var canvas = new PixelCanvas(Width(sprite), Height(sprite));
+        var canvas = new PixelCanvas(SpriteCache.Width(sprite), SpriteCache.Height(sprite));
         sprite.Paint(canvas);
         return canvas.ToRgba8();
     }
 
-    private static int Width(SpriteDefinition sprite) => Math.Max(1, sprite.Width);
-
-    private static int Height(SpriteDefinition sprite) => Math.Max(1, sprite.Height);
-
-    private Texture2D Finish(SpriteDefinition sprite, byte[]? picture, Exception? failure)
-    {
-        if (picture is null)
-        {
-            _log.Error($"sprite \"{sprite.Name}\" could not be painted: {failure?.Message}");
-            return Placeholder;
-        }
-        return Upload(picture, Width(sprite), Height(sprite));
-    }
-
-    private static Texture2D Upload(PixelCanvas canvas) => Upload(canvas.ToRgba8(), canvas.Width, canvas.Height);
-
-    private static unsafe Texture2D Upload(byte[] bytes, int width, int height)
-    {
-        Texture2D texture;
-        fixed (byte* data = bytes)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = data,
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
-    }
+    private static int Add(AtlasBuilder builder, PixelCanvas canvas) => builder.Add(canvas.Width, canvas.Height, canvas.ToRgba8());
 
     private static PixelCanvas PaintPlaceholder()
     {

@@ -63,11 +63,14 @@ public static class DesktopApp
         using var font = GameFont.Load(FontLocator.Find());
         window.ShowLoading(font);
         var painting = System.Diagnostics.Stopwatch.StartNew();
-        using var sprites = new SpriteTextures(host.Sprites, host.Log);
+        using var sprites = new SpriteTextures(host.Sprites, host.Log, new SpriteCache(SpriteCache.Folder(options.DataDir, dataDir), host.Log));
         painting.Stop();
         using var renderer = new RaylibRenderer(sprites, font);
+        // Drawing straight into the window spares a full-screen copy a frame; a screenshot is read back from the
+        // window then, so it takes the view's own texture unless the window shows the view pixel for pixel.
+        renderer.DrawsToWindow = options.Screenshot is null || GameWindow.ShowsViewOneToOne;
         host.Renderer = renderer;
-        host.Log.Info($"deepvein: data in {dataDir}; font {font.Source}; {sprites.Count} sprites painted in {painting.ElapsedMilliseconds} ms; scene \"{scene}\"");
+        host.Log.Info($"deepvein: data in {dataDir}; font {font.Source}; {sprites.Count} sprites {(sprites.FromCache ? "read from the cache" : "painted")} and packed on {sprites.PageCount} atlas pages in {painting.ElapsedMilliseconds} ms; scene \"{scene}\"");
         host.Scenes.LoadImmediately(scene);
         // The ad manager comes up on first use, which in a full run is the menu's interstitial check; every run
         // makes it here, so the networks start loading before the first result popup even in a run that opens
@@ -119,7 +122,7 @@ public static class DesktopApp
             }
             RaylibInput.Poll(host, window.Letterbox);
             host.Frame(delta);
-            window.Present(renderer.Target);
+            window.Present(renderer);
             delta = GameWindow.FrameTime;
         }
         return ExitOk;
@@ -139,6 +142,7 @@ public static class DesktopApp
         var steadyFrom = frames / 2;
         var bytesBefore = 0L;
         var clock = new System.Diagnostics.Stopwatch();
+        var view = default(Raylib_cs.Image);
         for (var i = 0; i < frames; i++)
         {
             if (i == steadyFrom)
@@ -155,12 +159,16 @@ public static class DesktopApp
                 }
             }
             host.Frame(NominalFrameDelta);
-            window.Present(renderer.Target);
+            if (i == frames - 1)
+            {
+                clock.Stop();
+                view = GameWindow.CaptureView(renderer);
+            }
+            window.Present(renderer);
         }
-        clock.Stop();
         var steadyFrames = frames - steadyFrom;
         var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)steadyFrames;
-        if (!GameWindow.SaveScreenshot(renderer.Target, path, out var error))
+        if (!GameWindow.SaveScreenshot(view, path, out var error))
         {
             Console.Error.WriteLine($"deepvein: the screenshot could not be saved to {path}: {error}");
             return ExitFailure;

@@ -34,7 +34,7 @@ internal static class FrameBench
             bot.Step(host, control);
             // Game time runs at 60 frames a second whatever the machine does, so every run plays the same.
             host.Frame(DesktopApp.NominalFrameDelta);
-            window.Present(renderer.Target);
+            window.Present(renderer);
             var end = Stopwatch.GetTimestamp();
             if (i == 0)
             {

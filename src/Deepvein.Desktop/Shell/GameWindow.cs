@@ -66,9 +66,18 @@ internal sealed class GameWindow : IDisposable
         Raylib.EndDrawing();
     }
 
-    /// <summary>Shows the view, scaled to fit and centred, with black bars around it.</summary>
-    public void Present(RenderTexture2D view)
+    /// <summary>
+    /// Shows the frame: a renderer that drew into the window has only to end it; else its view is copied in,
+    /// scaled to fit and centred, with black bars around it.
+    /// </summary>
+    public void Present(RaylibRenderer renderer)
     {
+        if (renderer.DrawsToWindow)
+        {
+            Raylib.EndDrawing();
+            return;
+        }
+        var view = renderer.Target;
         var box = Letterbox;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -77,12 +86,38 @@ internal sealed class GameWindow : IDisposable
         Raylib.EndDrawing();
     }
 
-    /// <summary>Writes the view to a PNG file, upright and opaque; false with a reason when that failed.</summary>
-    public static unsafe bool SaveScreenshot(RenderTexture2D view, string path, out string error)
+    /// <summary>
+    /// True when the view fills the window pixel for pixel (a 1280x720 window): then it can be drawn straight into
+    /// the window and a screenshot read back from it.
+    /// </summary>
+    public static bool ShowsViewOneToOne =>
+        Raylib.GetRenderWidth() == Deepvein.Engine.Camera.ScreenWidth && Raylib.GetRenderHeight() == Deepvein.Engine.Camera.ScreenHeight;
+
+    /// <summary>
+    /// The view as an upright image. A renderer that draws into the window is read back from the window, so this
+    /// is called after drawing and before presenting.
+    /// </summary>
+    public static Raylib_cs.Image CaptureView(RaylibRenderer renderer)
+    {
+        if (renderer.DrawsToWindow)
+        {
+            return Raylib.LoadImageFromScreen();
+        }
+        var image = Raylib.LoadImageFromTexture(renderer.Target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        return image;
+    }
+
+    /// <summary>Writes a captured view to a PNG file, opaque, and unloads it; false with a reason when that failed.</summary>
+    public static unsafe bool SaveScreenshot(Raylib_cs.Image image, string path, out string error)
     {
         error = "";
-        var image = Raylib.LoadImageFromTexture(view.Texture);
-        Raylib.ImageFlipVertical(ref image);
+        if (image.Width != Deepvein.Engine.Camera.ScreenWidth || image.Height != Deepvein.Engine.Camera.ScreenHeight)
+        {
+            Raylib.UnloadImage(image);
+            error = $"the view read back was {image.Width}x{image.Height}, not {Deepvein.Engine.Camera.ScreenWidth}x{Deepvein.Engine.Camera.ScreenHeight}";
+            return false;
+        }
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         var size = 0;
         byte* png;

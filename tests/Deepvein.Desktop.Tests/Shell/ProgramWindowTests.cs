@@ -47,6 +47,23 @@ public sealed class ProgramWindowTests(VirtualDisplay display)
     }
 
     [SkippableFact]
+    public void A_second_start_reads_the_sprites_from_the_cache_and_draws_the_same_picture()
+    {
+        var environment = display.Require();
+        using var folder = new TempFolder();
+        string[] Shot(string name) => ["--data-dir", folder.File("data"), "--scene", "Sandbox", "--mute", "--seed", "5", "--screenshot", folder.File(name), "--frames", "10"];
+
+        var first = DesktopProgram.Run(Shot("painted.png"), environment);
+        var second = DesktopProgram.Run(Shot("cached.png"), environment);
+
+        Assert.True(first.ExitCode == 0 && second.ExitCode == 0, first.StandardError + second.StandardError);
+        Assert.Contains("sprites painted", first.StandardError);
+        Assert.Contains("sprites read from the cache", second.StandardError);
+        Assert.True(File.Exists(folder.File("data/cache/sprites.bin")));
+        Assert.Equal(File.ReadAllBytes(folder.File("painted.png")), File.ReadAllBytes(folder.File("cached.png")));
+    }
+
+    [SkippableFact]
     public void The_frame_bench_plays_a_level_and_prints_its_figures_as_one_json_line()
     {
         var environment = display.Require();

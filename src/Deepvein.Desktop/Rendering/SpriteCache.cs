@@ -1,0 +1,157 @@
+using System.Security.Cryptography;
+using System.Text;
+using Deepvein.Engine;
+
+namespace Deepvein.Desktop.Rendering;
+
+/// <summary>
+/// The painted sprites kept on disk between runs, so a start with unchanged art reads them instead of painting
+/// them again. The file is keyed by the builds of the art code and the painter and by every sprite's name and
+/// size: a change to any of them paints afresh. A file that is missing, damaged or for other art is ignored.
+/// </summary>
+internal sealed class SpriteCache
+{
+    public const string FileName = "sprites.bin";
+    private const uint Magic = 0x43535644; // "DVSC"
+    private const int Version = 1;
+
+    private readonly string _folder;
+    private readonly Log _log;
+
+    public SpriteCache(string folder, Log log)
+    {
+        _folder = folder;
+        _log = log;
+    }
+
+    public string Path => System.IO.Path.Combine(_folder, FileName);
+
+    /// <summary>
+    /// The cache folder: the data folder's "cache" when --data-dir named one, else the platform's folder for
+    /// caches ($XDG_CACHE_HOME/deepvein or ~/.cache/deepvein, %LOCALAPPDATA%\Deepvein\Cache, ~/Library/Caches/Deepvein).
+    /// </summary>
+    public static string Folder(string? explicitDataDir, string dataDir)
+    {
+        if (!string.IsNullOrWhiteSpace(explicitDataDir))
+        {
+            return System.IO.Path.Combine(dataDir, "cache");
+        }
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsWindows())
+        {
+            return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Deepvein", "Cache");
+        }
+        if (OperatingSystem.IsMacOS() && home.Length > 0)
+        {
+            return System.IO.Path.Combine(home, "Library", "Caches", "Deepvein");
+        }
+        // The XDG rules say a relative XDG_CACHE_HOME is invalid and must be ignored.
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        if (!string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg))
+        {
+            return System.IO.Path.Combine(xdg, "deepvein");
+        }
+        return home.Length > 0 ? System.IO.Path.Combine(home, ".cache", "deepvein") : System.IO.Path.Combine(dataDir, "cache");
+    }
+
+    /// <summary>The key of this build's art: the builds of the code that paints, and every sprite's name and size.</summary>
+    public static byte[] Key(IReadOnlyList<SpriteDefinition> sprites)
+    {
+        var text = new StringBuilder();
+        foreach (var assembly in new[] { typeof(SpriteCache).Assembly, typeof(Host).Assembly, typeof(DeepveinGame).Assembly })
+        {
+            text.Append(assembly.ManifestModule.ModuleVersionId.ToString("N")).Append('\n');
+        }
+        foreach (var sprite in sprites)
+        {
+            text.Append(sprite.Name).Append('\t').Append(sprite.Width).Append('x').Append(sprite.Height).Append('\n');
+        }
+        return SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString()));
+    }
+
+    /// <summary>The pictures of these sprites (RGBA, in the same order) when the file holds exactly them; else null.</summary>
+    public byte[][]? TryLoad(IReadOnlyList<SpriteDefinition> sprites, byte[] key)
+    {
+        try
+        {
+            using var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            using var reader = new BinaryReader(stream);
+            if (reader.ReadUInt32() != Magic || reader.ReadInt32() != Version || !reader.ReadBytes(key.Length).AsSpan().SequenceEqual(key)
+                || reader.ReadInt32() != sprites.Count)
+            {
+                return null;
+            }
+            var pictures = new byte[sprites.Count][];
+            for (var i = 0; i < sprites.Count; i++)
+            {
+                var length = reader.ReadInt32();
+                if (length != Width(sprites[i]) * Height(sprites[i]) * 4)
+                {
+                    return null;
+                }
+                pictures[i] = GC.AllocateUninitializedArray<byte>(length);
+                stream.ReadExactly(pictures[i]);
+            }
+            return stream.Position == stream.Length ? pictures : null;
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException)
+        {
+            _log.Warn($"the sprite cache {Path} could not be read ({e.Message}); painting the sprites");
+            return null;
+        }
+    }
+
+    /// <summary>Writes the pictures beside the file and then puts them in its place, so a reader never sees half of it.</summary>
+    public void Save(IReadOnlyList<SpriteDefinition> sprites, byte[] key, byte[]?[] pictures)
+    {
+        var temporary = Path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(_folder);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            using (var writer = new BinaryWriter(stream))
+            {
+                writer.Write(Magic);
+                writer.Write(Version);
+                writer.Write(key);
+                writer.Write(sprites.Count);
+                foreach (var picture in pictures)
+                {
+                    ArgumentNullException.ThrowIfNull(picture);
+                    writer.Write(picture.Length);
+                    writer.Write(picture);
+                }
+            }
+            File.Move(temporary, Path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warn($"the sprite cache {Path} could not be written ({e.Message}); the sprites will be painted again next time");
+            TryDelete(temporary);
+        }
+    }
+
+    public static int Width(SpriteDefinition sprite) => Math.Max(1, sprite.Width);
+
+    public static int Height(SpriteDefinition sprite) => Math.Max(1, sprite.Height);
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left behind; the next save writes over it.
+        }
+    }
+}

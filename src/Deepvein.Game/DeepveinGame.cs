@@ -9,8 +9,11 @@ public static class DeepveinGame
         ArgumentNullException.ThrowIfNull(host);
         BackgroundArt.Register(host.Sprites);
         UiArt.Register(host.Sprites);
+        ShopArt.Register(host.Sprites);
+        WheelArt.Register(host.Sprites);
         PlayArt.Register(host);
         GameSounds.Register(host);
+        WheelSounds.Register(host);
         var catchables = new CatchableCatalog();
         CatchableTemplates.Register(catchables);
         host.Services.Set(catchables);
@@ -18,7 +21,8 @@ public static class DeepveinGame
         BootScene.Register(host);
         MenuScene.Register(host);
         CashShopScene.Register(host);
-        PlaceholderScene.Register(host);
+        ShopScene.Register(host);
+        LuckyWheelScene.Register(host);
         Vornaquel.AdLayer.Register(host);
         SandboxScene.Register(host);
     }

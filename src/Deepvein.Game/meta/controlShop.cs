@@ -1,0 +1,423 @@
+using System.Globalization;
+using Vornaquel;
+
+/// <summary>
+/// The shop between two levels: five power-ups with their stock and this visit's price, the gold and gems
+/// owned and one information line. Purchases change only what the shop holds; leaving writes it all back.
+/// </summary>
+public sealed class controlShop : Component
+{
+    public const string InfoBomb = "Destroy any thing you don't want\n Use in next Level";
+    public const string InfoTime = "Add more Time\n max 30 seconds";
+    public const string InfoLaze = "Enable the Laser Guide Line";
+    public const string InfoPower = "Double Power";
+    public const string InfoPunch = "Pierce through rocks";
+    public const string MessageWelcome = "Click on the item you want to buy";
+    public const string MessageNoGold = "You do not have enough gold";
+    public const string MessageNoGems = "You do not have enough Gems";
+    public const string MessageLimit = "You have reached the limit";
+    public const string MessageThanks = "Thank you!";
+
+    private const float FadeTime = 0.3f;
+    private const int BombLimit = 5;
+    private const float TimeLimit = 25f;
+    private const float TimePerPurchase = 5f;
+    private const int FirstRandomLevel = 10;
+    private const int LastRandomLevel = 50;
+
+    public AudioClip? AudClick;
+    public int Gem;
+    public int Gold;
+    public Text? txtGem;
+    public Text? txtGold;
+    public Text? txtNumBomb;
+    public Text? txtNumLaser;
+    public Text? txtNumPower;
+    public Text? txtNumPunch;
+    public Text? txtNumTime;
+    public Text? txtPriceBomb;
+    public Text? txtPriceLaze;
+    public Text? txtPricePunch;
+    public Text? txtPricePwer;
+    public Text? txtPriceTime;
+    public Text? txtShowInfor;
+    public Transform? itemBomb;
+    public Transform? itemTime;
+    public Transform? itemPower;
+    public Transform? itemPunch;
+    public Transform? itemLaser;
+    public SceneObject? lightFx;
+    public SceneObject? buttonFreePower;
+    public SceneObject? buttonFreePunch;
+    public SceneObject? buttonFreeLaser;
+    public SpriteRenderer? _EfectBlack;
+    public Color HideColor;
+    public Color ShowColor;
+    public Sequence? mySequence;
+    public int IsMusic;
+    public int LevelPlay;
+    public int MaxLevel;
+    public AudioSource? musicControl;
+    public int numBomb;
+    public int numLaser;
+    public int numPower;
+    public int numPunch;
+    public float numTime;
+    public int PriceBomb;
+    public int PriceLaze;
+    public int Pricepower;
+    public int PricePunch;
+    public int PriceTime;
+    public bool didWatchRewardedAds;
+
+    /// <summary>Where the "no video" notice is shown; set by the scene, may be absent.</summary>
+    public OfferNotice? noticeNoVideo;
+
+    private bool _leaving;
+
+    private SettingsStore Store => Host.Settings;
+
+    protected override void Start()
+    {
+        musicControl = GetComponent<AudioSource>();
+        IsMusic = Store.GetInt(KeySave.keyMusic);
+        if (IsMusic == 1 && musicControl is not null)
+        {
+            musicControl.Loop = false;
+            musicControl.Play();
+        }
+        EfectOpenScreen();
+        Gold = Store.GetInt(KeySave.keyGold);
+        Gem = Store.GetInt(KeySave.keyGem);
+        numBomb = Store.GetInt(KeySave.KeyBomb);
+        numPunch = Store.GetInt(KeySave.keyPunch);
+        numLaser = Store.GetInt(KeySave.keyLaze);
+        numPower = Store.GetInt(KeySave.keyPower);
+        LevelPlay = Store.GetInt(KeySave.keyLevelPlay);
+        MaxLevel = Store.GetInt(KeySave.keyEndMap);
+        numTime = 0;
+        var random = Host.Random;
+        PriceBomb = random.Range(100, 800);
+        PriceTime = random.Range(50, 500);
+        PriceLaze = random.Range(4, 11);
+        Pricepower = random.Range(8, 20);
+        PricePunch = random.Range(5, 11);
+        if (LevelPlay <= 0)
+        {
+            LevelPlay = 1;
+        }
+        if (MaxLevel < LevelPlay)
+        {
+            LevelPlay = MaxLevel;
+        }
+        SetText(txtShowInfor, "");
+        ShowStock();
+        ShowMoney();
+        SetText(txtPriceBomb, Number(PriceBomb));
+        SetText(txtPriceTime, Number(PriceTime));
+        SetText(txtPriceLaze, Number(PriceLaze));
+        SetText(txtPricePwer, Number(Pricepower));
+        SetText(txtPricePunch, Number(PricePunch));
+        ShowText(MessageWelcome);
+        lightFx?.SetActive(false);
+    }
+
+    public void BuyBomb()
+    {
+        if (Gold < PriceBomb)
+        {
+            Refuse(MessageNoGold, itemBomb);
+            return;
+        }
+        if (numBomb > BombLimit)
+        {
+            Refuse(MessageLimit, itemBomb);
+            return;
+        }
+        Gold -= PriceBomb;
+        numBomb++;
+        Bought(itemBomb);
+    }
+
+    public void BuyTime()
+    {
+        if (Gold < PriceTime)
+        {
+            Refuse(MessageNoGold, itemTime);
+            return;
+        }
+        if (numTime > TimeLimit)
+        {
+            Refuse(MessageLimit, itemTime);
+            return;
+        }
+        Gold -= PriceTime;
+        numTime += TimePerPurchase;
+        Bought(itemTime);
+    }
+
+    public void BuyLaze()
+    {
+        if (Gem < PriceLaze)
+        {
+            Refuse(MessageNoGems, itemLaser);
+            return;
+        }
+        numLaser++;
+        Gem -= PriceLaze;
+        Bought(itemLaser);
+    }
+
+    public void Buypower()
+    {
+        if (Gem < Pricepower)
+        {
+            Refuse(MessageNoGems, itemPower);
+            return;
+        }
+        numPower++;
+        Gem -= Pricepower;
+        Bought(itemPower);
+    }
+
+    public void BuyPunch()
+    {
+        if (Gem < PricePunch)
+        {
+            Refuse(MessageNoGems, itemPunch);
+            return;
+        }
+        numPunch++;
+        Gem -= PricePunch;
+        Bought(itemPunch);
+    }
+
+    public void ShowInforBomb() => Inform(InfoBomb, itemBomb);
+
+    public void ShowInforTime() => Inform(InfoTime, itemTime);
+
+    public void ShowInforLaze() => Inform(InfoLaze, itemLaser);
+
+    public void ShowInforPower() => Inform(InfoPower, itemPower);
+
+    public void ShowInforPunch() => Inform(InfoPunch, itemPunch);
+
+    public void onClickWatchAdForFreePower() => WatchForFree(buttonFreePower, itemPower, () => numPower++);
+
+    public void onClickWatchAdForFreePunch() => WatchForFree(buttonFreePunch, itemPunch, () => numPunch++);
+
+    public void onClickWatchAdForFreeLaser() => WatchForFree(buttonFreeLaser, itemLaser, () => numLaser++);
+
+    /// <summary>Saves what the visit changed and fades back to the menu.</summary>
+    public void BackHome()
+    {
+        if (!BeginLeaving())
+        {
+            return;
+        }
+        SaveVisit();
+        PlaySound();
+        EfectCloseScreen("Menu");
+    }
+
+    /// <summary>Saves what the visit changed and goes on to the next level, after an interstitial when one is due.</summary>
+    public void SkipScreen()
+    {
+        if (!BeginLeaving())
+        {
+            return;
+        }
+        SaveVisit();
+        if (didWatchRewardedAds)
+        {
+            LoadNextLevel();
+            return;
+        }
+        if (!ClientUser.main().isPurchasedNoAds && AdManager.isInterstitialAdReady())
+        {
+            AdManager.showInterstitialAd(LoadNextLevel);
+            return;
+        }
+        LoadNextLevel();
+    }
+
+    /// <summary>
+    /// The level to go on to: the stored level while it is below 10; from there a random one of 10 to 50,
+    /// drawn twice when the first draw repeats the current level.
+    /// </summary>
+    public int checkRandom()
+    {
+        var stored = Store.GetInt(KeySave.keyLevelPlay);
+        if (stored < FirstRandomLevel)
+        {
+            return stored;
+        }
+        var level = Host.Random.Range(FirstRandomLevel, LastRandomLevel + 1);
+        if (level == LevelPlay)
+        {
+            level = Host.Random.Range(FirstRandomLevel, LastRandomLevel + 1);
+        }
+        return level;
+    }
+
+    public void ShowText(string text)
+    {
+        PlaySound();
+        SetText(txtShowInfor, text);
+    }
+
+    public void PlaySound()
+    {
+        if (IsMusic == 1)
+        {
+            musicControl?.PlayOneShot(AudClick);
+        }
+    }
+
+    public void showLightFx(Transform? point)
+    {
+        if (lightFx is null || point is null)
+        {
+            return;
+        }
+        lightFx.SetActive(true);
+        lightFx.Transform.Position = point.Position;
+    }
+
+    public void OpenScreen(string name) => Host.Scenes.Load(name);
+
+    /// <summary>Takes the overlay and fades it from black to clear.</summary>
+    public void EfectOpenScreen()
+    {
+        _EfectBlack = Object.GetComponentInChildren<SpriteRenderer>();
+        ShowColor = Color.Black.WithAlpha(1);
+        HideColor = Color.Black.WithAlpha(0);
+        if (_EfectBlack is null)
+        {
+            return;
+        }
+        _EfectBlack.Color = ShowColor;
+        mySequence = Host.Tweens.Sequence(Object).Append(AlphaImage(0, FadeTime));
+    }
+
+    /// <summary>Fades to black from clear, then loads the scene at once; presses go nowhere meanwhile.</summary>
+    public void EfectCloseScreen(string _nameSc)
+    {
+        if (_EfectBlack is null)
+        {
+            Host.Scenes.Load(_nameSc);
+            return;
+        }
+        // The open fade may still be running; it must not go on writing the overlay under the close fade.
+        mySequence?.Kill();
+        _EfectBlack.Color = HideColor;
+        mySequence = Host.Tweens.Sequence(Object).Append(AlphaImage(1, FadeTime));
+        mySequence.OnComplete(() => Host.Scenes.Load(_nameSc));
+    }
+
+    public Tween AlphaImage(float _alpha, float _time) => _EfectBlack!.FadeTo(_alpha, _time).SetEase(Ease.InOutSine);
+
+    private void Inform(string text, Transform? item)
+    {
+        ShowText(text);
+        showLightFx(item);
+    }
+
+    private void Refuse(string message, Transform? item) => Inform(message, item);
+
+    private void Bought(Transform? item)
+    {
+        ShowStock();
+        ShowMoney();
+        Inform(MessageThanks, item);
+    }
+
+    /// <summary>One free unit for a finished video; the button goes for the rest of the visit whatever happens.</summary>
+    private void WatchForFree(SceneObject? button, Transform? item, Action addOne)
+    {
+        if (AdManager.isRewardedAdReady())
+        {
+            AdManager.showRewardedVideo(finished =>
+            {
+                if (!finished || !Object.IsAlive)
+                {
+                    return;
+                }
+                addOne();
+                ShowStock();
+                ShowText(MessageThanks);
+                didWatchRewardedAds = true;
+            });
+        }
+        else
+        {
+            Host.Log.Info("No more ads, try again later");
+            if (noticeNoVideo is not null && button is not null)
+            {
+                noticeNoVideo.ShowBeside(button.Transform);
+            }
+        }
+        showLightFx(item);
+        button?.SetActive(false);
+    }
+
+    /// <summary>The first press that leaves wins; later ones (a double click, a key during the fade) do nothing.</summary>
+    private bool BeginLeaving()
+    {
+        if (_leaving)
+        {
+            return false;
+        }
+        _leaving = true;
+        if (_EfectBlack?.GetComponent<PressBlocker>() is { } blocker)
+        {
+            blocker.Enabled = true;
+        }
+        return true;
+    }
+
+    private void SaveVisit()
+    {
+        Store.SetInt(KeySave.KeyBomb, numBomb);
+        Store.SetInt(KeySave.keyLaze, numLaser);
+        Store.SetInt(KeySave.keyPower, numPower);
+        Store.SetInt(KeySave.keyPunch, numPunch);
+        Store.SetFloat(KeySave.keyTime, numTime);
+        Store.SetInt(KeySave.keyGem, Gem);
+        Store.SetInt(KeySave.keyGold, Gold);
+        Store.Save();
+    }
+
+    private void LoadNextLevel()
+    {
+        if (Object.IsAlive)
+        {
+            Host.Scenes.LoadAsync(LevelScenes.Resolve(Host, LevelScenes.Name(checkRandom())));
+        }
+    }
+
+    private void ShowStock()
+    {
+        SetText(txtNumBomb, Number(numBomb));
+        SetText(txtNumTime, numTime.ToString(CultureInfo.InvariantCulture));
+        SetText(txtNumLaser, Number(numLaser));
+        SetText(txtNumPower, Number(numPower));
+        SetText(txtNumPunch, Number(numPunch));
+    }
+
+    private void ShowMoney()
+    {
+        SetText(txtGold, Number(Gold));
+        SetText(txtGem, Number(Gem));
+    }
+
+    private static string Number(int value) => NumberText.Of(value);
+
+    private static void SetText(Text? label, string value)
+    {
+        if (label is not null)
+        {
+            label.Value = value;
+        }
+    }
+}

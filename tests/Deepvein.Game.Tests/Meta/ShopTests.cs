@@ -182,8 +182,8 @@ public sealed class ShopTests : IDisposable
         var told = new List<string>();
         foreach (var (card, item) in new[]
                  {
-                     ("CardBomb", shop.itemBomb), ("CardExtratime", shop.itemTime), ("CardLaserline", shop.itemLaser),
-                     ("CardDoublepower", shop.itemPower), ("CardPunch", shop.itemPunch),
+                     ("CardBomb", shop.itemBomb), ("CardTime", shop.itemTime), ("CardLaser", shop.itemLaser),
+                     ("CardPower", shop.itemPower), ("CardPunch", shop.itemPunch),
                  })
         {
             Assert.True(_host.PressButton(card));
@@ -204,9 +204,9 @@ public sealed class ShopTests : IDisposable
     public void Buy_buttons_buy_and_purchases_touch_only_the_shop_until_it_is_left()
     {
         var shop = Open(Rich);
-        for (var i = 0; i < 5; i++)
+        foreach (var item in new[] { "Bomb", "Time", "Laser", "Power", "Punch" })
         {
-            Assert.True(_host.PressButton("ButtonBuy" + i));
+            Assert.True(_host.PressButton("ButtonBuy" + item));
         }
         _host.StepFrames(1);
 

@@ -8,6 +8,7 @@ internal static class ShopScene
     public const string ControllerName = "ShopControl";
     public const string HomeButtonName = "ButtonHome";
     public const string ContinueButtonName = "ButtonContinue";
+    public const string BuyBombButtonName = "ButtonBuyBomb";
 
     private const float TopRow = 4.35f;
     private const float ShelfRow = 0.75f;
@@ -39,15 +40,15 @@ internal static class ShopScene
         var glow = UiBuilder.Sprite(host, "LightFx", t, new Vector2(0, ShelfRow), ShopArt.Glow, ShopArt.GlowSize, order: 0);
         shop.lightFx = glow.Object;
 
-        shop.itemBomb = Card(host, t, 0, "Bomb", UiArt.IconBomb, "Owned", UiArt.IconCoin, shop.ShowInforBomb, shop.BuyBomb,
+        shop.itemBomb = Card(host, t, 0, "Bomb", "Bomb", UiArt.IconBomb, "Owned", UiArt.IconCoin, shop.ShowInforBomb, shop.BuyBomb,
             out shop.txtNumBomb, out shop.txtPriceBomb);
-        shop.itemTime = Card(host, t, 1, "Extra time", UiArt.IconClock, "Seconds", UiArt.IconCoin, shop.ShowInforTime, shop.BuyTime,
+        shop.itemTime = Card(host, t, 1, "Time", "Extra time", UiArt.IconClock, "Seconds", UiArt.IconCoin, shop.ShowInforTime, shop.BuyTime,
             out shop.txtNumTime, out shop.txtPriceTime);
-        shop.itemLaser = Card(host, t, 2, "Laser line", UiArt.IconLaser, "Owned", UiArt.IconGem, shop.ShowInforLaze, shop.BuyLaze,
+        shop.itemLaser = Card(host, t, 2, "Laser", "Laser line", UiArt.IconLaser, "Owned", UiArt.IconGem, shop.ShowInforLaze, shop.BuyLaze,
             out shop.txtNumLaser, out shop.txtPriceLaze);
-        shop.itemPower = Card(host, t, 3, "Double power", UiArt.IconPower, "Owned", UiArt.IconGem, shop.ShowInforPower, shop.Buypower,
+        shop.itemPower = Card(host, t, 3, "Power", "Double power", UiArt.IconPower, "Owned", UiArt.IconGem, shop.ShowInforPower, shop.Buypower,
             out shop.txtNumPower, out shop.txtPricePwer);
-        shop.itemPunch = Card(host, t, 4, "Punch", UiArt.IconPunch, "Owned", UiArt.IconGem, shop.ShowInforPunch, shop.BuyPunch,
+        shop.itemPunch = Card(host, t, 4, "Punch", "Punch", UiArt.IconPunch, "Owned", UiArt.IconGem, shop.ShowInforPunch, shop.BuyPunch,
             out shop.txtNumPunch, out shop.txtPricePunch);
         shop.buttonFreeLaser = FreeButton(host, t, 2, "ButtonFreeLaser", shop.onClickWatchAdForFreeLaser);
         shop.buttonFreePower = FreeButton(host, t, 3, "ButtonFreePower", shop.onClickWatchAdForFreePower);
@@ -101,11 +102,11 @@ internal static class ShopScene
     private static Vector2 FreeRowAt(int index) => new Vector2(0, ShelfRow - 1.66f) + Layout.Row(index, Items, CardSpacing);
 
     /// <summary>One item card; pressing it tells what the item does, its buy button buys one.</summary>
-    private static Transform Card(Host host, Transform canvas, int index, string title, string icon, string stockCaption, string currency,
+    private static Transform Card(Host host, Transform canvas, int index, string item, string title, string icon, string stockCaption, string currency,
         Action inform, Action buy, out Text? stock, out Text? price)
     {
         var at = new Vector2(0, ShelfRow) + Layout.Row(index, Items, CardSpacing);
-        var card = UiBuilder.Sprite(host, "Card" + title.Replace(" ", "", StringComparison.Ordinal), canvas, at, ShopArt.Card, ShopArt.CardSize, order: 1);
+        var card = UiBuilder.Sprite(host, "Card" + item, canvas, at, ShopArt.Card, ShopArt.CardSize, order: 1);
         var press = card.Object.AddComponent<Button>(b => b.Size = ShopArt.CardSize);
         press.OnClick += inform;
         var ct = card.Transform;
@@ -115,7 +116,7 @@ internal static class ShopScene
         stock = UiBuilder.Label(host, "Stock", ct, new Vector2(0.38f, 0.0f), "0", 0.36f, EarthPalette.GoDark, TextAlign.Left, order: 3);
 
         var buyAt = new Vector2(0, -0.8f);
-        var buyButton = UiBuilder.Button(host, "ButtonBuy" + index, ct, buyAt, UiArt.ButtonGo, BuySize, "", order: 4);
+        var buyButton = UiBuilder.Button(host, "ButtonBuy" + item, ct, buyAt, UiArt.ButtonGo, BuySize, "", order: 4);
         buyButton.OnClick += buy;
         UiBuilder.Sprite(host, "Currency", buyButton.Transform, new Vector2(-0.62f, 0.03f), currency, new Vector2(0.46f, 0.46f), order: 5);
         price = UiBuilder.Label(host, "Price", buyButton.Transform, new Vector2(-0.3f, 0.04f), "0", 0.4f, EarthPalette.Cream, TextAlign.Left, order: 6, outline: true);

@@ -35,6 +35,18 @@ public static class SimulateCommand
         HelpName = "N",
     };
 
+    public static readonly Option<bool> Measure = new("--measure")
+    {
+        Description = "With --level: time the frames of the level in play instead; after a warm-up, one JSON line of frame time, memory allocated and collections",
+    };
+
+    public static readonly Option<int> Frames = new("--frames")
+    {
+        Description = "With --measure: how many frames to time",
+        HelpName = "F",
+        DefaultValueFactory = _ => 3600,
+    };
+
     public static readonly Option<string> Bot = new("--bot")
     {
         Description = "Who plays: none (starts, then only waits) or greedy (goes for the best gold per second)",
@@ -59,6 +71,8 @@ public static class SimulateCommand
         command.Options.Add(Runs);
         command.Options.Add(WholeRun);
         command.Options.Add(MaxLevels);
+        command.Options.Add(Measure);
+        command.Options.Add(Frames);
         // Values are read from their tokens: a word where a number belongs is already an error of its own.
         command.Validators.Add(result =>
         {
@@ -79,6 +93,22 @@ public static class SimulateCommand
             if (Number(result.GetResult(MaxLevels)) is < 1)
             {
                 result.AddError("--max-levels must be at least 1");
+            }
+            var measure = result.GetResult(Measure) is not null;
+            if (measure && result.GetResult(Level) is null)
+            {
+                result.AddError("--measure only goes with --level N");
+            }
+            if (Number(result.GetResult(Frames)) is { } frames)
+            {
+                if (frames < 1)
+                {
+                    result.AddError("--frames must be at least 1");
+                }
+                if (!measure)
+                {
+                    result.AddError("--frames only goes with --measure");
+                }
             }
             var levels = LevelFile.Embedded();
             if (Number(result.GetResult(Level)) is { } level && !levels.Contains(level))
@@ -111,6 +141,16 @@ public static class SimulateCommand
                     var totals = RunSimulation.Run(() => SimulationBot.Create(botName)!, seed + i, maxLevels, dataDir, Report,
                         level => output.WriteLine(level.ToJson()));
                     output.WriteLine(totals.ToJson());
+                }
+                return 0;
+            }
+            if (parse.GetValue(Measure))
+            {
+                var level = parse.GetValue(Level);
+                var frames = parse.GetValue(Frames);
+                for (var i = 0; i < runs; i++)
+                {
+                    output.WriteLine(SimulationRunner.Measure(level, SimulationBot.Create(botName)!, seed + i, frames, dataDir, Report).ToJson());
                 }
                 return 0;
             }

@@ -296,7 +296,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private void DrawText(Text text, ViewTransform view)
     {
         var alpha = text.EffectiveAlpha;
-        if (alpha <= 0 || text.FontSize <= 0 || text.Value.Length == 0)
+        if (alpha <= 0 || text.FontSize <= 0 || text.Chars.IsEmpty)
         {
             return;
         }

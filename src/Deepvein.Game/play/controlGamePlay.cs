@@ -636,7 +636,7 @@ public sealed class controlGamePlay : Component
         if (tempGold < Gold)
         {
             tempGold += Time.DeltaTime * GoldRollPerSecond;
-            SetText(txtScore, "Gold:" + Number(tempGold > Gold ? Gold : (int)tempGold));
+            txtScore?.SetNumber("Gold:", tempGold > Gold ? Gold : (int)tempGold);
         }
     }
 

@@ -33,6 +33,8 @@ public sealed class CommandLineRunnerTests : IDisposable
         { ["simulate", "--level", "abc"], "--level takes a whole number, not 'abc'" },
         { ["simulate", "--level", "1", "--runs", ""], "--runs takes a whole number, not an empty value" },
         { ["simulate", "--level", "1", "--data-dir", ""], "--data-dir needs a folder, not an empty value" },
+        { ["simulate", "--level", "1", "--frames", "60"], "--frames only goes with --measure" },
+        { ["simulate", "--level", "1", "--measure", "--frames", "0"], "--frames must be at least 1" },
         { ["settings", "--reset", "--yes", "--data-dir", ""], "--data-dir needs a folder, not an empty value" },
         { ["settings", "--data-dir", "/tmp/" + new string('a', 300)], "has a name that is too long" },
         { ["settings", "--data-dir", "/tmp/" + string.Join('/', Enumerable.Repeat(new string('b', 200), 25))], "is too long" },

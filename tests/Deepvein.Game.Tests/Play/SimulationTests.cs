@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 public sealed class SimulationTests
 {
     [Fact]
@@ -35,5 +37,48 @@ public sealed class SimulationTests
     {
         Assert.Null(SimulationBot.Create("clever"));
         Assert.Throws<ArgumentOutOfRangeException>(() => SimulationRunner.Run(49, SimulationBot.Create(SimulationBot.NoneName)!, 1));
+    }
+
+    /// <summary>Frame times in microseconds: the 99th percentile is the frame that 99 in 100 do not exceed.</summary>
+    [Theory]
+    [InlineData(new[] { 7.0 }, 7.0, 7.0)]
+    [InlineData(new[] { 30.0, 10.0, 20.0 }, 20.0, 30.0)]
+    [InlineData(new[] { 5.0, 5.0, 5.0, 5.0, 1000.0 }, 204.0, 1000.0)]
+    public void A_measurement_sums_up_its_frames(double[] micros, double mean, double p99)
+    {
+        var ticks = micros.Select(m => (long)Math.Round(m * Stopwatch.Frequency / 1e6)).ToArray();
+
+        var m = FrameMeasurement.Of(3, 9, ticks, allocatedBytes: 100 * micros.Length, gen0Collections: 2, catches: 4);
+
+        Assert.Equal(micros.Length, m.Frames);
+        Assert.Equal(mean, m.MeanMicros, 0.01);
+        Assert.Equal(p99, m.P99Micros, 0.01);
+        Assert.Equal(100, m.BytesPerFrame);
+        Assert.Equal((2, 4), (m.Gen0Collections, m.Catches));
+    }
+
+    [Fact]
+    public void A_measurement_of_a_hundred_frames_takes_the_99th_slowest()
+    {
+        var ticks = Enumerable.Range(1, 100).Select(i => (long)i * Stopwatch.Frequency / 1_000_000).Reverse().ToArray();
+
+        var m = FrameMeasurement.Of(1, 1, ticks, 0, 0, 0);
+
+        Assert.Equal(99, m.P99Micros, 0.01);
+        Assert.Equal(50.5, m.MeanMicros, 0.01);
+        Assert.StartsWith("""{"level":1,"seed":1,"frames":100,"meanMicros":50.5,"p99Micros":99.0,"bytesPerFrame":0,"gen0Collections":0,""", m.ToJson());
+    }
+
+    /// <summary>Longer than the level's minute: the clock is wound back, so the bot keeps catching to the end.</summary>
+    [Fact]
+    public void A_measured_run_keeps_the_level_in_play_for_every_frame_it_times()
+    {
+        var first = SimulationRunner.Measure(1, SimulationBot.Create(SimulationBot.GreedyName)!, 1, frames: 1800);
+        var longer = SimulationRunner.Measure(1, SimulationBot.Create(SimulationBot.GreedyName)!, 1, frames: 4200);
+
+        Assert.Equal(4200, longer.Frames);
+        Assert.True(first.Catches > 0, first.ToJson());
+        Assert.True(longer.Catches > first.Catches + 3, longer.ToJson());
+        Assert.True(longer.MeanMicros > 0 && longer.P99Micros > 0);
     }
 }

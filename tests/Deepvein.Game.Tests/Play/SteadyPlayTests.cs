@@ -48,4 +48,20 @@ public sealed class SteadyPlayTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(control.Laze!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_gold_label_rolling_up_to_a_new_sum_allocates_nothing_per_frame()
+    {
+        _host.StartPlay();
+        var control = _host.Control();
+        control.Gold += 600;
+        _host.StepFrames(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _host.StepFrames(20);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // Rolled up at 300 gold a second: it stops on the sum.
+        _host.StepSeconds(2.5f);
+        Assert.Equal("Gold:" + control.Gold.ToString(System.Globalization.CultureInfo.InvariantCulture), control.txtScore!.Value);
+    }
 }

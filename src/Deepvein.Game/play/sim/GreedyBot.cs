@@ -46,8 +46,7 @@ public sealed class GreedyBot : SimulationBot
             var direction = step == 0
                 ? Vector2.Normalize(hook.Transform.Position - pivot)
                 : Transform.Rotate(-Vector2.UnitY, rope.angleMax * MathF.Sin((rope.timeRotate + wait) * rope.speed));
-            var hit = FirstHit(pivot, direction, view, wait, hook.speedBegin, out var distance);
-            if (hit is null)
+            if (!FirstHit(pivot, direction, view, wait, hook.speedBegin, out var hit, out var distance))
             {
                 continue;
             }
@@ -66,13 +65,13 @@ public sealed class GreedyBot : SimulationBot
     }
 
     /// <summary>
-    /// The catchable a hook sent from the pivot along a direction after a wait would touch first, if any, in view;
+    /// Finds the catchable a hook sent from the pivot along a direction after a wait would touch first in view;
     /// a walker is taken where it will be when the hook gets to its depth. A shot whose first touch is a near
-    /// thing (a graze that may or may not catch) counts as no shot.
+    /// thing (a graze that may or may not catch) counts as no shot: false then, and when nothing is touched.
     /// </summary>
-    private Candidate? FirstHit(Vector2 pivot, Vector2 direction, Vector2 view, float wait, float hookSpeed, out float distance)
+    private bool FirstHit(Vector2 pivot, Vector2 direction, Vector2 view, float wait, float hookSpeed, out Candidate first, out float distance)
     {
-        Candidate? first = null;
+        first = default;
         var sure = false;
         distance = float.MaxValue;
         for (var i = 0; i < _candidates.Count; i++)
@@ -98,7 +97,7 @@ public sealed class GreedyBot : SimulationBot
                 distance = along;
             }
         }
-        return sure ? first : null;
+        return sure;
     }
 
     private void Collect(Host host)
@@ -147,10 +146,10 @@ public sealed class GreedyBot : SimulationBot
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
-    private sealed record Candidate(Vector2 Centre, float Radius, float Value, float PullSpeed, Walk? Walker);
+    private readonly record struct Candidate(Vector2 Centre, float Radius, float Value, float PullSpeed, Walk? Walker);
 
     /// <summary>A walker's patrol as it stands now: where it is, which way it goes, and where it turns.</summary>
-    private sealed record Walk(float X, float Velocity, float MinX, float MaxX)
+    private readonly record struct Walk(float X, float Velocity, float MinX, float MaxX)
     {
         /// <summary>The patrol of the walker carrying this target, if it still walks.</summary>
         public static Walk? Of(SceneObject target)

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 /// <summary>Plays a level headless from start to result with a bot, and reports how it went.</summary>
 public static class SimulationRunner
 {
@@ -6,6 +8,12 @@ public static class SimulationRunner
 
     /// <summary>Margin around the view within which a turning hook counts as having caught something.</summary>
     private const float CatchMargin = 0.05f;
+
+    /// <summary>Frames played before a measurement starts: the start panel, first starts, pools and lists grown to their size.</summary>
+    private const int WarmUpFrames = 600;
+
+    /// <summary>While measuring, the clock is wound back before it falls below this many seconds.</summary>
+    private const float MeasureClockFloor = 10f;
 
     /// <summary>Runs one level; with a data folder the store lives there and keeps what the run wrote.</summary>
     public static SimulationResult Run(int level, SimulationBot bot, int seed, string? dataDir = null, Action<string>? log = null)
@@ -29,6 +37,59 @@ public static class SimulationRunner
         return Play(host, scene, data.Level, bot, seed);
     }
 
+    /// <summary>
+    /// Times the frames of a level in play: after a warm-up, each of <paramref name="frames"/> frames (the bot's
+    /// move, then the frame) is timed, and the memory allocated and the collections made over them are counted.
+    /// The clock is wound back whenever it runs low, so that every measured frame is one of play.
+    /// </summary>
+    public static FrameMeasurement Measure(int level, SimulationBot bot, int seed, int frames, string? dataDir = null, Action<string>? log = null)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
+        using var host = CreateHost(seed, dataDir, log);
+        var scene = LevelScene.SceneName(level);
+        if (!host.Scenes.Catalog.Contains(scene))
+        {
+            throw new ArgumentOutOfRangeException(nameof(level), level, $"there is no level scene {scene}");
+        }
+        host.Load(scene);
+        host.StepFrames(1);
+        var control = host.Get<controlGamePlay>(LevelScene.ControllerName);
+        var catches = new CatchCount(control);
+        for (var i = 0; i < WarmUpFrames; i++)
+        {
+            PlayMeasuredFrame(host, control, bot);
+            catches.Look(host);
+        }
+        var caughtBefore = catches.Count;
+        var ticks = new long[frames];
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var collections = GC.CollectionCount(0);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            var started = Stopwatch.GetTimestamp();
+            PlayMeasuredFrame(host, control, bot);
+            ticks[i] = Stopwatch.GetTimestamp() - started;
+            catches.Look(host);
+        }
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        collections = GC.CollectionCount(0) - collections;
+        End(host);
+        return FrameMeasurement.Of(level, seed, ticks, allocated, collections, catches.Count - caughtBefore);
+    }
+
+    private static void PlayMeasuredFrame(HeadlessHost host, controlGamePlay control, SimulationBot bot)
+    {
+        if (control.TimePlay is > 0 and < MeasureClockFloor)
+        {
+            control.TimePlay = MeasureClockFloor + 40;
+        }
+        bot.Step(host, control);
+        host.Frame(FrameTime);
+    }
+
     private static HeadlessHost CreateHost(int seed, string? dataDir, Action<string>? log)
     {
         var host = new HeadlessHost(new HostOptions
@@ -48,31 +109,47 @@ public static class SimulationRunner
         host.StepFrames(1);
         var control = host.Get<controlGamePlay>(LevelScene.ControllerName);
 
-        var catches = 0;
-        var rope = control.daycau;
-        var last = rope?.typeAction ?? TypeAction.Nghi;
+        var catches = new CatchCount(control);
         // Generous: the start panel, the level's time and whatever bags add to it.
         var limit = 5f + control.TimePlay + 600f;
         for (var t = 0f; control.canShowResult && t < limit; t += FrameTime)
         {
             bot.Step(host, control);
             host.Frame(FrameTime);
-            if (rope is null)
-            {
-                continue;
-            }
-            var now = rope.typeAction;
-            if (last == TypeAction.ThaCau && now == TypeAction.KeoCau && control.luoicau is { } hook
-                && host.MainCamera is { } camera && camera.InView(hook.Transform.Position, -CatchMargin))
-            {
-                catches++;
-            }
-            last = now;
+            catches.Look(host);
         }
         var result = new SimulationResult(level, seed, !control.canShowResult && control.Gold >= control.NewTargetGold,
-            control.Gold, control.NewTargetGold, catches);
+            control.Gold, control.NewTargetGold, catches.Count);
+        End(host);
+        return result;
+    }
+
+    private static void End(HeadlessHost host)
+    {
         host.Scenes.Catalog.Register(EndScene, _ => { });
         host.Load(EndScene);
-        return result;
+    }
+
+    /// <summary>Counts the hook's turns home with something on it, seen frame by frame.</summary>
+    private struct CatchCount(controlGamePlay control)
+    {
+        private TypeAction _last = control.daycau?.typeAction ?? TypeAction.Nghi;
+
+        public int Count { get; private set; }
+
+        public void Look(HeadlessHost host)
+        {
+            if (control.daycau is not { } rope)
+            {
+                return;
+            }
+            var now = rope.typeAction;
+            if (_last == TypeAction.ThaCau && now == TypeAction.KeoCau && control.luoicau is { } hook
+                && host.MainCamera is { } camera && camera.InView(hook.Transform.Position, -CatchMargin))
+            {
+                Count++;
+            }
+            _last = now;
+        }
     }
 }

@@ -10,7 +10,8 @@ public class TextNumberTests
     [InlineData("A long label that outgrows the first buffer: ", int.MaxValue, "A long label that outgrows the first buffer: 2147483647")]
     public void A_number_is_shown_after_its_prefix(string prefix, int number, string shown)
     {
-        var text = new HeadlessHost().CreateObject("Label").AddComponent<Text>(t => t.Value = "before");
+        using var host = new HeadlessHost();
+        var text = host.CreateObject("Label").AddComponent<Text>(t => t.Value = "before");
 
         text.SetNumber(prefix, number);
 
@@ -21,7 +22,8 @@ public class TextNumberTests
     [Fact]
     public void Counting_up_allocates_nothing_once_the_buffer_fits_and_a_set_value_takes_over()
     {
-        var text = new HeadlessHost().CreateObject("Label").AddComponent<Text>();
+        using var host = new HeadlessHost();
+        var text = host.CreateObject("Label").AddComponent<Text>();
         text.SetNumber("Gold:", 100000);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -41,7 +43,8 @@ public class TextNumberTests
     [Fact]
     public void Reading_the_value_of_an_unchanged_number_makes_its_string_once()
     {
-        var text = new HeadlessHost().CreateObject("Label").AddComponent<Text>();
+        using var host = new HeadlessHost();
+        var text = host.CreateObject("Label").AddComponent<Text>();
         text.SetNumber("x", 12);
         var first = text.Value;
 

@@ -1,0 +1,33 @@
+using BenchmarkDotNet.Attributes;
+
+namespace Deepvein.Benchmarks;
+
+/// <summary>
+/// One steady frame of a screen between levels, headless: the main menu, and the cash shop (the item shop is
+/// still a stand-in screen). Past their opening animations, neither should allocate anything.
+/// </summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+public class ScreenFrameBenchmarks
+{
+    private HeadlessHost _host = null!;
+
+    [Params(MenuScene.Name, CashShopScene.Name)]
+    public string Screen { get; set; } = MenuScene.Name;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost(new HostOptions { Seed = 1, Muted = true });
+        DeepveinGame.Install(_host);
+        _host.Load(Screen);
+        _host.StepFrames(300);
+        if (_host.Scenes.Current != Screen)
+        {
+            throw new InvalidOperationException($"the {Screen} screen did not stay up");
+        }
+    }
+
+    [Benchmark]
+    public void Frame() => _host.Frame(HeadlessHost.DefaultDelta);
+}

@@ -258,4 +258,16 @@ public sealed class LevelEndTests : IDisposable
             Directory.Delete(dir, true);
         }
     }
+
+    [Theory]
+    [InlineData(2000)]
+    [InlineData(0)]
+    public void Escape_on_the_result_popup_goes_home(int gold)
+    {
+        _host.StartPlay();
+        _host.EndWith(gold);
+        _host.StepSeconds(0.4f);
+        _host.PressKey(Key.Escape);
+        Assert.True(_host.StepUntil(() => _host.Scenes.Current == "Menu", 0.6f));
+    }
 }

@@ -36,8 +36,8 @@ internal sealed class ResultPopupTemplate : Template
         UiBuilder.Label(host, "Hint", lose.Transform, new Vector2(0, 0.05f), "The target was not reached", 0.34f, EarthPalette.Ink);
 
         // After a win home sits beside next; after a loss it is the only way on, so it stands in the middle.
-        var homeWin = UiBuilder.Button(host, HomeButtonName, win.Transform, ButtonRow + Layout.Row(0, 2, ButtonSpacing), UiArt.ButtonStop, new Vector2(3.0f, 1.0f), "Home");
-        var homeLose = UiBuilder.Button(host, HomeButtonName, lose.Transform, ButtonRow, UiArt.ButtonStop, new Vector2(3.0f, 1.0f), "Home", hotkey: Key.Enter);
+        var homeWin = UiBuilder.Button(host, HomeButtonName, win.Transform, ButtonRow + Layout.Row(0, 2, ButtonSpacing), UiArt.ButtonStop, new Vector2(3.0f, 1.0f), "Home", hotkey: Key.Escape);
+        var homeLose = UiBuilder.Button(host, HomeButtonName, lose.Transform, ButtonRow, UiArt.ButtonStop, new Vector2(3.0f, 1.0f), "Home", hotkey: Key.Enter, alsoKey: Key.Escape);
         var next = UiBuilder.Button(host, NextButtonName, t, ButtonRow + Layout.Row(1, 2, ButtonSpacing), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "Next", hotkey: Key.Enter);
 
         fx.Object.SetActive(false);

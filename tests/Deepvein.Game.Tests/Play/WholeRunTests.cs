@@ -16,9 +16,9 @@ public sealed class WholeRunTests
             Assert.Equal([1, 2, 3, 4], levels.Select(l => l.Level));
             Assert.Equal([1, 2, 3, 4], levels.Select(l => l.Scene));
             Assert.Equal([true, true, true, false], levels.Select(l => l.Won));
-            // Gold carries from level to level, and so does the target of each level won.
+            // Gold carries from level to level (less the bombs bought in the shop), and so does the target of each level won.
             Assert.All(levels.Take(3), l => Assert.True(l.Gold >= l.Target));
-            Assert.Equal(levels[2].Gold, levels[3].Gold);
+            Assert.True(levels[3].Gold <= levels[2].Gold);
             Assert.True(levels[3].Target > levels[2].Target);
             // A gem for each win on top of the ten the menu gives a new player.
             Assert.Equal([11, 12, 13, 13], levels.Select(l => l.Gems));
@@ -26,6 +26,8 @@ public sealed class WholeRunTests
 
             var store = SettingsStore.Open(dir, new Log());
             Assert.Equal((1, 0, 1), (store.GetInt(KeySave.keyLevelPlay, -1), store.GetInt(KeySave.keyGold, -1), store.GetInt(KeySave.KeyBomb, -1)));
+            // The first shop sells bombs up to its limit of six: three seeded by the menu and three bought.
+            Assert.Equal([3, 6, 6], levels.Take(3).Select(l => l.Bombs));
             Assert.Equal(1, store.GetInt(KeySave.keyStart));
         }
         finally

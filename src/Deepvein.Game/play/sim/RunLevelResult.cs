@@ -1,9 +1,12 @@
 using System.Globalization;
 
-/// <summary>One level of a whole run: the run's level number (as the level label shows it), the scene played and how it ended.</summary>
-public sealed record RunLevelResult(int Level, int Scene, bool Won, int Gold, int Target, int Gems)
+/// <summary>
+/// One level of a whole run: the run's level number (as the level label shows it), the scene played, how it ended,
+/// and the gems and bombs held at its end.
+/// </summary>
+public sealed record RunLevelResult(int Level, int Scene, bool Won, int Gold, int Target, int Gems, int Bombs)
 {
     public string ToJson() => string.Create(
         CultureInfo.InvariantCulture,
-        $"{{\"level\":{Level},\"scene\":{Scene},\"outcome\":\"{(Won ? "win" : "loss")}\",\"gold\":{Gold},\"target\":{Target},\"gems\":{Gems}}}");
+        $"{{\"level\":{Level},\"scene\":{Scene},\"outcome\":\"{(Won ? "win" : "loss")}\",\"gold\":{Gold},\"target\":{Target},\"gems\":{Gems},\"bombs\":{Bombs}}}");
 }

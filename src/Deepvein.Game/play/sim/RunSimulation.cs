@@ -1,7 +1,7 @@
 /// <summary>
 /// Plays a whole run headless as a player would, from the boot screen with an empty store: the menu's play
 /// button, each level with a bot, the result popup's next (or home, after a loss), and the shop between levels,
-/// where it buys a bomb whenever the gold is enough and then goes on. Ads that show are closed when they let it.
+/// where it buys bombs while the gold covers one and then goes on. Ads that show are closed when they let it.
 /// </summary>
 public sealed class RunSimulation
 {
@@ -33,6 +33,9 @@ public sealed class RunSimulation
     private controlGamePlay? _control;
     private bool _recorded;
     private bool _over;
+    private double _nextPressAt;
+    private int? _bombsBefore;
+    private bool _doneBuying;
 
     private RunSimulation(HeadlessHost host, Func<SimulationBot> makeBot, int maxLevels, Action<RunLevelResult>? onLevel)
     {
@@ -90,6 +93,9 @@ public sealed class RunSimulation
         _control = null;
         _bot = null;
         _recorded = false;
+        _nextPressAt = 0;
+        _bombsBefore = null;
+        _doneBuying = false;
     }
 
     private bool Settled => _host.Time.RealTime - _sceneStart >= SettleTime;
@@ -172,7 +178,7 @@ public sealed class RunSimulation
             _recorded = true;
             _sceneStart = _host.Time.RealTime;
             var won = _control.Gold >= _control.NewTargetGold;
-            var result = new RunLevelResult(_control.levelInARow + (won ? 0 : 1), _control.Level, won, _control.Gold, _control.NewTargetGold, _control.Gem);
+            var result = new RunLevelResult(_control.levelInARow + (won ? 0 : 1), _control.Level, won, _control.Gold, _control.NewTargetGold, _control.Gem, _control.numBomb);
             _levels.Add(result);
             _onLevel?.Invoke(result);
             if (won && _levels.Count >= _maxLevels)
@@ -188,13 +194,30 @@ public sealed class RunSimulation
         }
     }
 
+    /// <summary>
+    /// Buys a bomb for as long as the gold covers its price and the shop still hands one over (it refuses at its
+    /// limit), then goes on to the next level.
+    /// </summary>
     private void InShop()
     {
-        if (!Settled || _pressedInScene)
+        var now = _host.Time.RealTime;
+        if (!Settled || _pressedInScene || now < _nextPressAt)
         {
             return;
         }
+        _nextPressAt = now + 0.2;
+        if (!_doneBuying && _host.FindObjectOfType<controlShop>() is { } shop)
+        {
+            var bought = _bombsBefore is not { } before || shop.numBomb > before;
+            if (bought && shop.Gold >= shop.PriceBomb)
+            {
+                _bombsBefore = shop.numBomb;
+                _host.PressButton(ShopScene.BuyBombButtonName);
+                return;
+            }
+            _doneBuying = true;
+        }
         _pressedInScene = true;
-        _host.PressKey(Key.Enter);
+        _host.PressButton(ShopScene.ContinueButtonName);
     }
 }

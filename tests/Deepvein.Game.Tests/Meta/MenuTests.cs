@@ -227,4 +227,24 @@ public sealed class MenuTests : IDisposable
         Assert.Equal(0f, Menu._EfectBlack!.Alpha);
         Assert.True(_host.Log.Contains("the menu has no scene \"Nowhere\" to open"));
     }
+
+    [Fact]
+    public void The_shop_opened_before_any_level_was_played_goes_on_to_the_first_level()
+    {
+        OpenMenu();
+        Press(MenuScene.ShopButtonName, 0);
+        Assert.True(LoadsWithin(ShopScene.SceneName, 1f));
+        _host.StepSeconds(0.5f);
+        Press(ShopScene.ContinueButtonName, 0);
+        Assert.True(LoadsWithin("Level1", 2f));
+        Assert.True(_host.Log.Contains("there is no scene \"Level0\""));
+    }
+
+    [Fact]
+    public void The_lucky_wheel_button_opens_the_wheel()
+    {
+        OpenMenu();
+        Press(MenuScene.WheelButtonName, 0);
+        Assert.True(LoadsWithin("GetGifts", 1f));
+    }
 }

@@ -30,6 +30,34 @@ public sealed class ShippedLevelTests
     }
 
     [Fact]
+    public void Some_levels_hide_bones_and_each_of_those_hides_one_for_every_slot_of_the_dinosaur_panel()
+    {
+        var withBones = 0;
+        foreach (var level in LevelFile.Embedded())
+        {
+            using var host = GameHost.Level(level);
+            var panel = host.Find(DinosaurPanel.Name, includeInactive: true)!;
+            var slots = panel.GetComponent<DinosaurControl>()!.ListDinosaur.Count;
+            var hidden = new HashSet<int>();
+            foreach (var piece in host.Find(autogeneLevel.ContainerName)!.Transform.Children)
+            {
+                if (piece.Object.GetComponent<MouseControl>() is { typeTarget: TypeTarget.Bone } bone)
+                {
+                    hidden.Add(bone.idDino);
+                }
+            }
+            Assert.Equal(hidden.Count > 0, panel.ActiveSelf);
+            if (hidden.Count > 0)
+            {
+                withBones++;
+                // A set the level cannot complete would leave the player with a panel that never pays its 10.
+                Assert.Equal(Enumerable.Range(0, slots), hidden.Order());
+            }
+        }
+        Assert.True(withBones > 0, "no shipped level hides a bone, so no player ever sees the dinosaur panel");
+    }
+
+    [Fact]
     public void A_good_player_wins_every_level_in_one_run_with_less_to_spare_each_time_and_an_idle_one_loses_each()
     {
         var dir = Directory.CreateTempSubdirectory("deepvein-chain-").FullName;

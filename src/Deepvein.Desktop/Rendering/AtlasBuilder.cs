@@ -46,7 +46,13 @@ internal sealed class AtlasBuilder
     }
 
     /// <summary>Packs, uploads (with mipmaps, trilinear filtering and clamped edges) and returns the atlas.</summary>
-    public Atlas Build()
+    public Atlas Build() => Pack().Upload();
+
+    /// <summary>
+    /// Packs the pictures onto pages with their mip chains, all in memory: plain CPU work that may run on any
+    /// thread, while the uploading waits for the thread that owns the graphics context.
+    /// </summary>
+    public PackedAtlas Pack()
     {
         var order = new int[_pictures.Count];
         for (var i = 0; i < order.Length; i++)
@@ -90,28 +96,29 @@ internal sealed class AtlasBuilder
             pageSizes[page] = (_pageSize, Math.Max(pageSizes[page].Height, shelfY + shelfHeight));
         }
 
-        var textures = new Texture2D[pageSizes.Count];
-        var regions = new AtlasRegion[_pictures.Count];
+        var pages = new PackedAtlas.Page[pageSizes.Count];
         for (var p = 0; p < pageSizes.Count; p++)
         {
             var (width, height) = pageSizes[p];
-            var pixels = new byte[width * height * 4];
+            var (levels, chain) = Chain(width, height);
             for (var i = 0; i < _pictures.Count; i++)
             {
                 if (places[i].Page == p)
                 {
-                    Blit(pixels, width, places[i].X, places[i].Y, _pictures[i]);
+                    Blit(chain, width, places[i].X, places[i].Y, _pictures[i]);
                 }
             }
-            textures[p] = Upload(pixels, width, height);
+            Mipmaps(chain, width, height, levels);
+            pages[p] = new PackedAtlas.Page(width, height, levels, chain);
         }
+        var regions = new (int Page, Rectangle Source)[_pictures.Count];
         for (var i = 0; i < _pictures.Count; i++)
         {
             var (p, x, y) = places[i];
-            regions[i] = new AtlasRegion(textures[p], new Rectangle(x, y, _pictures[i].Width, _pictures[i].Height));
+            regions[i] = (p, new Rectangle(x, y, _pictures[i].Width, _pictures[i].Height));
         }
         _pictures.Clear();
-        return new Atlas(textures, regions);
+        return new PackedAtlas(pages, regions);
     }
 
     private int Cell(int size) => (size + 2 * _padding + _alignment - 1) / _alignment * _alignment;
@@ -137,24 +144,57 @@ internal sealed class AtlasBuilder
         }
     }
 
-    private static unsafe Texture2D Upload(byte[] bytes, int width, int height)
+    /// <summary>Room for a page and its whole mip chain (as Raylib sizes the levels: half, rounded down, never under 1), cleared.</summary>
+    private static (int Levels, byte[] Chain) Chain(int width, int height)
     {
-        Texture2D texture;
-        fixed (byte* data = bytes)
+        var levels = 1;
+        var total = (long)width * height * 4;
+        for (int w = width, h = height; w > 1 || h > 1; levels++)
         {
-            var image = new Raylib_cs.Image
-            {
-                Data = data,
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+            total += (long)w * h * 4;
         }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
+        return (levels, new byte[total]);
+    }
+
+    /// <summary>Fills in the mip levels below the page, each the 2x2 average of the one above, on every core.</summary>
+    private static void Mipmaps(byte[] chain, int width, int height, int levels)
+    {
+        var offset = 0;
+        for (int w = width, h = height, level = 1; level < levels; level++)
+        {
+            var next = offset + w * h * 4;
+            var nw = Math.Max(1, w / 2);
+            var nh = Math.Max(1, h / 2);
+            Downsample(chain, offset, w, h, next, nw, nh);
+            offset = next;
+            w = nw;
+            h = nh;
+        }
+    }
+
+    /// <summary>One mip level from the one above: each texel the average of the 2x2 block above it (clamped at odd edges).</summary>
+    private static void Downsample(byte[] chain, int from, int width, int height, int to, int newWidth, int newHeight)
+    {
+        Parallel.For(0, newHeight, y =>
+        {
+            var y0 = Math.Min(2 * y, height - 1);
+            var y1 = Math.Min(2 * y + 1, height - 1);
+            for (var x = 0; x < newWidth; x++)
+            {
+                var x0 = Math.Min(2 * x, width - 1);
+                var x1 = Math.Min(2 * x + 1, width - 1);
+                var a = from + (y0 * width + x0) * 4;
+                var b = from + (y0 * width + x1) * 4;
+                var c = from + (y1 * width + x0) * 4;
+                var d = from + (y1 * width + x1) * 4;
+                var o = to + (y * newWidth + x) * 4;
+                for (var k = 0; k < 4; k++)
+                {
+                    chain[o + k] = (byte)((chain[a + k] + chain[b + k] + chain[c + k] + chain[d + k] + 2) >> 2);
+                }
+            }
+        });
     }
 }

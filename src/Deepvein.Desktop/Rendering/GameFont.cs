@@ -1,3 +1,4 @@
+using Deepvein.Engine;
 using Raylib_cs;
 
 namespace Deepvein.Desktop.Rendering;
@@ -50,14 +51,38 @@ internal sealed unsafe class GameFont : IDisposable
     /// <summary>Extra space between glyphs, as a share of the drawn size (Raylib's small font needs some).</summary>
     public float SpacingRatio => _atlas is null ? 0.1f : 0f;
 
-    public static GameFont Load(string? path)
+    /// <summary>The font at the path, its glyph pictures read from the cache when it holds them; Raylib's own font when it cannot be loaded.</summary>
+    public static GameFont Load(string? path, SpriteCache? cache = null) => Load(Prepare(path, cache));
+
+    /// <summary>Uploads a prepared font (Raylib's own font for none); call it on the thread that owns the graphics context.</summary>
+    public static GameFont Load(PreparedFont? prepared)
     {
-        if (path is not null && TryLoad(path) is { } font)
+        if (prepared is null)
         {
-            return font;
+            return new GameFont(Raylib.GetFontDefault(), "built-in");
         }
-        return new GameFont(Raylib.GetFontDefault(), "built-in");
+        var atlas = prepared.Atlas.Upload();
+        var count = prepared.Count;
+        var glyphs = prepared.Glyphs;
+        var fillRecs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        var outlineRecs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        for (var i = 0; i < count; i++)
+        {
+            fillRecs[i] = Inner(atlas[prepared.Fills[i]].Source);
+            outlineRecs[i] = Inner(atlas[prepared.Outlines[i]].Source);
+        }
+        var texture = atlas[0].Texture;
+        var font = new Font { BaseSize = LoadSize, GlyphCount = count, GlyphPadding = GlyphBorder, Texture = texture, Recs = fillRecs, Glyphs = glyphs };
+        var outline = font with { Recs = outlineRecs };
+        return new GameFont(font, outline, atlas, glyphs, fillRecs, outlineRecs, prepared.Source);
     }
+
+    /// <summary>
+    /// Rasterises the font at the path and makes its glyph atlas in memory, or reads the glyphs' pictures from
+    /// the cache: plain CPU work that may run on another thread while the window opens. Null when there is no
+    /// usable font at the path.
+    /// </summary>
+    public static PreparedFont? Prepare(string? path, SpriteCache? cache) => path is null ? null : TryPrepare(path, cache);
 
     /// <summary>Width of a line at the load size, in pixels.</summary>
     public float Measure(string line) =>
@@ -75,12 +100,14 @@ internal sealed unsafe class GameFont : IDisposable
         Raylib.MemFree(_outlineRecs);
     }
 
-    private static GameFont? TryLoad(string path)
+    private static PreparedFont? TryPrepare(string path, SpriteCache? cache)
     {
         byte[] file;
+        DateTime written;
         try
         {
             file = File.ReadAllBytes(path);
+            written = File.GetLastWriteTimeUtc(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -100,37 +127,69 @@ internal sealed unsafe class GameFont : IDisposable
         var count = codepoints.Length;
         // The fill and the outline of every glyph: the same size, the glyph at the same place inside.
         var builder = new AtlasBuilder(pageSize: 4096, padding: 0, alignment: 4);
+        var coverages = new byte[count][];
+        var sizes = new (int W, int H)[count];
+        for (var i = 0; i < count; i++)
+        {
+            coverages[i] = Coverage(ref glyphs[i].Image, out var w, out var h);
+            sizes[i] = (w, h);
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        var names = new SpriteCatalog();
+        for (var i = 0; i < count; i++)
+        {
+            var (w, h) = sizes[i];
+            names.Register("fill " + codepoints[i], w + 2 * GlyphBorder, h + 2 * GlyphBorder, static _ => { });
+            names.Register("outline " + codepoints[i], w + 2 * GlyphBorder, h + 2 * GlyphBorder, static _ => { });
+        }
+        var definitions = names.All.ToArray();
+        var key = SpriteCache.Key(definitions, FormattableString.Invariant($"{path} {file.Length} {written.Ticks} {LoadSize} {OutlineRatio} {GlyphBorder}"));
+        var cached = cache?.TryLoad(definitions, key);
+        var fillPictures = new byte[count][];
+        var outlinePictures = new byte[count][];
+        if (cached is not null)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                fillPictures[i] = cached[2 * i];
+                outlinePictures[i] = cached[2 * i + 1];
+            }
+        }
+        else
+        {
+            // Outlines are plain CPU work on each glyph's own picture: made on every core at once.
+            Parallel.For(0, count, i =>
+            {
+                var (w, h) = sizes[i];
+                var bordered = Bordered(coverages[i], w, h);
+                fillPictures[i] = White(bordered);
+                outlinePictures[i] = White(Outline(bordered, w + 2 * GlyphBorder, h + 2 * GlyphBorder, LoadSize * OutlineRatio));
+            });
+            var pictures = new byte[]?[2 * count];
+            for (var i = 0; i < count; i++)
+            {
+                pictures[2 * i] = fillPictures[i];
+                pictures[2 * i + 1] = outlinePictures[i];
+            }
+            cache?.Save(definitions, key, pictures);
+        }
         var fills = new int[count];
         var outlines = new int[count];
         for (var i = 0; i < count; i++)
         {
-            var coverage = Coverage(ref glyphs[i].Image, out var w, out var h);
-            var width = w + 2 * GlyphBorder;
-            var height = h + 2 * GlyphBorder;
-            fills[i] = builder.Add(width, height, White(Bordered(coverage, w, h)));
-            outlines[i] = builder.Add(width, height, White(Outline(Bordered(coverage, w, h), width, height, LoadSize * OutlineRatio)));
-            Raylib.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = default;
+            var (w, h) = sizes[i];
+            fills[i] = builder.Add(w + 2 * GlyphBorder, h + 2 * GlyphBorder, fillPictures[i]);
+            outlines[i] = builder.Add(w + 2 * GlyphBorder, h + 2 * GlyphBorder, outlinePictures[i]);
         }
-        var atlas = builder.Build();
-        if (atlas.PageCount != 1)
+        var packed = builder.Pack();
+        if (packed.PageCount != 1)
         {
             // A font's glyphs share one texture; a font this large is not worth keeping.
-            atlas.Dispose();
             Raylib.UnloadFontData(glyphs, count);
             return null;
         }
-        var fillRecs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
-        var outlineRecs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
-        for (var i = 0; i < count; i++)
-        {
-            fillRecs[i] = Inner(atlas[fills[i]].Source);
-            outlineRecs[i] = Inner(atlas[outlines[i]].Source);
-        }
-        var texture = atlas[0].Texture;
-        var font = new Font { BaseSize = LoadSize, GlyphCount = count, GlyphPadding = GlyphBorder, Texture = texture, Recs = fillRecs, Glyphs = glyphs };
-        var outline = font with { Recs = outlineRecs };
-        return new GameFont(font, outline, atlas, glyphs, fillRecs, outlineRecs, path);
+        return new PreparedFont(path, glyphs, count, packed, fills, outlines);
     }
 
     /// <summary>The glyph's own rectangle inside its bordered picture: Raylib adds the border back when it draws.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
 using Deepvein.Engine;
@@ -16,15 +17,35 @@ internal sealed class SpriteCache
     private const int Version = 1;
 
     private readonly string _folder;
-    private readonly Log _log;
+    private readonly string _fileName;
+    private readonly ConcurrentQueue<string> _problems;
 
-    public SpriteCache(string folder, Log log)
+    /// <summary>A cache in the folder; what goes wrong with it is kept for <see cref="ReportTo"/>, as it may be used on any thread.</summary>
+    public SpriteCache(string folder, string fileName = FileName)
+        : this(folder, fileName, new ConcurrentQueue<string>())
     {
-        _folder = folder;
-        _log = log;
     }
 
-    public string Path => System.IO.Path.Combine(_folder, FileName);
+    private SpriteCache(string folder, string fileName, ConcurrentQueue<string> problems)
+    {
+        _folder = folder;
+        _fileName = fileName;
+        _problems = problems;
+    }
+
+    public string Path => System.IO.Path.Combine(_folder, _fileName);
+
+    /// <summary>The same folder, another file (for pictures keyed by other things, such as the font's glyphs).</summary>
+    public SpriteCache Beside(string fileName) => new(_folder, fileName, _problems);
+
+    /// <summary>Writes what went wrong so far to the log, as warnings; call it on the thread that owns the log.</summary>
+    public void ReportTo(Log log)
+    {
+        while (_problems.TryDequeue(out var problem))
+        {
+            log.Warn(problem);
+        }
+    }
 
     /// <summary>
     /// The cache folder: the data folder's "cache" when --data-dir named one, else the platform's folder for
@@ -54,10 +75,13 @@ internal sealed class SpriteCache
         return home.Length > 0 ? System.IO.Path.Combine(home, ".cache", "deepvein") : System.IO.Path.Combine(dataDir, "cache");
     }
 
-    /// <summary>The key of this build's art: the builds of the code that paints, and every sprite's name and size.</summary>
-    public static byte[] Key(IReadOnlyList<SpriteDefinition> sprites)
+    /// <summary>
+    /// The key of this build's art: the builds of the code that paints, every sprite's name and size, and
+    /// whatever else the pictures were made from.
+    /// </summary>
+    public static byte[] Key(IReadOnlyList<SpriteDefinition> sprites, string madeFrom = "")
     {
-        var text = new StringBuilder();
+        var text = new StringBuilder(madeFrom).Append('\n');
         foreach (var assembly in new[] { typeof(SpriteCache).Assembly, typeof(Host).Assembly, typeof(DeepveinGame).Assembly })
         {
             text.Append(assembly.ManifestModule.ModuleVersionId.ToString("N")).Append('\n');
@@ -104,7 +128,7 @@ internal sealed class SpriteCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException)
         {
-            _log.Warn($"the sprite cache {Path} could not be read ({e.Message}); painting the sprites");
+            _problems.Enqueue($"the picture cache {Path} could not be read ({e.Message}); making the pictures afresh");
             return null;
         }
     }
@@ -134,7 +158,7 @@ internal sealed class SpriteCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warn($"the sprite cache {Path} could not be written ({e.Message}); the sprites will be painted again next time");
+            _problems.Enqueue($"the picture cache {Path} could not be written ({e.Message}); the pictures will be made again next time");
             TryDelete(temporary);
         }
     }

@@ -16,40 +16,73 @@ internal sealed class SpriteTextures : IDisposable
     private readonly Log _log;
 
     public SpriteTextures(SpriteCatalog catalog, Log log, SpriteCache? cache = null)
+        : this(Prepare(catalog, cache), catalog, log)
+    {
+        cache?.ReportTo(log);
+    }
+
+    /// <summary>Uploads prepared pictures; call it on the thread that owns the graphics context.</summary>
+    public SpriteTextures(SpritePictures pictures, SpriteCatalog catalog, Log log)
     {
         _catalog = catalog;
         _log = log;
+        foreach (var problem in pictures.Problems)
+        {
+            log.Error(problem);
+        }
+        var atlas = pictures.Atlas.Upload();
+        _atlases.Add(atlas);
+        FromCache = pictures.FromCache;
+        Placeholder = atlas[pictures.Placeholder];
+        SoftLine = atlas[pictures.SoftLine];
+        SoftDisc = atlas[pictures.SoftDisc];
+        foreach (var (name, index) in pictures.Sprites)
+        {
+            _regions[name] = index >= 0 ? atlas[index] : Placeholder;
+        }
+    }
+
+    /// <summary>
+    /// Paints the catalog's sprites (or reads them from the cache when the art has not changed) and packs them:
+    /// plain CPU work that may run on another thread while the window opens, as long as nothing registers
+    /// sprites meanwhile.
+    /// </summary>
+    public static SpritePictures Prepare(SpriteCatalog catalog, SpriteCache? cache)
+    {
         var sprites = catalog.All.ToArray();
         var key = cache is null ? [] : SpriteCache.Key(sprites);
         byte[]?[]? pictures = cache?.TryLoad(sprites, key);
-        FromCache = pictures is not null;
+        var fromCache = pictures is not null;
+        var problems = new List<string>();
         if (pictures is null)
         {
-            pictures = PaintAll(sprites, out var complete);
-            if (cache is not null && complete)
+            pictures = PaintAll(sprites, problems);
+            if (cache is not null && problems.Count == 0)
             {
                 cache.Save(sprites, key, pictures);
             }
         }
-
         var builder = new AtlasBuilder();
         var placeholder = Add(builder, PaintPlaceholder());
         var softLine = Add(builder, PaintSoftLine());
         var softDisc = Add(builder, PaintSoftDisc());
-        var indices = new int[sprites.Length];
+        var indices = new Dictionary<string, int>(StringComparer.Ordinal);
         for (var i = 0; i < sprites.Length; i++)
         {
-            indices[i] = pictures[i] is { } picture ? builder.Add(SpriteCache.Width(sprites[i]), SpriteCache.Height(sprites[i]), picture) : -1;
+            indices[sprites[i].Name] = pictures[i] is { } picture
+                ? builder.Add(SpriteCache.Width(sprites[i]), SpriteCache.Height(sprites[i]), picture)
+                : -1;
         }
-        var atlas = builder.Build();
-        _atlases.Add(atlas);
-        Placeholder = atlas[placeholder];
-        SoftLine = atlas[softLine];
-        SoftDisc = atlas[softDisc];
-        for (var i = 0; i < sprites.Length; i++)
+        return new SpritePictures
         {
-            _regions[sprites[i].Name] = indices[i] >= 0 ? atlas[indices[i]] : Placeholder;
-        }
+            Atlas = builder.Pack(),
+            Placeholder = placeholder,
+            SoftLine = softLine,
+            SoftDisc = softDisc,
+            Sprites = indices,
+            FromCache = fromCache,
+            Problems = problems,
+        };
     }
 
     /// <summary>Magenta with stripes: what a sprite that nobody registered looks like.</summary>
@@ -100,7 +133,7 @@ internal sealed class SpriteTextures : IDisposable
     /// painter failed is logged and left null. The canvases are garbage afterwards, so they are collected here,
     /// once, rather than left to swell the process.
     /// </summary>
-    private byte[]?[] PaintAll(SpriteDefinition[] sprites, out bool complete)
+    private static byte[]?[] PaintAll(SpriteDefinition[] sprites, List<string> problems)
     {
         var pictures = new byte[]?[sprites.Length];
         var failures = new Exception?[sprites.Length];
@@ -116,13 +149,11 @@ internal sealed class SpriteTextures : IDisposable
                 failures[i] = e;
             }
         });
-        complete = true;
         for (var i = 0; i < sprites.Length; i++)
         {
             if (pictures[i] is null)
             {
-                complete = false;
-                _log.Error($"sprite \"{sprites[i].Name}\" could not be painted: {failures[i]?.Message}");
+                problems.Add($"sprite \"{sprites[i].Name}\" could not be painted: {failures[i]?.Message}");
             }
         }
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

@@ -20,6 +20,7 @@ public static class DesktopApp
 
     public static int Run(DesktopOptions options)
     {
+        var timeline = new StartupTimeline();
         var problem = DisplayCheck.Problem() ?? X11Probe.Problem();
         if (problem is not null)
         {
@@ -46,6 +47,7 @@ public static class DesktopApp
         });
         host.Services.Set(options.Ads.ToSimulation());
         DeepveinGame.Install(host);
+        timeline.Mark("game");
         var scene = options.Scene ?? (options.BenchFrames is null ? DeepveinGame.DefaultScene : LevelScenes.Name(1));
         if (!host.Scenes.Catalog.Contains(scene))
         {
@@ -54,23 +56,35 @@ public static class DesktopApp
             return ExitFailure;
         }
 
+        // The font's glyphs and the sprites are made (or read from the cache) on other threads while the window
+        // opens; only uploading them needs this thread, which owns the graphics context.
+        var cache = new SpriteCache(SpriteCache.Folder(options.DataDir, dataDir));
+        var fontPath = FontLocator.Find();
+        var fontWork = Task.Run(() => GameFont.Prepare(fontPath, cache.Beside("glyphs.bin")));
+        var spriteWork = Task.Run(() => SpriteTextures.Prepare(host.Sprites, cache));
         using var window = GameWindow.TryOpen(options.WindowSize, options.Fullscreen);
         if (window is null)
         {
             Console.Error.WriteLine("deepvein: the window could not be opened (see the lines above); a display with OpenGL 3.3 is needed");
             return ExitFailure;
         }
-        using var font = GameFont.Load(FontLocator.Find());
-        window.ShowLoading(font);
-        var painting = System.Diagnostics.Stopwatch.StartNew();
-        using var sprites = new SpriteTextures(host.Sprites, host.Log, new SpriteCache(SpriteCache.Folder(options.DataDir, dataDir), host.Log));
-        painting.Stop();
+        timeline.Mark("window");
+        using var font = GameFont.Load(fontWork.Result);
+        timeline.Mark("font");
+        if (!spriteWork.IsCompleted)
+        {
+            // Painting takes a while (the first run, or a new build): the title shows meanwhile.
+            window.ShowLoading(font);
+        }
+        using var sprites = new SpriteTextures(spriteWork.Result, host.Sprites, host.Log);
+        cache.ReportTo(host.Log);
+        timeline.Mark("sprites");
         using var renderer = new RaylibRenderer(sprites, font);
         // Drawing straight into the window spares a full-screen copy a frame; a screenshot is read back from the
         // window then, so it takes the view's own texture unless the window shows the view pixel for pixel.
         renderer.DrawsToWindow = options.Screenshot is null || GameWindow.ShowsViewOneToOne;
         host.Renderer = renderer;
-        host.Log.Info($"deepvein: data in {dataDir}; font {font.Source}; {sprites.Count} sprites {(sprites.FromCache ? "read from the cache" : "painted")} and packed on {sprites.PageCount} atlas pages in {painting.ElapsedMilliseconds} ms; scene \"{scene}\"");
+        host.Log.Info($"deepvein: data in {dataDir}; font {font.Source}; {sprites.Count} sprites {(sprites.FromCache ? "read from the cache" : "painted")} onto {sprites.PageCount} atlas pages; scene \"{scene}\"");
         host.Scenes.LoadImmediately(scene);
         // The ad manager comes up on first use, which in a full run is the menu's interstitial check; every run
         // makes it here, so the networks start loading before the first result popup even in a run that opens
@@ -83,16 +97,17 @@ public static class DesktopApp
         {
             Vornaquel.AdPreview.Start(host, format);
         }
+        timeline.Mark("scene");
 
         try
         {
             if (options.BenchFrames is { } benchFrames)
             {
-                return FrameBench.Run(host, window, renderer, scene, benchFrames);
+                return FrameBench.Run(host, window, renderer, scene, benchFrames, timeline);
             }
             return options.Screenshot is { } shot
-                ? RunForScreenshot(host, window, renderer, shot, options.Frames, options.Presses)
-                : RunInteractive(host, window, renderer);
+                ? RunForScreenshot(host, window, renderer, shot, options.Frames, options.Presses, timeline)
+                : RunInteractive(host, window, renderer, timeline);
         }
         // Whatever went wrong goes into log.txt in full, where a bug report can pick it up.
         catch (Exception e)
@@ -106,7 +121,7 @@ public static class DesktopApp
         }
     }
 
-    private static int RunInteractive(Host host, GameWindow window, RaylibRenderer renderer)
+    private static int RunInteractive(Host host, GameWindow window, RaylibRenderer renderer, StartupTimeline? timeline)
     {
         // Ctrl+C in the terminal or a polite kill ends the loop like closing the window, so progress is saved.
         var stop = false;
@@ -123,6 +138,12 @@ public static class DesktopApp
             RaylibInput.Poll(host, window.Letterbox);
             host.Frame(delta);
             window.Present(renderer);
+            if (timeline is not null)
+            {
+                timeline.Mark("first frame");
+                host.Log.Info(timeline.ToString());
+                timeline = null;
+            }
             delta = GameWindow.FrameTime;
         }
         return ExitOk;
@@ -135,7 +156,7 @@ public static class DesktopApp
     }
 
     private static int RunForScreenshot(Host host, GameWindow window, RaylibRenderer renderer, string path, int frames,
-        IReadOnlyList<ScriptedPress> presses)
+        IReadOnlyList<ScriptedPress> presses, StartupTimeline timeline)
     {
         GameWindow.Unthrottle();
         // The second half of the run is measured: by then start-up work (first draws, first texts) is over.
@@ -165,6 +186,11 @@ public static class DesktopApp
                 view = GameWindow.CaptureView(renderer);
             }
             window.Present(renderer);
+            if (i == 0)
+            {
+                timeline.Mark("first frame");
+                host.Log.Info(timeline.ToString());
+            }
         }
         var steadyFrames = frames - steadyFrom;
         var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)steadyFrames;

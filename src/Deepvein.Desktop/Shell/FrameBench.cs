@@ -15,7 +15,7 @@ internal static class FrameBench
     /// <summary>Frames played before the measured ones, so first draws and first texts are out of the way.</summary>
     public const int WarmUpFrames = 60;
 
-    public static int Run(Host host, GameWindow window, RaylibRenderer renderer, string scene, int frames)
+    public static int Run(Host host, GameWindow window, RaylibRenderer renderer, string scene, int frames, StartupTimeline timeline)
     {
         if (host.FindObjectOfType<controlGamePlay>() is not { } control)
         {
@@ -38,7 +38,9 @@ internal static class FrameBench
             var end = Stopwatch.GetTimestamp();
             if (i == 0)
             {
-                firstFrameMillis = (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
+                firstFrameMillis = timeline.SinceProcessStart;
+                timeline.Mark("first frame");
+                host.Log.Info(timeline.ToString());
             }
             if (i >= WarmUpFrames)
             {

@@ -15,7 +15,7 @@ public sealed class SpriteCacheTests : IDisposable
     {
         var sprites = Sprites(("A", 2, 3), ("B", 1, 1));
         var pictures = Pictures(sprites);
-        var cache = new SpriteCache(_folder.Path, _log);
+        var cache = new SpriteCache(_folder.Path);
 
         cache.Save(sprites, SpriteCache.Key(sprites), pictures);
         var loaded = cache.TryLoad(sprites, SpriteCache.Key(sprites));
@@ -37,7 +37,7 @@ public sealed class SpriteCacheTests : IDisposable
     public void A_file_for_other_sprites_is_not_used(string name, int width, int height)
     {
         var saved = Sprites(("A", 2, 3), ("B", 1, 1));
-        var cache = new SpriteCache(_folder.Path, _log);
+        var cache = new SpriteCache(_folder.Path);
         cache.Save(saved, SpriteCache.Key(saved), Pictures(saved));
 
         var now = Sprites((name, width, height), ("B", 1, 1));
@@ -49,7 +49,7 @@ public sealed class SpriteCacheTests : IDisposable
     public void A_file_with_the_right_key_but_the_wrong_picture_sizes_is_not_used()
     {
         var saved = Sprites(("A", 2, 3));
-        var cache = new SpriteCache(_folder.Path, _log);
+        var cache = new SpriteCache(_folder.Path);
         var key = SpriteCache.Key(saved);
         cache.Save(saved, key, Pictures(saved));
 
@@ -63,9 +63,10 @@ public sealed class SpriteCacheTests : IDisposable
     public void A_cut_short_file_is_not_used_and_a_missing_one_says_nothing(int keep)
     {
         var sprites = Sprites(("A", 4, 4));
-        var cache = new SpriteCache(_folder.Path, _log);
+        var cache = new SpriteCache(_folder.Path);
         var key = SpriteCache.Key(sprites);
         Assert.Null(cache.TryLoad(sprites, key));
+        cache.ReportTo(_log);
         Assert.Empty(_log.Lines);
 
         cache.Save(sprites, key, Pictures(sprites));
@@ -79,7 +80,7 @@ public sealed class SpriteCacheTests : IDisposable
     public void A_file_with_bytes_left_over_is_not_used()
     {
         var sprites = Sprites(("A", 2, 2));
-        var cache = new SpriteCache(_folder.Path, _log);
+        var cache = new SpriteCache(_folder.Path);
         var key = SpriteCache.Key(sprites);
         cache.Save(sprites, key, Pictures(sprites));
         File.AppendAllText(cache.Path, "x");
@@ -93,9 +94,10 @@ public sealed class SpriteCacheTests : IDisposable
         var blocker = _folder.File("file");
         File.WriteAllText(blocker, "");
         var sprites = Sprites(("A", 1, 1));
-        var cache = new SpriteCache(Path.Combine(blocker, "cache"), _log);
+        var cache = new SpriteCache(Path.Combine(blocker, "cache"));
 
         cache.Save(sprites, SpriteCache.Key(sprites), Pictures(sprites));
+        cache.ReportTo(_log);
 
         Assert.Contains(_log.Lines, line => line.Contains("could not be written", StringComparison.Ordinal));
         Assert.Null(cache.TryLoad(sprites, SpriteCache.Key(sprites)));

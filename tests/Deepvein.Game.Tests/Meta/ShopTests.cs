@@ -320,6 +320,24 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void The_shop_fades_in_over_a_third_of_a_second_and_a_close_fade_starts_from_clear_even_mid_fade()
+    {
+        var shop = Open(Rich);
+        var overlay = shop._EfectBlack!;
+        Assert.InRange(overlay.Color.A, 0.9f, 1f);
+        _host.StepSeconds(0.1f);
+        Assert.InRange(overlay.Color.A, 0.5f, 0.95f);
+
+        shop.BackHome();
+        Assert.Equal(0f, overlay.Color.A);
+        _host.StepSeconds(0.15f);
+        Assert.InRange(overlay.Color.A, 0.3f, 0.7f);
+        Assert.Equal(ShopScene.SceneName, _host.Scenes.Current);
+        _host.StepSeconds(0.2f);
+        Assert.Equal("Menu", _host.Scenes.Current);
+    }
+
+    [Fact]
     public void A_second_press_while_leaving_does_nothing()
     {
         var shop = Open(Rich, scriptedAds: true);

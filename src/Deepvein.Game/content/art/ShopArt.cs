@@ -4,16 +4,19 @@ internal static class ShopArt
     public const string Card = "shop/card";
     public const string Glow = "shop/glow";
     public const string InfoStrip = "shop/info";
+    public const string CardRing = "shop/card_ring";
 
     public static readonly Vector2 CardSize = new(2.9f, 5.1f);
     public static readonly Vector2 GlowSize = new(3.5f, 5.7f);
     public static readonly Vector2 InfoSize = new(11.6f, 1.25f);
+    public static readonly Vector2 CardRingSize = CardSize + new Vector2(2 * UiArt.FocusRingMargin);
 
     public static void Register(SpriteCatalog s)
     {
         s.Register(Card, Px(CardSize.X), Px(CardSize.Y), PaintCard);
         s.Register(Glow, Px(GlowSize.X), Px(GlowSize.Y), PaintGlow);
         s.Register(InfoStrip, Px(InfoSize.X), Px(InfoSize.Y), PaintInfo);
+        s.Register(CardRing, Px(CardRingSize.X), Px(CardRingSize.Y), PaintCardRing);
     }
 
     private static int Px(float units) => (int)MathF.Round(units * UiArt.PixelsPerUnit);
@@ -56,6 +59,27 @@ internal static class ShopArt
         }
         var edge = layers * 1.6f;
         p.FillRoundedRect(edge, edge, w - 2 * edge, h - 2 * edge, 18, EarthPalette.Gold);
+    }
+
+    /// <summary>The keyboard focus round a card: a light line on a dark one, following the card's rounded corners.</summary>
+    private static void PaintCardRing(ISpritePainter p)
+    {
+        RoundedOutline(p, 10, 8, EarthPalette.WoodDark);
+        RoundedOutline(p, 10, 4.5f, EarthPalette.GoldLight);
+    }
+
+    private static void RoundedOutline(ISpritePainter p, float inset, float thickness, Color color)
+    {
+        const float r = 22;
+        float left = inset, top = inset, right = p.Width - inset, bottom = p.Height - inset;
+        p.Line(new Vector2(left + r, top), new Vector2(right - r, top), thickness, color);
+        p.Line(new Vector2(left + r, bottom), new Vector2(right - r, bottom), thickness, color);
+        p.Line(new Vector2(left, top + r), new Vector2(left, bottom - r), thickness, color);
+        p.Line(new Vector2(right, top + r), new Vector2(right, bottom - r), thickness, color);
+        ArtKit.Arc(p, left + r, top + r, r, 180, 270, thickness, color);
+        ArtKit.Arc(p, right - r, top + r, r, 270, 360, thickness, color);
+        ArtKit.Arc(p, right - r, bottom - r, r, 0, 90, thickness, color);
+        ArtKit.Arc(p, left + r, bottom - r, r, 90, 180, thickness, color);
     }
 
     /// <summary>A dark plate with a gold rim, for the line that tells the player what happened.</summary>

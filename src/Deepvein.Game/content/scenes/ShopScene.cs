@@ -106,9 +106,14 @@ internal static class ShopScene
         Action inform, Action buy, out Text? stock, out Text? price)
     {
         var at = new Vector2(0, ShelfRow) + Layout.Row(index, Items, CardSpacing);
-        var card = UiBuilder.Sprite(host, "Card" + item, canvas, at, ShopArt.Card, ShopArt.CardSize, order: 1);
-        var press = card.Object.AddComponent<Button>(b => b.Size = ShopArt.CardSize);
-        press.OnClick += inform;
+        // The card itself is a button (it tells what the item does), so it answers the pointer and the focus too.
+        var card = UiBuilder.Button(host, "Card" + item, canvas, at, ShopArt.Card, ShopArt.CardSize, "", order: 1);
+        card.OnClick += inform;
+        if (card.Object.FindChild("FocusRing")?.GetComponent<SpriteRenderer>() is { } ring)
+        {
+            ring.Sprite = ShopArt.CardRing;
+            ring.Size = ShopArt.CardRingSize;
+        }
         var ct = card.Transform;
         UiBuilder.Label(host, "Name", ct, new Vector2(0, 2.0f), title, 0.34f, EarthPalette.Ink, order: 3);
         UiBuilder.Sprite(host, "Icon", ct, new Vector2(0, 1.02f), icon, new Vector2(1.2f, 1.2f), order: 3);

@@ -19,6 +19,9 @@ public sealed class LoadingScene : Component
     /// <summary>The bar that fills over the wait.</summary>
     public Image? progressBar;
 
+    /// <summary>The round head of the bar, kept at the end of its fill.</summary>
+    public Transform? progressCap;
+
     private double _startedAt;
 
     protected override void Start()
@@ -55,9 +58,18 @@ public sealed class LoadingScene : Component
 
     private void SetProgress(float progress)
     {
-        if (progressBar is not null)
+        if (progressBar is null)
         {
-            progressBar.FillAmount = Math.Clamp(progress, 0f, 1f);
+            return;
+        }
+        progressBar.FillAmount = Math.Clamp(progress, 0f, 1f);
+        if (progressCap is not null)
+        {
+            // The head rides inside the bar, so at either end it stays within the fill's rounded tips.
+            var radius = progressBar.Size.Y / 2;
+            var travel = progressBar.Size.X - 2 * radius;
+            var end = progressBar.Transform.LocalPosition.X - travel / 2 + travel * progressBar.FillAmount;
+            progressCap.LocalPosition = new Vector2(end, progressBar.Transform.LocalPosition.Y);
         }
     }
 }

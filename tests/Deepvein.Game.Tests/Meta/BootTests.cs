@@ -39,7 +39,11 @@ public sealed class BootTests : IDisposable
         Assert.True(_host.StepUntil(() => _host.Scenes.Current == MenuScene.Name, 3f));
         var canvas = Canvas!;
         Assert.True(canvas.IsAlive);
-        Assert.Equal(1f, _host.Get<Image>("Fill").FillAmount);
+        var fill = _host.Get<Image>("Fill");
+        Assert.Equal(1f, fill.FillAmount);
+        // The bar's round head stands at the right end of the full bar, inside its tip.
+        var cap = _host.Find("Cap", includeInactive: true)!.Transform.LocalPosition.X;
+        Assert.Equal((fill.Size.X - fill.Size.Y) / 2, cap, 3);
         _host.StepSeconds(0.3f);
         Assert.InRange(canvas.GetComponent<CanvasGroup>()!.Alpha, 0.05f, 0.95f);
         _host.StepSeconds(0.3f);

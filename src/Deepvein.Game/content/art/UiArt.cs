@@ -24,6 +24,7 @@ internal static class UiArt
     public const string BoardWide = "ui/board_wide";
     public const string BarFrame = "ui/bar_frame";
     public const string BarFill = "ui/bar_fill";
+    public const string BarCap = "ui/bar_cap";
     public const string IconMusicOn = "ui/icon_music_on";
     public const string IconMusicOff = "ui/icon_music_off";
     public const string IconStar = "ui/icon_star";
@@ -49,6 +50,11 @@ internal static class UiArt
         s.Register(BoardWide, Px(10.0f), Px(6.0f), Board);
         s.Register(BarFrame, Px(8.0f), Px(0.56f), p => Plate(p, EarthPalette.WoodDark, EarthPalette.GoldDeep));
         s.Register(BarFill, Px(7.76f), Px(0.32f), BarGold);
+        s.Register(BarCap, 32, 32, p =>
+        {
+            p.FillCircle(16, 16, 15.5f, EarthPalette.Gold);
+            p.FillCircle(13, 11, 6, EarthPalette.GoldLight.WithAlpha(0.9f));
+        });
         s.Register(IconMusicOn, 64, 64, p => Speaker(p, on: true));
         s.Register(IconMusicOff, 64, 64, p => Speaker(p, on: false));
         s.Register(IconStar, 64, 64, Star);

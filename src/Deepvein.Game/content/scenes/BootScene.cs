@@ -31,6 +31,7 @@ internal static class BootScene
             i.SortingOrder = 1;
             i.FillAmount = 0;
         });
+        var cap = UiBuilder.Sprite(host, "Cap", bar, new Vector2((BarSize.Y - BarSize.X) / 2, 0), UiArt.BarCap, new Vector2(BarSize.Y), order: 2);
         UiBuilder.Label(host, "Loading", t, new Vector2(0, -2.45f), "Loading...", 0.34f, EarthPalette.Cream, outline: true);
 
         var boot = host.CreateObject("Boot");
@@ -39,6 +40,7 @@ internal static class BootScene
         {
             l.rootCanvas = group;
             l.progressBar = fill;
+            l.progressCap = cap.Transform;
         });
     }
 }

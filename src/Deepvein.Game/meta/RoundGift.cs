@@ -47,6 +47,9 @@ public sealed class RoundGift : Component
     /// <summary>The spin button, shown as unavailable while the wheel turns or no spin is left.</summary>
     public Button? buttonSpin;
 
+    /// <summary>The popup's close button: it goes dead as the popup shrinks, so a quick second press reaches the screen.</summary>
+    public Button? buttonClosePopup;
+
     /// <summary>The video-for-spins button, beside which the "no video" notice shows.</summary>
     public Button? buttonVideo;
 
@@ -135,6 +138,10 @@ public sealed class RoundGift : Component
         {
             return;
         }
+        if (buttonClosePopup is not null)
+        {
+            buttonClosePopup.Interactable = false;
+        }
         var t = PopupSpin.Transform;
         mysequence = Host.Tweens.Sequence(Object)
             .Append(t.ScaleTo(new Vector2(PopupSwell, PopupSwell), 0.1f))
@@ -151,6 +158,10 @@ public sealed class RoundGift : Component
             return;
         }
         PopupSpin.SetActive(true);
+        if (buttonClosePopup is not null)
+        {
+            buttonClosePopup.Interactable = true;
+        }
         controlIconPopup(go);
         bgrBlack?.SetActive(true);
         var t = PopupSpin.Transform;

@@ -316,6 +316,23 @@ public sealed class LuckyWheelTests : IDisposable
     }
 
     [Fact]
+    public void Enter_closes_the_popup_and_a_second_enter_at_once_spins_again()
+    {
+        var wheel = Open(Stocked);
+        SpinToTheEnd(wheel);
+        _host.StepSeconds(0.5f);
+
+        _host.PressKey(Key.Enter);
+        _host.StepFrames(2);
+        Assert.False(wheel.bgrBlack!.ActiveSelf);
+        _host.PressKey(Key.Enter);
+        _host.StepFrames(1);
+
+        Assert.True(wheel.isSpinning);
+        Assert.Equal(0, RoundGift.numSpin);
+    }
+
+    [Fact]
     public void The_spin_clatters_while_the_wheel_turns_and_the_stop_plays_the_prize_jingle()
     {
         var wheel = Open(s =>

@@ -131,6 +131,7 @@ internal static class LuckyWheelScene
         gift.iconpunch = Prize(host, p, "iconpunch", UiArt.IconPunch, "1 punch");
         var close = UiBuilder.Button(host, CloseButtonName, p, new Vector2(0, -1.35f), UiArt.ButtonGo, new Vector2(2.6f, 0.9f), "OK", hotkey: Key.Enter);
         close.OnClick += gift.closePopup;
+        gift.buttonClosePopup = close;
         p.LocalScale = Vector2.Zero;
         popup.SetActive(false);
         gift.PopupSpin = popup;

@@ -37,4 +37,5 @@ internal static class EarthPalette
     public static readonly Color Gem = Color.FromHex("#3FC7E0");
     public static readonly Color GemDark = Color.FromHex("#1C7C93");
     public static readonly Color Laser = Color.FromHex("#FF4A3D");
+    public static readonly Color ClockWarning = Color.FromHex("#FF5A43");
 }

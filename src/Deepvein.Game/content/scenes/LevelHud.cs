@@ -27,6 +27,13 @@ internal static class LevelHud
         control.txtTimePlay = UiBuilder.Label(host, "txtTimePlay", right, new Vector2(-1.0f, UpperLine), "0", 0.4f, EarthPalette.Cream, TextAlign.Left, outline: true);
         control.txtLevel = UiBuilder.Label(host, "txtLevel", right, new Vector2(-1.45f, LowerLine), "Level: 1", 0.34f, EarthPalette.Cream, TextAlign.Left, outline: true);
         control.PosTime = clock.Transform;
+        var timeLabel = control.txtTimePlay;
+        right.Object.AddComponent<ClockWarning>(w =>
+        {
+            w.label = timeLabel;
+            w.normal = EarthPalette.Cream;
+            w.warning = EarthPalette.ClockWarning;
+        });
 
         var pause = UiBuilder.Button(host, LevelScene.PauseButtonName, canvas, UiBuilder.View(Anchor.TopRight, new Vector2(-0.69f, -PlateDrop)), UiArt.ButtonRound, new Vector2(0.86f, 0.86f), "", hotkey: Key.Escape);
         UiBuilder.Sprite(host, "PauseIcon", pause.Transform, new Vector2(0, 0.02f), UiArt.IconPause, new Vector2(0.86f, 0.86f), order: 4);

@@ -140,8 +140,7 @@ public static class DesktopApp
             window.Present(renderer);
             if (timeline is not null)
             {
-                timeline.Mark("first frame");
-                host.Log.Info(timeline.ToString());
+                timeline.FirstFramePresented(host.Log);
                 timeline = null;
             }
             delta = GameWindow.FrameTime;
@@ -188,8 +187,7 @@ public static class DesktopApp
             window.Present(renderer);
             if (i == 0)
             {
-                timeline.Mark("first frame");
-                host.Log.Info(timeline.ToString());
+                timeline.FirstFramePresented(host.Log);
             }
         }
         var steadyFrames = frames - steadyFrom;

@@ -39,8 +39,7 @@ internal static class FrameBench
             if (i == 0)
             {
                 firstFrameMillis = timeline.SinceProcessStart;
-                timeline.Mark("first frame");
-                host.Log.Info(timeline.ToString());
+                timeline.FirstFramePresented(host.Log);
             }
             if (i >= WarmUpFrames)
             {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using Deepvein.Engine;
 
 namespace Deepvein.Desktop.Shell;
 
@@ -21,8 +22,22 @@ internal sealed class StartupTimeline
     /// <summary>Notes that a step has just ended.</summary>
     public void Mark(string step)
     {
-        _steps.Append(_steps.Length == 0 ? "" : ", ").Append(step).Append(' ').Append(((int)SinceProcessStart).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var megabytes = Environment.WorkingSet / (1024 * 1024);
+        _steps.Append(_steps.Length == 0 ? "" : ", ").Append(step).Append(' ')
+            .Append(((int)SinceProcessStart).ToString(System.Globalization.CultureInfo.InvariantCulture))
+            .Append(" (").Append(megabytes.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(" MB)");
     }
 
-    public override string ToString() => "deepvein: start-up steps ended at (ms since the process started): " + _steps;
+    /// <summary>
+    /// Marks the first frame, logs the steps, and hands back to the system what start-up left behind (the
+    /// pictures read, the pages packed and uploaded): once, after the first frame is on screen.
+    /// </summary>
+    public void FirstFramePresented(Log log)
+    {
+        Mark("first frame");
+        log.Info(ToString());
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    public override string ToString() => "deepvein: start-up steps ended at (ms since the process started, memory in use then): " + _steps;
 }

@@ -90,7 +90,7 @@ public sealed class BagTests : IDisposable
     [InlineData(TypeBonues.BonuesBinoculars, "txtNumLaze")]
     [InlineData(TypeBonues.BonuesPunch, "txtNumPunch")]
     [InlineData(TypeBonues.BonuesTime, null)]
-    public void A_power_up_bag_adds_to_the_stock_or_the_time_and_shows_plus_nothing(TypeBonues kind, string? label)
+    public void A_power_up_bag_adds_to_the_stock_or_the_time_and_its_popup_says_what_it_gave(TypeBonues kind, string? label)
     {
         var bag = Bag;
         bag.type = kind;
@@ -105,6 +105,12 @@ public sealed class BagTests : IDisposable
         Assert.Equal(0, Control.Gold);
         var icons = new[] { popup.PanelGold, popup.PanelBomb, popup.PanelPower, popup.PanelBiloculars, popup.PanelTime, popup.PanelPunch };
         Assert.Single(icons, i => i!.ActiveSelf);
+        // The popup's amount is 0 for these kinds; what the player reads is the shown icon's own caption.
+        var shown = new List<Text>();
+        popup.Object.GetComponentsInChildren(shown);
+        shown.RemoveAll(t => !t.Object.ActiveInHierarchy);
+        Assert.Equal(label is null ? "+30s" : "+1", Assert.Single(shown).Value);
+        Assert.False(popup.txtMoney.Object.ActiveInHierarchy);
         if (label is null)
         {
             Assert.Equal(time + BonuesItem.ExtraTime - Step, Control.TimePlay, 3);
@@ -126,7 +132,9 @@ public sealed class BagTests : IDisposable
         _host.Release();
         _host.StepTo(() => !bag.Object.IsAlive);
         Assert.Equal(321, Control.Gold);
-        Assert.Equal("+321", _host.Find("ItemBonues")!.GetComponent<MoveUIItem>()!.txtMoney!.Value);
+        var popup = _host.Find("ItemBonues")!.GetComponent<MoveUIItem>()!;
+        Assert.Equal("+321", popup.txtMoney!.Value);
+        Assert.True(popup.txtMoney.Object.ActiveInHierarchy);
     }
 
     [Fact]

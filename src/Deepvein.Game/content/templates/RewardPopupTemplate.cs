@@ -1,9 +1,22 @@
-/// <summary>The reward popup: six icons (one shown) and the "+N" text, above the play field and the HUD.</summary>
+using System.Globalization;
+
+/// <summary>
+/// The reward popup: six icons (one shown), each with the caption of what it gives, above the play field and the
+/// HUD. The popup's own "+N" text carries the gold and so belongs to the gold icon: the other kinds hand the popup
+/// no amount, and a bomb reading "+0" would tell the player the bag was empty. Their icons say "+1" or the seconds.
+/// </summary>
 public sealed class RewardPopupTemplate : Template
 {
     public const int CanvasOrder = 5;
 
+    /// <summary>Where a caption starts, right of its icon.</summary>
+    private static readonly Vector2 CaptionAt = new(0.30f, 0);
+
     public override string Name => "ItemBonues";
+
+    public static string TimeCaption => "+" + ((int)BonuesItem.ExtraTime).ToString(CultureInfo.InvariantCulture) + "s";
+
+    public const string StockCaption = "+1";
 
     protected override void Build(SceneObject root)
     {
@@ -17,10 +30,21 @@ public sealed class RewardPopupTemplate : Template
         popup.PanelPower = Icon(host, root, "PanelPower", PopupArt.IconPower, iconAt);
         popup.PanelTime = Icon(host, root, "PanelTime", PopupArt.IconTime, iconAt);
         popup.PanelPunch = Icon(host, root, "PanelPunch", PopupArt.IconPunch, iconAt);
-        var text = host.CreateObject("txtMoney", root.Transform);
-        text.Transform.LocalPosition = new Vector2(-0.02f, 0);
-        popup.txtMoney = text.AddComponent<Text>(t =>
+        popup.txtMoney = Caption(host, popup.PanelGold, "txtMoney", "");
+        Caption(host, popup.PanelBiloculars, "Caption", StockCaption);
+        Caption(host, popup.PanelBomb, "Caption", StockCaption);
+        Caption(host, popup.PanelPower, "Caption", StockCaption);
+        Caption(host, popup.PanelTime, "Caption", TimeCaption);
+        Caption(host, popup.PanelPunch, "Caption", StockCaption);
+    }
+
+    private static Text Caption(Host host, SceneObject icon, string name, string value)
+    {
+        var text = host.CreateObject(name, icon.Transform);
+        text.Transform.LocalPosition = CaptionAt;
+        return text.AddComponent<Text>(t =>
         {
+            t.Value = value;
             t.FontSize = 0.42f;
             t.Color = ArtKit.Hex("#ffd65c");
             t.Alignment = TextAlign.Left;

@@ -81,6 +81,10 @@ public sealed class ProgramWindowTests(VirtualDisplay display)
         // The first frame comes after the window, the font and the first scene: never at once, never before them.
         Assert.True(figures.GetProperty("firstFrameMillis").GetDouble() > 10);
         Assert.True(figures.GetProperty("peakRssMegabytes").GetDouble() > 10);
+        // Sprites, lines and text come from a few atlas pages: a frame of play changes texture a handful of times
+        // (it was over thirty when every sprite had its own texture and outlines were drawn eight times).
+        var switches = figures.GetProperty("textureSwitchesPerFrame").GetDouble();
+        Assert.InRange(switches, 1, 8);
     }
 
     [SkippableFact]

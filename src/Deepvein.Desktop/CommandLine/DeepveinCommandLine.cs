@@ -10,6 +10,16 @@ public static class DeepveinCommandLine
 {
     public static RootCommand Create()
     {
+        // The options are static and shared by every tree: adding them to a tree and hardening them change
+        // the options themselves, so trees are built one at a time (tests build them on several threads).
+        lock (OptionValues.TreeLock)
+        {
+            return Build();
+        }
+    }
+
+    private static RootCommand Build()
+    {
         var root = new RootCommand("Deepvein: swing the hook, pull treasure out of the ground.");
         CommonOptions.AddTo(root);
         PlayCommand.Configure(root);

@@ -17,8 +17,19 @@ public static class OptionValues
     private static readonly ConditionalWeakTable<Delegate, object> Guarded = new();
     private static readonly object Marker = new();
 
+    /// <summary>Held while a tree of the shared options is built or hardened.</summary>
+    internal static readonly object TreeLock = new();
+
     /// <summary>Gives number options readable errors and guards every validator in the tree.</summary>
     public static void Harden(Command command)
+    {
+        lock (TreeLock)
+        {
+            HardenTree(command);
+        }
+    }
+
+    private static void HardenTree(Command command)
     {
         foreach (var option in command.Options)
         {
@@ -28,7 +39,7 @@ public static class OptionValues
         Guard(command.Validators);
         foreach (var child in command.Subcommands)
         {
-            Harden(child);
+            HardenTree(child);
         }
     }
 

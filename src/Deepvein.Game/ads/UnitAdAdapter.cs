@@ -87,6 +87,7 @@ public sealed class UnitAdAdapter : AdAdapter
             interstitialAgent.Loaded += onInterstitialLoaded;
             interstitialAgent.FailedToLoad += onInterstitialFailedToLoad;
             interstitialAgent.Closed += onInterstitialClosed;
+            interstitialAgent.FailedToShow += onInterstitialFailedToShow;
             interstitialAgent.LeavingApplication += onAdLeavingApplication;
             interstitialAgent.Load(buildRequest());
         }
@@ -167,6 +168,15 @@ public sealed class UnitAdAdapter : AdAdapter
     private void onInterstitialClosed()
     {
         report(AdFormat.Interstitial, AdStatus.Closed);
+        interstitialAgent?.Destroy();
+        interstitialAgent = null;
+    }
+
+    // A show that fails closes nothing, so without this report the screen waiting for the ad to finish would wait
+    // for ever. The spent object goes, as after a close, and the next load makes a new one.
+    private void onInterstitialFailedToShow(string message)
+    {
+        report(AdFormat.Interstitial, AdStatus.ShowFailed);
         interstitialAgent?.Destroy();
         interstitialAgent = null;
     }

@@ -68,6 +68,21 @@ public sealed class UnitAdAdapterTests : IDisposable
     }
 
     [Fact]
+    public void An_interstitial_that_cannot_show_reports_a_failed_show_and_is_destroyed()
+    {
+        _adapter.loadInterstitial();
+        var ad = _rig.Units.InterstitialLoads.Single();
+        ad.DeliverLoaded();
+        _adapter.showInterstitial();
+
+        ad.DeliverShowFailed("the screen is taken");
+
+        Assert.Equal((AdFormat.Interstitial, AdStatus.ShowFailed, (string?)null), Reports[^1]);
+        Assert.Equal(new UnitAd[] { ad }, _rig.Units.Released);
+        Assert.False(_adapter.isInterstitialReady());
+    }
+
+    [Fact]
     public void A_video_closed_without_the_reward_reports_nothing_and_the_next_request_goes_out_at_once()
     {
         _adapter.loadRewarded();

@@ -14,6 +14,9 @@ public sealed class UnitInterstitial : UnitAd
 
     public event Action? Closed;
 
+    /// <summary>The ad could not be shown (the screen was taken, the creative broke); no close follows.</summary>
+    public event Action<string>? FailedToShow;
+
     /// <summary>The user followed the ad out of the application.</summary>
     public event Action? LeavingApplication;
 
@@ -30,6 +33,8 @@ public sealed class UnitInterstitial : UnitAd
     private protected override void OnLoadFailed(string message) => FailedToLoad?.Invoke(message);
 
     private protected override void OnClosed() => Closed?.Invoke();
+
+    private protected override void OnShowFailed(string message) => FailedToShow?.Invoke(message);
 
     private protected override void OnLeftApplication() => LeavingApplication?.Invoke();
 }

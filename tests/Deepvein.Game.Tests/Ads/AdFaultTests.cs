@@ -41,17 +41,24 @@ public sealed class AdFaultTests
             Play(host, network, 1f);
             var before = site.Reward(host);
 
-            site.Press(host);
+            Assert.True(site.Press(host), $"{site.Name}: nothing to press");
             Play(host, network, SettleSeconds);
             var paid = site.Reward(host) - before;
-            // A second press must not pay again, whatever the network says.
-            site.Press(host);
-            Play(host, network, SettleSeconds);
-
             Assert.Equal(network.Pays ? site.Pays : 0, paid);
-            Assert.Equal(paid, site.Reward(host) - before);
+
+            // A second press (if its button is still there) pays again only where a second video was watched
+            // through, and never twice for one video, whatever the network says.
+            _ = site.Press(host);
+            Play(host, network, SettleSeconds);
+            var videos = site.Repeats ? server.Shows.OfType<UnitRewarded>().Count() : 1;
+            var total = network.Pays ? site.Pays * videos : 0;
+            Assert.Equal(total, site.Reward(host) - before);
             Assert.True(site.GoOn(host), $"{site.Name} did not go on after {behaviour}");
-            Assert.Equal(paid, site.Reward(host) - before);
+            Assert.Equal(total, site.Reward(host) - before);
+            if (site.Interstitial)
+            {
+                Assert.Equal(network.Loads ? 1 : 0, server.Shows.OfType<UnitInterstitial>().Count());
+            }
         }
         finally
         {

@@ -9,6 +9,9 @@ internal sealed class ScriptedNetworkAnswers(ScriptedUnitServer server, AdNetwor
     /// <summary>True when a video under this behaviour earns its reward.</summary>
     public bool Pays => behaviour is AdNetworkBehaviour.Fills or AdNetworkBehaviour.ClickThrough or AdNetworkBehaviour.RewardsTwice;
 
+    /// <summary>True when loads under this behaviour fill, so an ad can be shown.</summary>
+    public bool Loads => behaviour is not (AdNetworkBehaviour.NoFill or AdNetworkBehaviour.LoadFails or AdNetworkBehaviour.NeverAnswers);
+
     /// <summary>Answers what the game asked since the last call.</summary>
     public void Answer()
     {

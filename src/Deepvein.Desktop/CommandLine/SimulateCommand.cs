@@ -113,7 +113,7 @@ public static class SimulateCommand
             var levels = LevelFile.Embedded();
             if (Number(result.GetResult(Level)) is { } level && !levels.Contains(level))
             {
-                result.AddError($"there is no level {level}: the levels with a data file are {string.Join(", ", levels)}");
+                result.AddError($"there is no level {level}: the levels with a data file are {Ranges(levels)}");
             }
             if (OptionValues.TryGet(result, LevelFileOption, out var path) && !File.Exists(path))
             {
@@ -199,6 +199,24 @@ public static class SimulateCommand
         && int.TryParse(token.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
             ? n
             : null;
+
+    /// <summary>Level numbers (ascending) as runs: "1 to 50", or "1 to 6, 9, 12 to 14".</summary>
+    private static string Ranges(IReadOnlyList<int> levels)
+    {
+        var parts = new List<string>();
+        for (var i = 0; i < levels.Count;)
+        {
+            var j = i;
+            while (j + 1 < levels.Count && levels[j + 1] == levels[j] + 1)
+            {
+                j++;
+            }
+            var first = levels[i].ToString(CultureInfo.InvariantCulture);
+            parts.Add(j == i ? first : $"{first} to {levels[j].ToString(CultureInfo.InvariantCulture)}");
+            i = j + 1;
+        }
+        return string.Join(", ", parts);
+    }
 
     /// <summary>Passes on the log's warnings and errors (a bad level file, a failed save); the rest is noise here.</summary>
     private static void ReportProblem(string line, TextWriter error)

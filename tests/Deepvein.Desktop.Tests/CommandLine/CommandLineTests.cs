@@ -85,13 +85,13 @@ public sealed class CommandLineTests
 
     [Theory]
     [InlineData("0")]
-    [InlineData("7")]
-    [InlineData("49")]
+    [InlineData("51")]
+    [InlineData("100")]
     public void Simulate_refuses_a_level_without_a_data_file_and_names_the_ones_there_are(string level)
     {
         var parse = DeepveinCommandLine.Create().Parse(["simulate", "--level", level]);
 
-        Assert.Contains(parse.Errors, e => e.Message == $"there is no level {level}: the levels with a data file are 1, 2, 3, 4, 5, 6");
+        Assert.Contains(parse.Errors, e => e.Message == $"there is no level {level}: the levels with a data file are 1 to 50");
     }
 
     [Theory]

@@ -91,8 +91,8 @@ public sealed class LevelFileTests
     [Fact]
     public void A_level_without_its_file_is_logged_and_empty()
     {
-        var data = LevelFile.LoadEmbedded(49, _log);
+        var data = LevelFile.LoadEmbedded(51, _log);
         Assert.Empty(data.Placements);
-        Assert.Contains(_log.Lines, l => l.Contains("levels/Level49.json: not found", StringComparison.Ordinal));
+        Assert.Contains(_log.Lines, l => l.Contains("levels/Level51.json: not found", StringComparison.Ordinal));
     }
 }

@@ -58,13 +58,32 @@ public sealed class ShippedLevelTests
     }
 
     [Fact]
-    public void A_good_player_wins_every_level_in_one_run_with_less_to_spare_each_time_and_an_idle_one_loses_each()
+    public void Every_level_from_one_to_the_last_ships_and_each_asks_for_more_gold_than_the_one_before()
+    {
+        Assert.Equal(Enumerable.Range(1, controlGamePlay.MAX_LEVEL), LevelFile.Embedded());
+        var before = 0;
+        foreach (var level in LevelFile.Embedded())
+        {
+            var data = LevelFile.LoadEmbedded(level, new Log());
+            Assert.True(data.TargetGold > before, $"level {level} asks for {data.TargetGold}, level {level - 1} for {before}");
+            before = data.TargetGold;
+        }
+    }
+
+    /// <summary>
+    /// The levels a run plays in their order, before the shop starts sending the player to random ones: the
+    /// hand-laid six and the first generated ones.
+    /// </summary>
+    public static IEnumerable<int> LevelsInOrder => LevelFile.Embedded().Where(l => l < 10);
+
+    [Fact]
+    public void A_good_player_wins_every_level_played_in_order_in_one_run_with_less_to_spare_each_time_and_an_idle_one_loses_each()
     {
         var dir = Directory.CreateTempSubdirectory("deepvein-chain-").FullName;
         try
         {
             var spare = float.MaxValue;
-            foreach (var level in LevelFile.Embedded())
+            foreach (var level in LevelsInOrder)
             {
                 var idle = SimulationRunner.Run(level, SimulationBot.Create(SimulationBot.NoneName)!, ChainSeed);
                 Assert.False(idle.Won, idle.ToJson());

@@ -162,7 +162,7 @@ public sealed class MenuTests : IDisposable
     }
 
     [Theory]
-    [InlineData(9, "Level6")]
+    [InlineData(51, "Level50")]
     [InlineData(0, "Level1")]
     public void A_stored_level_without_a_scene_loads_the_nearest_level_there_is(int stored, string loaded)
     {

@@ -36,7 +36,7 @@ public sealed class SimulationTests
     public void Unknown_bots_and_levels_are_refused()
     {
         Assert.Null(SimulationBot.Create("clever"));
-        Assert.Throws<ArgumentOutOfRangeException>(() => SimulationRunner.Run(49, SimulationBot.Create(SimulationBot.NoneName)!, 1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => SimulationRunner.Run(51, SimulationBot.Create(SimulationBot.NoneName)!, 1));
     }
 
     /// <summary>Frame times in microseconds: the 99th percentile is the frame that 99 in 100 do not exceed.</summary>

@@ -16,8 +16,7 @@ public sealed class RunSimulation
     private const string CloseAdButton = "CloseAd";
 
     /// <summary>
-    /// Levels a run plays at most when no other limit is given: past the last level the last one repeats, and a
-    /// player good enough for it may never lose.
+    /// Levels a run plays at most when no other limit is given: a player good enough for every level may never lose.
     /// </summary>
     public const int DefaultMaxLevels = 100;
 

@@ -16,6 +16,20 @@ public sealed class RoutineRunner
 
     public int Count => _routines.Count;
 
+    /// <summary>
+    /// Running routines whose owner passes <paramref name="owner"/>: lets a check tell a scene's routines from
+    /// those of objects kept across loads.
+    /// </summary>
+    public int CountOwned(Func<Component, bool> owner)
+    {
+        var n = 0;
+        foreach (var r in _routines)
+        {
+            n += r.IsRunning && owner(r.Owner) ? 1 : 0;
+        }
+        return n;
+    }
+
     /// <summary>Starts a routine (through <see cref="Component.StartRoutine"/>); its first step runs inside this call.</summary>
     internal Routine Start(Component owner, IEnumerator body)
     {

@@ -103,6 +103,22 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void Running_routines_are_counted_by_their_owner()
+    {
+        var kept = NewRunner("kept");
+        var scene = NewRunner("scene");
+        kept.StartRoutine(Steps());
+        scene.StartRoutine(Steps());
+        scene.StartRoutine(Steps());
+        // A routine that ends inside its first step is not running, so it is not counted.
+        scene.StartRoutine(EndsBy(() => { }, waitFirst: false, yieldAfter: false));
+
+        Assert.Equal((1, 2), (_host.Routines.CountOwned(c => c == kept), _host.Routines.CountOwned(c => c == scene)));
+        _host.StepFrames(3, 0.01f);
+        Assert.Equal(0, _host.Routines.CountOwned(_ => true));
+    }
+
+    [Fact]
     public void Routines_stop_with_their_owner_destroyed_or_deactivated()
     {
         var destroyed = NewRunner("a");

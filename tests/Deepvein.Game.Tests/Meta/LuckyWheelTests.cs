@@ -316,6 +316,21 @@ public sealed class LuckyWheelTests : IDisposable
     }
 
     [Fact]
+    public void Escape_closes_the_popup_and_leaves_the_player_on_the_wheel()
+    {
+        var wheel = Open(Stocked);
+        SpinToTheEnd(wheel);
+        _host.StepSeconds(0.5f);
+
+        _host.PressKey(Key.Escape);
+        _host.StepSeconds(0.5f);
+
+        Assert.False(wheel.bgrBlack!.ActiveSelf);
+        Assert.Equal(Vector2.Zero, wheel.PopupSpin!.Transform.LocalScale);
+        Assert.Equal(LuckyWheelScene.SceneName, _host.Scenes.Current);
+    }
+
+    [Fact]
     public void Enter_closes_the_popup_and_a_second_enter_at_once_spins_again()
     {
         var wheel = Open(Stocked);

@@ -129,7 +129,7 @@ internal static class LuckyWheelScene
         gift.iconLaze = Prize(host, p, "iconLaze", UiArt.IconLaser, "1 laser line");
         gift.iconPower = Prize(host, p, "iconPower", UiArt.IconPower, "1 double power");
         gift.iconpunch = Prize(host, p, "iconpunch", UiArt.IconPunch, "1 punch");
-        var close = UiBuilder.Button(host, CloseButtonName, p, new Vector2(0, -1.35f), UiArt.ButtonGo, new Vector2(2.6f, 0.9f), "OK", hotkey: Key.Enter);
+        var close = UiBuilder.Button(host, CloseButtonName, p, new Vector2(0, -1.35f), UiArt.ButtonGo, new Vector2(2.6f, 0.9f), "OK", hotkey: Key.Enter, alsoKey: Key.Escape);
         close.OnClick += gift.closePopup;
         gift.buttonClosePopup = close;
         p.LocalScale = Vector2.Zero;

@@ -61,6 +61,12 @@ public static class SimulateCommand
         DefaultValueFactory = _ => 1,
     };
 
+    public static readonly Option<int?> Threads = new("--threads")
+    {
+        Description = "How many runs play at once (default: half the processors, at most 8); the output is the same for any number. With --data-dir the runs share the store and play one after another",
+        HelpName = "N",
+    };
+
     public static void AddTo(RootCommand root)
     {
         var command = new Command("simulate", "Play a level without a window and print how each run ended, as JSON lines");
@@ -73,12 +79,17 @@ public static class SimulateCommand
         command.Options.Add(MaxLevels);
         command.Options.Add(Measure);
         command.Options.Add(Frames);
+        command.Options.Add(Threads);
         // Values are read from their tokens: a word where a number belongs is already an error of its own.
         command.Validators.Add(result =>
         {
             if (Number(result.GetResult(Runs)) is < 1)
             {
                 result.AddError("--runs must be at least 1");
+            }
+            if (Number(result.GetResult(Threads)) is < 1)
+            {
+                result.AddError("--threads must be at least 1");
             }
             var run = result.GetResult(WholeRun) is not null;
             var asked = (run ? 1 : 0) + (result.GetResult(Level) is not null ? 1 : 0) + (result.GetResult(LevelFileOption) is not null ? 1 : 0);
@@ -133,15 +144,28 @@ public static class SimulateCommand
             }
             void Report(string line) => ReportProblem(line, error);
             var runs = parse.GetValue(Runs);
+            // Runs that share a store each start from what the one before left there, so they take turns.
+            var threads = dataDir is null ? parse.GetValue(Threads) ?? SimulationBatch.DefaultThreads : 1;
+            void Emit(string json, IReadOnlyList<string> lines)
+            {
+                foreach (var line in lines)
+                {
+                    ReportProblem(line, error);
+                }
+                output.WriteLine(json);
+            }
             if (parse.GetValue(WholeRun))
             {
                 var maxLevels = parse.GetValue(MaxLevels) ?? RunSimulation.DefaultMaxLevels;
-                for (var i = 0; i < runs; i++)
+                SimulationBatch.Run(runs, threads, (i, log) =>
                 {
-                    var totals = RunSimulation.Run(() => SimulationBot.Create(botName)!, seed + i, maxLevels, dataDir, Report,
-                        level => output.WriteLine(level.ToJson()));
-                    output.WriteLine(totals.ToJson());
-                }
+                    // The levels' lines are written with the run's totals, so runs played side by side do not mix.
+                    var levels = new List<string>();
+                    var totals = RunSimulation.Run(() => SimulationBot.Create(botName)!, seed + i, maxLevels, dataDir, log,
+                        level => levels.Add(level.ToJson()));
+                    levels.Add(totals.ToJson());
+                    return string.Join(Environment.NewLine, levels);
+                }, Emit);
                 return 0;
             }
             if (parse.GetValue(Measure))
@@ -159,11 +183,7 @@ public static class SimulateCommand
             {
                 return CommandLineRunner.ExitUsage;
             }
-            for (var i = 0; i < runs; i++)
-            {
-                var result = play(SimulationBot.Create(botName)!, seed + i, dataDir, Report);
-                output.WriteLine(result.ToJson());
-            }
+            SimulationBatch.Run(runs, threads, (i, log) => play(SimulationBot.Create(botName)!, seed + i, dataDir, log).ToJson(), Emit);
             return 0;
         });
         root.Subcommands.Add(command);

@@ -32,6 +32,7 @@ public sealed class CommandLineRunnerTests : IDisposable
         { ["--data-dir", "  "], "--data-dir needs a folder, not '  '" },
         { ["simulate", "--level", "abc"], "--level takes a whole number, not 'abc'" },
         { ["simulate", "--level", "1", "--runs", ""], "--runs takes a whole number, not an empty value" },
+        { ["simulate", "--level", "1", "--threads", "0"], "--threads must be at least 1" },
         { ["simulate", "--level", "1", "--data-dir", ""], "--data-dir needs a folder, not an empty value" },
         { ["simulate", "--level", "1", "--frames", "60"], "--frames only goes with --measure" },
         { ["simulate", "--level", "1", "--measure", "--frames", "0"], "--frames must be at least 1" },
@@ -135,6 +136,21 @@ public sealed class CommandLineRunnerTests : IDisposable
         CommonOptions.AddTo(root);
         root.SetAction(action);
         return root;
+    }
+
+    [Theory]
+    [InlineData("--level", "2")]
+    [InlineData("--run", "--max-levels", "2")]
+    public void Simulate_prints_the_same_lines_in_the_same_order_on_three_threads_as_on_one(params string[] what)
+    {
+        string[] Args(string threads) => ["simulate", .. what, "--runs", "3", "--seed", "5", "--threads", threads];
+
+        var one = Run(Args("1"));
+        var three = Run(Args("3"));
+
+        Assert.Equal(0, one.Exit);
+        Assert.True(one.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length >= 3, one.Output);
+        Assert.Equal(one, three);
     }
 
     private static (int Exit, string Output, string Error) Run(string[] args)

@@ -55,7 +55,7 @@ public sealed class RunSimulation
     {
         ArgumentNullException.ThrowIfNull(makeBot);
         ArgumentOutOfRangeException.ThrowIfLessThan(maxLevels, 1);
-        var host = new HeadlessHost(new HostOptions
+        using var host = new HeadlessHost(new HostOptions
         {
             DataDir = dataDir,
             Seed = seed,

@@ -9,6 +9,12 @@ public sealed class GameTime
     /// <summary>The longest real time one frame may account for.</summary>
     public const float MaxFrameDelta = 1f / 3f;
 
+    /// <summary>
+    /// Slack for float frame lengths adding up to a duration: five frames of 0.02 s fall a few billionths short
+    /// of 0.1 s and are 0.1 s all the same. Timed waits, delayed destroys and tweens all end by this rule.
+    /// </summary>
+    public const double Epsilon = 1e-6;
+
     private bool _inFixedStep;
     private float _deltaTime;
 
@@ -30,6 +36,9 @@ public sealed class GameTime
     public long FrameCount { get; private set; }
 
     internal float Accumulator { get; set; }
+
+    /// <summary>Whether a clock reading has reached a moment, by the rule of <see cref="Epsilon"/>.</summary>
+    public static bool HasReached(double now, double moment) => now + Epsilon >= moment;
 
     internal void BeginFrame(float realDelta)
     {

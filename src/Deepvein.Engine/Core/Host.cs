@@ -564,7 +564,7 @@ public class Host : IDisposable
         {
             for (var i = _delayedDestroy.Count - 1; i >= 0; i--)
             {
-                if (_delayedDestroy[i].At <= Time.Time + 1e-9)
+                if (GameTime.HasReached(Time.Time, _delayedDestroy[i].At))
                 {
                     var target = _delayedDestroy[i].Target;
                     _delayedDestroy.RemoveAt(i);

@@ -38,7 +38,7 @@ public sealed class Routine
         {
             return false;
         }
-        return (_waitRealtime ? time.RealTime : time.Time) >= _resumeAt - 1e-9;
+        return GameTime.HasReached(_waitRealtime ? time.RealTime : time.Time, _resumeAt);
     }
 
     /// <summary>Runs the routine until its next wait (or its end).</summary>

@@ -174,7 +174,7 @@ public sealed class Sequence : Tween
             }
             step.ReachedInParent = true;
             var total = step.TotalDuration;
-            if (t + TimeEpsilon >= total)
+            if (t + GameTime.Epsilon >= total)
             {
                 t = total;
             }

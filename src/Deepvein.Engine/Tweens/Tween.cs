@@ -9,9 +9,6 @@ namespace Deepvein.Engine;
 /// </summary>
 public class Tween
 {
-    /// <summary>Slack for float deltas adding up to a duration (sixty deltas of 1/60 s are one second).</summary>
-    internal const double TimeEpsilon = 1e-6;
-
     private Action? _onComplete;
     private double _elapsed;
     private bool _begun;
@@ -150,7 +147,7 @@ public class Tween
         }
         _elapsed += delta;
         var total = TotalDuration;
-        if (_elapsed + TimeEpsilon >= total)
+        if (_elapsed + GameTime.Epsilon >= total)
         {
             _elapsed = total;
             Seek(total);
@@ -166,7 +163,7 @@ public class Tween
     /// <summary>Puts the tween at this time since it began, delay included; the first time past the delay captures its start value.</summary>
     internal void Seek(double time)
     {
-        if (time + TimeEpsilon < Delay)
+        if (time + GameTime.Epsilon < Delay)
         {
             if (_begun)
             {
@@ -193,7 +190,7 @@ public class Tween
             loop = 0;
             local = Math.Min(t, Duration);
         }
-        else if (Loops >= 0 && t + TimeEpsilon >= Duration * Loops)
+        else if (Loops >= 0 && t + GameTime.Epsilon >= Duration * Loops)
         {
             loop = Loops - 1;
             local = Duration;

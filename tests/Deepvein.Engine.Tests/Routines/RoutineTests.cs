@@ -10,8 +10,9 @@ public class RoutineTests : IDisposable
 
     private readonly HeadlessHost _host = new();
 
-    public void Dispose() => _host.Dispose();
     private readonly List<string> _log = new();
+
+    public void Dispose() => _host.Dispose();
 
     private Runner NewRunner(string name = "runner") => _host.CreateObject(name).AddComponent<Runner>();
 
@@ -39,6 +40,45 @@ public class RoutineTests : IDisposable
     {
         yield return wait;
         _log.Add("done");
+    }
+
+    private IEnumerator WaitsAndNotes(Wait wait, List<long> frames)
+    {
+        frames.Add(_host.Time.FrameCount);
+        yield return wait;
+        frames.Add(_host.Time.FrameCount);
+    }
+
+    /// <summary>A wait of whole frames ends on the frame its time is up, though float frame lengths sum a hair short.</summary>
+    [Theory]
+    [InlineData(0.02f, 0.1f, false)]
+    [InlineData(0.02f, 0.1f, true)]
+    [InlineData(0.02f, 1f, false)]
+    [InlineData(1f / 60f, 0.5f, false)]
+    [InlineData(1f / 30f, 0.2f, true)]
+    [InlineData(0.1f, 0.3f, false)]
+    public void A_timed_wait_resumes_on_the_frame_its_time_is_up(float delta, float seconds, bool realtime)
+    {
+        var frames = new List<long>();
+        var runner = NewRunner();
+        // Started a few frames in, where the clock already holds a sum of float deltas.
+        _host.StepFrames(3, delta);
+        runner.StartRoutine(WaitsAndNotes(realtime ? Wait.Realtime(seconds) : Wait.Seconds(seconds), frames));
+        _host.StepFrames((int)MathF.Round(seconds / delta) + 2, delta);
+
+        Assert.Equal([3, 3 + (long)MathF.Round(seconds / delta)], frames);
+    }
+
+    [Fact]
+    public void A_delayed_destroy_goes_at_the_end_of_the_frame_its_time_is_up()
+    {
+        var target = _host.CreateObject("target");
+        _host.StepFrames(3, 0.02f);
+        _host.Destroy(target, 0.1f);
+        _host.StepFrames(4, 0.02f);
+        Assert.True(target.IsAlive);
+        _host.StepFrames(1, 0.02f);
+        Assert.False(target.IsAlive);
     }
 
     [Fact]

@@ -35,6 +35,9 @@ public sealed class ControlMenu : Component
     public Color HideColor;
     public Color ShowColor;
     public Sequence? mySequence;
+
+    /// <summary>The overlay's fade now running; a new fade replaces it, so that two never write the overlay at once.</summary>
+    private Sequence? _fade;
     public int HighScore;
 
     private bool _choiceMade;
@@ -213,6 +216,15 @@ public sealed class ControlMenu : Component
 
     public Tween AlphaImage(float _alpha, float _time) => _EfectBlack!.FadeTo(_alpha, _time).SetEase(Ease.InSine);
 
+    /// <summary>A fade of the overlay in a sequence of its own, in place of the one still running (the open fade
+    /// under a close started early, say), so the new fade runs from what the player sees.</summary>
+    private Sequence Fade(float alpha)
+    {
+        _fade?.Kill();
+        _fade = Host.Tweens.Sequence(Object).Append(AlphaImage(alpha, FadeTime));
+        return _fade;
+    }
+
     public void EfectOpenScreen()
     {
         if (_EfectBlack is null)
@@ -220,7 +232,7 @@ public sealed class ControlMenu : Component
             return;
         }
         _EfectBlack.Color = ShowColor;
-        mySequence = Host.Tweens.Sequence(Object).Append(AlphaImage(0, FadeTime));
+        mySequence = Fade(0);
     }
 
     /// <summary>
@@ -245,7 +257,7 @@ public sealed class ControlMenu : Component
         {
             blocker.Enabled = true;
         }
-        mySequence = Host.Tweens.Sequence(Object).Append(AlphaImage(1, FadeTime));
+        mySequence = Fade(1);
         mySequence.OnComplete(() => Host.Scenes.LoadAsync(scene));
     }
 

@@ -43,6 +43,8 @@ public sealed class EfectBlack : Component
             Destroy(Object);
             return;
         }
+        // One fade at a time: a second call takes over from the first rather than fighting it.
+        mySequence?.Kill();
         _spriteRender.Color = from;
         mySequence = Host.Tweens.Sequence(Object).Append(_spriteRender.FadeTo(toAlpha, FadeTime));
         mySequence.OnComplete(() => Destroy(Object));

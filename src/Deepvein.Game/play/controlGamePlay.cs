@@ -125,6 +125,9 @@ public sealed class controlGamePlay : Component
     /// <summary>The last tween sequence the controller made; earlier ones run on.</summary>
     [SetInCode]
     public Sequence? mySequence;
+
+    /// <summary>The overlay's fade now running; a new fade replaces it, so that two never write the overlay at once.</summary>
+    private Sequence? _fade;
     public int NewTargetGold;
     public Color ShowColor;
     public Vector2 STTimeLaze;
@@ -570,6 +573,15 @@ public sealed class controlGamePlay : Component
     /// <summary>A fade of the black overlay's alpha.</summary>
     public Tween AlphaImage(float _alpha, float _time) => _EfectBlack!.FadeTo(_alpha, _time).SetEase(Ease.InOutSine);
 
+    /// <summary>A fade of the overlay in a sequence of its own, in place of the one still running (the open fade
+    /// under a close started early, say), so the new fade runs from what the player sees.</summary>
+    private Sequence Fade(float alpha)
+    {
+        _fade?.Kill();
+        _fade = Host.Tweens.Sequence(Object).Append(AlphaImage(alpha, FadeTime));
+        return _fade;
+    }
+
     /// <summary>Fades the black overlay away as the level appears.</summary>
     public void EfectOpenScreen()
     {
@@ -578,7 +590,7 @@ public sealed class controlGamePlay : Component
             return;
         }
         _EfectBlack.Color = ShowColor;
-        mySequence = Host.Tweens.Sequence(Object).Append(AlphaImage(0, FadeTime));
+        mySequence = Fade(0);
     }
 
     /// <summary>Fades to black, then loads a scene; presses go nowhere meanwhile.</summary>
@@ -595,7 +607,7 @@ public sealed class controlGamePlay : Component
         {
             blocker.Enabled = true;
         }
-        mySequence = Host.Tweens.Sequence(Object).Append(AlphaImage(1, FadeTime));
+        mySequence = Fade(1);
         mySequence.OnComplete(() => Host.Scenes.Load(LevelScenes.Resolve(Host, _nameSc)));
     }
 

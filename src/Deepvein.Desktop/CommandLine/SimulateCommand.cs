@@ -63,7 +63,7 @@ public static class SimulateCommand
 
     public static readonly Option<int?> Threads = new("--threads")
     {
-        Description = "How many runs play at once (default: half the processors, at most 8); the output is the same for any number. With --data-dir the runs share the store and play one after another",
+        Description = "How many runs play at once (default: half the processors, at most 8); the output is the same for any number. With --data-dir the runs share the store and play one after another, as --measure runs do (they time themselves)",
         HelpName = "N",
     };
 

@@ -5,6 +5,7 @@ public sealed class ScreenFadeTests
     {
         { "Level1", "Menu" },
         { MenuScene.Name, "Level1" },
+        { ShopScene.SceneName, "Level2" },
     };
 
     private static (SpriteRenderer Overlay, Action<string> Close) Screen(HeadlessHost host)
@@ -12,6 +13,10 @@ public sealed class ScreenFadeTests
         if (host.FindObjectOfType<ControlMenu>() is { } menu)
         {
             return (menu._EfectBlack!, menu.EfectCloseScreen);
+        }
+        if (host.FindObjectOfType<controlShop>() is { } shop)
+        {
+            return (shop._EfectBlack!, shop.EfectCloseScreen);
         }
         var level = host.Control();
         return (level._EfectBlack!, level.EfectCloseScreen);

@@ -13,9 +13,8 @@ public sealed class RendererPixelTests(VirtualDisplay display)
     private static readonly EngineColor Blue = new(0, 0, 1);
 
     [SkippableFact]
-    public void Drawables_land_where_the_camera_puts_them_in_order_tinted_and_filled()
+    public void Drawables_land_where_the_camera_puts_them_in_order_tinted_and_filled() => TestWindow.Run(display.Require(), () =>
     {
-        NativeEnvironment.Apply(display.Require());
         using var host = new HeadlessHost();
         host.Sprites.Register(Square, 16, 16, p => p.FillRect(0, 0, 16, 16, EngineColor.White));
         using var window = WindowRenderer.Open(host);
@@ -78,12 +77,11 @@ public sealed class RendererPixelTests(VirtualDisplay display)
         var unknown = At(world, 0.1f, -3.1f);
         Assert.True(unknown.R > 40 && unknown.B > 40 && unknown.G < 20, $"placeholder {unknown}");
         Assert.Single(host.Log.Lines, l => l.Contains("\"no/such/sprite\" is not registered", StringComparison.Ordinal));
-    }
+    });
 
     [SkippableFact]
-    public void Text_is_drawn_centred_on_its_object_and_wraps_into_more_lines()
+    public void Text_is_drawn_centred_on_its_object_and_wraps_into_more_lines() => TestWindow.Run(display.Require(), () =>
     {
-        NativeEnvironment.Apply(display.Require());
         using var host = new HeadlessHost();
         using var window = WindowRenderer.Open(host);
         host.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = EngineColor.Black);
@@ -106,7 +104,7 @@ public sealed class RendererPixelTests(VirtualDisplay display)
         Assert.InRange(one.Bottom - one.Top, 30, 80);
         Assert.True(wrapped.Bottom - wrapped.Top > 100, $"wrapped height {wrapped.Bottom - wrapped.Top}");
         Assert.True(wrapped.Right - wrapped.Left < one.Right - one.Left);
-    }
+    });
 
     private static SpriteRenderer Sprite(Host host, Deepvein.Engine.Transform? parent, string name, Vector2 at, EngineColor color, int order, bool image = false)
     {

@@ -72,6 +72,8 @@ public sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
+        // The test window goes first: a window whose X server has gone takes the process with it.
+        TestWindow.Close();
         // SIGTERM, so that the server removes its lock file and socket on the way out.
         if (_server is not null)
         {

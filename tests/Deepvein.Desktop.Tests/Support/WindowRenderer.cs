@@ -1,23 +1,19 @@
-using Deepvein.Desktop.CommandLine;
 using Deepvein.Desktop.Diagnostics;
 using Deepvein.Desktop.Rendering;
-using Deepvein.Desktop.Shell;
 
 namespace Deepvein.Desktop.Tests.Support;
 
 /// <summary>
-/// A small real window with the game's renderer set on a host; the sprites the host has registered by then
-/// are the ones painted.
+/// The game's renderer set on a host, drawing in the test process's one window (so only inside
+/// <see cref="TestWindow.Run"/>); the sprites the host has registered by then are the ones painted.
 /// </summary>
 internal sealed class WindowRenderer : IDisposable
 {
-    private readonly GameWindow _window;
     private readonly GameFont _font;
     private readonly SpriteTextures _sprites;
 
-    private WindowRenderer(GameWindow window, GameFont font, SpriteTextures sprites, RaylibRenderer renderer)
+    private WindowRenderer(GameFont font, SpriteTextures sprites, RaylibRenderer renderer)
     {
-        _window = window;
         _font = font;
         _sprites = sprites;
         Renderer = renderer;
@@ -27,14 +23,13 @@ internal sealed class WindowRenderer : IDisposable
 
     public static WindowRenderer Open(HeadlessHost host)
     {
+        Assert.True(TestWindow.OnWindowThread, "the renderer draws on the test window's thread only");
         RaylibLog.RouteTo(host.Log);
-        var window = GameWindow.TryOpen(new WindowSize(640, 360), fullscreen: false);
-        Assert.NotNull(window);
         var font = GameFont.Load(FontLocator.Find());
         var sprites = new SpriteTextures(host.Sprites, host.Log);
         var renderer = new RaylibRenderer(sprites, font);
         host.Renderer = renderer;
-        return new WindowRenderer(window, font, sprites, renderer);
+        return new WindowRenderer(font, sprites, renderer);
     }
 
     public void Dispose()
@@ -42,6 +37,5 @@ internal sealed class WindowRenderer : IDisposable
         Renderer.Dispose();
         _sprites.Dispose();
         _font.Dispose();
-        _window.Dispose();
     }
 }

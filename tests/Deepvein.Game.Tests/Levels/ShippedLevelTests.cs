@@ -7,7 +7,7 @@ public sealed class ShippedLevelTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_level_builds_without_warnings_and_keeps_the_level_rules(int level)
+    public void A_level_builds_without_warnings_keeps_the_level_rules_and_shows_the_bone_panel_only_with_a_full_set(int level)
     {
         using var host = GameHost.Level(level);
         Assert.DoesNotContain(host.Log.Lines, l => l.StartsWith("warning: ", StringComparison.Ordinal) || l.StartsWith("error: ", StringComparison.Ordinal));
@@ -27,34 +27,33 @@ public sealed class ShippedLevelTests
             pieces[i].Object.GetComponentsInChildren(colliders);
             Assert.All(colliders, c => Assert.True(footprint.Contains(c.Bounds.Center), $"{pieces[i].Object.Name} at {pieces[i].Position}"));
         }
+
+        var panel = host.Find(DinosaurPanel.Name, includeInactive: true)!;
+        var slots = panel.GetComponent<DinosaurControl>()!.ListDinosaur.Count;
+        var hidden = new HashSet<int>();
+        foreach (var piece in pieces)
+        {
+            if (piece.Object.GetComponent<MouseControl>() is { typeTarget: TypeTarget.Bone } bone)
+            {
+                hidden.Add(bone.idDino);
+            }
+        }
+        Assert.Equal(hidden.Count > 0, panel.ActiveSelf);
+        if (hidden.Count > 0)
+        {
+            // A set the level cannot complete would leave the player with a panel that never pays its 10.
+            Assert.Equal(Enumerable.Range(0, slots), hidden.Order());
+        }
     }
 
     [Fact]
-    public void Some_levels_hide_bones_and_each_of_those_hides_one_for_every_slot_of_the_dinosaur_panel()
+    public void Some_levels_hide_bones()
     {
-        var withBones = 0;
-        foreach (var level in LevelFile.Embedded())
-        {
-            using var host = GameHost.Level(level);
-            var panel = host.Find(DinosaurPanel.Name, includeInactive: true)!;
-            var slots = panel.GetComponent<DinosaurControl>()!.ListDinosaur.Count;
-            var hidden = new HashSet<int>();
-            foreach (var piece in host.Find(autogeneLevel.ContainerName)!.Transform.Children)
-            {
-                if (piece.Object.GetComponent<MouseControl>() is { typeTarget: TypeTarget.Bone } bone)
-                {
-                    hidden.Add(bone.idDino);
-                }
-            }
-            Assert.Equal(hidden.Count > 0, panel.ActiveSelf);
-            if (hidden.Count > 0)
-            {
-                withBones++;
-                // A set the level cannot complete would leave the player with a panel that never pays its 10.
-                Assert.Equal(Enumerable.Range(0, slots), hidden.Order());
-            }
-        }
-        Assert.True(withBones > 0, "no shipped level hides a bone, so no player ever sees the dinosaur panel");
+        // Each level is built (and its bones counted against the panel's slots) by the theory above; here only
+        // whether any does, so the files are read and not built a second time.
+        var withBones = LevelFile.Embedded().Where(level =>
+            LevelFile.LoadEmbedded(level, new Log()).Placements.Any(p => p.Template == BoneTemplate.TemplateName));
+        Assert.True(withBones.Any(), "no shipped level hides a bone, so no player ever sees the dinosaur panel");
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Xunit.Abstractions;
 /// comes round, and memory after a full collection does not grow from the hundredth level to the last.
 /// DEEPVEIN_SOAK_LEVELS asks for another number of levels.
 /// </summary>
+[Collection(AloneCollection.Name)]
 public sealed class SoakTests(ITestOutputHelper output)
 {
     public const string LevelsVariable = "DEEPVEIN_SOAK_LEVELS";

@@ -3,8 +3,8 @@ using BenchmarkDotNet.Attributes;
 namespace Deepvein.Benchmarks;
 
 /// <summary>
-/// One steady frame of a screen between levels, headless: the main menu, and the cash shop (the item shop is
-/// still a stand-in screen). Past their opening animations, neither should allocate anything.
+/// One steady frame of a screen between levels, headless: the main menu, the shop, the lucky wheel and the cash
+/// shop. Past their opening animations, none should allocate anything.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -12,7 +12,7 @@ public class ScreenFrameBenchmarks
 {
     private HeadlessHost _host = null!;
 
-    [Params(MenuScene.Name, CashShopScene.Name)]
+    [Params(MenuScene.Name, ShopScene.SceneName, LuckyWheelScene.SceneName, CashShopScene.Name)]
     public string Screen { get; set; } = MenuScene.Name;
 
     [GlobalSetup]

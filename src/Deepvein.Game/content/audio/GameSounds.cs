@@ -1,6 +1,6 @@
 /// <summary>
-/// The level's sound effects and music, made in code at start-up and registered under the names the level
-/// controller plays them by.
+/// The level's sound effects and music, made in code and registered under the names the level controller plays
+/// them by. Each is built the first time a device plays it; a silent host only needs their lengths.
 /// </summary>
 public static class GameSounds
 {
@@ -19,29 +19,41 @@ public static class GameSounds
 
     private const int Rest = int.MinValue;
 
+    /// <summary>The music's beat (120 a minute) and its length, four bars of four beats.</summary>
+    private const float MusicBeat = 0.5f;
+    private const float MusicSeconds = 16 * MusicBeat;
+
+    /// <summary>Each clip's name, length in seconds and maker, in the order they are registered.</summary>
+    internal static IReadOnlyList<(string Name, float Seconds, Func<float, AudioClip> Make)> Recipes { get; } =
+    [
+        (Touch, 0.07f, MakeTouch),
+        (Hook, 0.65f, MakeHook),
+        (Pull, 0.6f, MakePull),
+        (ShotTrue, 0.8f, MakeShotTrue),
+        (BnGift, 1.0f, MakeBnGift),
+        (BnGold, 0.45f, MakeBnGold),
+        (BnDiamon, 0.9f, MakeBnDiamon),
+        (Target, 1.2f, MakeTarget),
+        (Win, 2.2f, MakeWin),
+        (Fail, 2.4f, MakeFail),
+        (Tnt, 1.5f, MakeTnt),
+        (Music, MusicSeconds, MakeMusic),
+    ];
+
     public static void Register(Host host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        host.Audio.Register(MakeTouch());
-        host.Audio.Register(MakeHook());
-        host.Audio.Register(MakePull());
-        host.Audio.Register(MakeShotTrue());
-        host.Audio.Register(MakeBnGift());
-        host.Audio.Register(MakeBnGold());
-        host.Audio.Register(MakeBnDiamon());
-        host.Audio.Register(MakeTarget());
-        host.Audio.Register(MakeWin());
-        host.Audio.Register(MakeFail());
-        host.Audio.Register(MakeTnt());
-        var music = MakeMusic();
-        host.Audio.Register(music);
-        host.Audio.Items.Register(ControlMenu.MenuMusic, music, loop: true);
+        foreach (var (name, seconds, make) in Recipes)
+        {
+            host.Audio.Register(SoundBuilder.OnFirstUse(name, seconds, make));
+        }
+        host.Audio.Items.Register(ControlMenu.MenuMusic, host.Audio.Clip(Music)!, loop: true);
     }
 
     /// <summary>A short, dry click: a tick of noise over a falling blip.</summary>
-    internal static AudioClip MakeTouch()
+    internal static AudioClip MakeTouch(float seconds)
     {
-        var s = new SoundBuilder(0.07f, noiseSeed: 11);
+        var s = new SoundBuilder(seconds, noiseSeed: 11);
         s.Noise(0, 0.012f, 0.6f, 0.9f, halfLife: 0.003f);
         s.Tone(0, 0.05f, 2200, 0.5f, Waveform.Sine, 0.0005f, 0.008f, 1500);
         s.Tone(0, 0.04f, 900, 0.25f, Waveform.Square, 0.0005f, 0.006f);
@@ -49,9 +61,9 @@ public static class GameSounds
     }
 
     /// <summary>A metal clank: a struck transient and inharmonic partials ringing out at different rates.</summary>
-    internal static AudioClip MakeHook()
+    internal static AudioClip MakeHook(float seconds)
     {
-        var s = new SoundBuilder(0.65f, noiseSeed: 23);
+        var s = new SoundBuilder(seconds, noiseSeed: 23);
         s.Noise(0, 0.03f, 0.7f, 0.8f, halfLife: 0.008f);
         s.Tone(0, 0.15f, 170, 0.5f, Waveform.Sine, 0.001f, 0.03f, 90);
         ReadOnlySpan<float> partials = [410f, 1013f, 1587f, 2290f, 3120f];
@@ -65,9 +77,9 @@ public static class GameSounds
     }
 
     /// <summary>A reel winding in: a fast train of ratchet clicks over a low whirr.</summary>
-    internal static AudioClip MakePull()
+    internal static AudioClip MakePull(float seconds)
     {
-        var s = new SoundBuilder(0.6f, noiseSeed: 37);
+        var s = new SoundBuilder(seconds, noiseSeed: 37);
         s.Tone(0, 0.58f, 110, 0.12f, Waveform.Saw, 0.05f, 1.5f, 150);
         var t = 0f;
         for (var i = 0; t < 0.54f; i++)
@@ -82,9 +94,9 @@ public static class GameSounds
     }
 
     /// <summary>A bright rising chime of three bell notes: a good catch.</summary>
-    internal static AudioClip MakeShotTrue()
+    internal static AudioClip MakeShotTrue(float seconds)
     {
-        var s = new SoundBuilder(0.8f);
+        var s = new SoundBuilder(seconds);
         ReadOnlySpan<int> notes = [15, 19, 22];
         for (var i = 0; i < notes.Length; i++)
         {
@@ -94,9 +106,9 @@ public static class GameSounds
     }
 
     /// <summary>A sparkle: a quick shower of high pings climbing a pentatonic scale, over a faint shimmer.</summary>
-    internal static AudioClip MakeBnGift()
+    internal static AudioClip MakeBnGift(float seconds)
     {
-        var s = new SoundBuilder(1.0f, noiseSeed: 53);
+        var s = new SoundBuilder(seconds, noiseSeed: 53);
         ReadOnlySpan<int> steps = [15, 17, 19, 22, 24, 27, 29, 31, 34, 36];
         for (var i = 0; i < steps.Length; i++)
         {
@@ -110,9 +122,9 @@ public static class GameSounds
     }
 
     /// <summary>A coin's clink: two bright strikes a major third apart, the second ringing longer.</summary>
-    internal static AudioClip MakeBnGold()
+    internal static AudioClip MakeBnGold(float seconds)
     {
-        var s = new SoundBuilder(0.45f, noiseSeed: 59);
+        var s = new SoundBuilder(seconds, noiseSeed: 59);
         s.Noise(0, 0.01f, 0.3f, 0.95f, halfLife: 0.002f);
         Bell(s, 0.005f, SoundBuilder.Note(27), 0.45f, 0.04f, 0.2f);
         Bell(s, 0.07f, SoundBuilder.Note(31), 0.5f, 0.07f, 0.37f);
@@ -120,9 +132,9 @@ public static class GameSounds
     }
 
     /// <summary>A diamond's glint: a glassy chord of high pings struck one after another, shimmering out.</summary>
-    internal static AudioClip MakeBnDiamon()
+    internal static AudioClip MakeBnDiamon(float seconds)
     {
-        var s = new SoundBuilder(0.9f, noiseSeed: 61);
+        var s = new SoundBuilder(seconds, noiseSeed: 61);
         ReadOnlySpan<int> notes = [31, 35, 38, 43];
         for (var i = 0; i < notes.Length; i++)
         {
@@ -135,9 +147,9 @@ public static class GameSounds
     }
 
     /// <summary>The target met: a rising fifth on a soft square voice, the top note held.</summary>
-    internal static AudioClip MakeTarget()
+    internal static AudioClip MakeTarget(float seconds)
     {
-        var s = new SoundBuilder(1.2f);
+        var s = new SoundBuilder(seconds);
         s.Tone(0, 0.2f, SoundBuilder.Note(3), 0.4f, Waveform.Square, 0.01f, 0.3f);
         s.Tone(0.18f, 0.95f, SoundBuilder.Note(10), 0.45f, Waveform.Square, 0.01f, 0.35f);
         s.Tone(0.18f, 0.95f, SoundBuilder.Note(15), 0.25f, Waveform.Triangle, 0.01f, 0.35f);
@@ -146,9 +158,9 @@ public static class GameSounds
     }
 
     /// <summary>A short brass fanfare: a rising call, a reply and a held major chord.</summary>
-    internal static AudioClip MakeWin()
+    internal static AudioClip MakeWin(float seconds)
     {
-        var s = new SoundBuilder(2.2f);
+        var s = new SoundBuilder(seconds);
         Brass(s, 0.00f, -2, 0.12f);
         Brass(s, 0.13f, 3, 0.12f);
         Brass(s, 0.26f, 7, 0.12f);
@@ -164,9 +176,9 @@ public static class GameSounds
     }
 
     /// <summary>A sad phrase: four notes sliding down by half steps, the last one drooping.</summary>
-    internal static AudioClip MakeFail()
+    internal static AudioClip MakeFail(float seconds)
     {
-        var s = new SoundBuilder(2.4f);
+        var s = new SoundBuilder(seconds);
         ReadOnlySpan<int> notes = [-2, -3, -4];
         for (var i = 0; i < notes.Length; i++)
         {
@@ -182,9 +194,9 @@ public static class GameSounds
     }
 
     /// <summary>An explosion: a deep falling thump under a roar of noise that darkens as it dies, with crackle.</summary>
-    internal static AudioClip MakeTnt()
+    internal static AudioClip MakeTnt(float seconds)
     {
-        var s = new SoundBuilder(1.5f, noiseSeed: 71);
+        var s = new SoundBuilder(seconds, noiseSeed: 71);
         s.Noise(0, 1.45f, 1.0f, 0.9f, 0.02f, 0.002f, 0.25f);
         s.Tone(0, 0.7f, 95, 0.9f, Waveform.Sine, 0.002f, 0.16f, 32);
         ReadOnlySpan<float> crackles = [0.06f, 0.11f, 0.19f, 0.26f, 0.37f, 0.5f];
@@ -199,11 +211,11 @@ public static class GameSounds
     /// A four-bar loop at 120 beats a minute in A minor (Am, G, F, E): a plucked oom-pah bass, a pentatonic
     /// tune, a soft kick and hats, and the clink of a pick at the end of every second bar.
     /// </summary>
-    internal static AudioClip MakeMusic()
+    internal static AudioClip MakeMusic(float seconds)
     {
-        const float beat = 0.5f;
+        const float beat = MusicBeat;
         const float eighth = beat / 2;
-        var s = new SoundBuilder(16 * beat, loop: true, noiseSeed: 97);
+        var s = new SoundBuilder(seconds, loop: true, noiseSeed: 97);
         ReadOnlySpan<int> roots = [-24, -26, -28, -29];
         ReadOnlySpan<int> fifths = [-17, -19, -21, -22];
         for (var bar = 0; bar < 4; bar++)

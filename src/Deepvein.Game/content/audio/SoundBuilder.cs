@@ -13,12 +13,25 @@ public sealed class SoundBuilder
 
     public SoundBuilder(float seconds, bool loop = false, uint noiseSeed = 0x9E3779B9u)
     {
-        _buffer = new float[Math.Max(1, (int)(seconds * SampleRate))];
+        _buffer = new float[SampleCount(seconds)];
         _loop = loop;
         _noiseState = noiseSeed == 0 ? 1u : noiseSeed;
     }
 
     public float Length => (float)_buffer.Length / SampleRate;
+
+    /// <summary>How many samples a builder of this many seconds holds.</summary>
+    public static int SampleCount(float seconds) => Math.Max(1, (int)(seconds * SampleRate));
+
+    /// <summary>
+    /// A clip of <paramref name="seconds"/> that <paramref name="make"/> (given those seconds) builds the first
+    /// time its samples are needed: registering it costs nothing, and a silent host never builds it.
+    /// </summary>
+    public static AudioClip OnFirstUse(string name, float seconds, Func<float, AudioClip> make)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        return new AudioClip(name, SampleCount(seconds), SampleRate, () => make(seconds).Samples);
+    }
 
     /// <summary>
     /// A tone from <paramref name="start"/> for <paramref name="duration"/> seconds, gliding from

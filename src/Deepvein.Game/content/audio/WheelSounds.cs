@@ -1,21 +1,23 @@
-/// <summary>The lucky wheel's two audio items, made in code: the clatter of a turning wheel and a prize jingle.</summary>
+/// <summary>The lucky wheel's two audio items, made in code when first played: the clatter of a turning wheel and a prize jingle.</summary>
 public static class WheelSounds
 {
+    private const string SpinName = "Luckywheel";
+    private const string WinName = "Win";
+
     public static void Register(Host host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        host.Audio.Items.Register(RoundGift.AudioSpin, MakeSpin(), loop: true, volume: 0.8f);
-        host.Audio.Items.Register(RoundGift.AudioWin, MakeWin());
+        host.Audio.Items.Register(RoundGift.AudioSpin, SoundBuilder.OnFirstUse(SpinName, 1f, MakeSpin), loop: true, volume: 0.8f);
+        host.Audio.Items.Register(RoundGift.AudioWin, SoundBuilder.OnFirstUse(WinName, 1.6f, MakeWin));
     }
 
     /// <summary>
     /// A second of a wheel's pawl clicking over its pegs, ten even clicks with a wooden knock under each and a
     /// soft whirr; it loops without a seam while the wheel turns.
     /// </summary>
-    internal static AudioClip MakeSpin()
+    internal static AudioClip MakeSpin(float length)
     {
         const int clicks = 10;
-        const float length = 1f;
         var s = new SoundBuilder(length, loop: true, noiseSeed: 131);
         for (var i = 0; i < clicks; i++)
         {
@@ -26,13 +28,13 @@ public static class WheelSounds
         }
         s.Noise(0, length, 0.05f, 0.15f, attack: 0.001f, halfLife: 0f);
         s.LowPass(0.8f);
-        return s.Build("Luckywheel", 0.55f);
+        return s.Build(SpinName, 0.55f);
     }
 
     /// <summary>A bright prize jingle: a quick major arpeggio up two octaves and a ringing chord with sparkle.</summary>
-    internal static AudioClip MakeWin()
+    internal static AudioClip MakeWin(float seconds)
     {
-        var s = new SoundBuilder(1.6f, noiseSeed: 149);
+        var s = new SoundBuilder(seconds, noiseSeed: 149);
         ReadOnlySpan<int> run = [3, 7, 10, 15, 19, 22, 27];
         for (var i = 0; i < run.Length; i++)
         {
@@ -45,7 +47,7 @@ public static class WheelSounds
             Chime(s, chordAt, SoundBuilder.Note(n), 0.3f, 0.35f);
         }
         s.Noise(chordAt, 0.6f, 0.06f, 1f, 0.7f, 0.01f, 0.15f);
-        return s.Build("Win", 0.65f);
+        return s.Build(WinName, 0.65f);
     }
 
     private static void Chime(SoundBuilder s, float start, float freq, float amp, float ring)

@@ -18,7 +18,13 @@ public static class DesktopApp
     /// <summary>One frame at 60 per second: every frame of a screenshot run (so runs repeat), and the first one of play.</summary>
     public const float NominalFrameDelta = 1f / 60f;
 
-    public static int Run(DesktopOptions options)
+    /// <summary>How long the window waits for the game's content before it shows the title meanwhile.</summary>
+    private static readonly TimeSpan LoadingTitleAfter = TimeSpan.FromMilliseconds(100);
+
+    public static int Run(DesktopOptions options) => Run(options, DeepveinGame.Install);
+
+    /// <summary>A run with the game put into its host by <paramref name="install"/>, which runs on a worker thread.</summary>
+    internal static int Run(DesktopOptions options, Action<Host> install)
     {
         var timeline = new StartupTimeline();
         var problem = DisplayCheck.Problem() ?? X11Probe.Problem();
@@ -35,33 +41,30 @@ public static class DesktopApp
         log.AddSink(logFile.Write);
         RaylibLog.RouteTo(log);
 
-        using var audio = RaylibAudioBackend.TryOpen(log);
-        using var host = new Host(new HostOptions
-        {
-            DataDir = dataDir,
-            Seed = options.Seed,
-            Muted = options.Mute,
-            AudioBackend = audio,
-            LogSinks = [Console.Error.WriteLine, logFile.Write],
-            DevelopmentMode = options.Dev,
-        });
-        host.Services.Set(options.Ads.ToSimulation());
-        DeepveinGame.Install(host);
-        timeline.Mark("game");
-        var scene = options.Scene ?? (options.BenchFrames is null ? DeepveinGame.DefaultScene : LevelScenes.Name(1));
-        if (!host.Scenes.Catalog.Contains(scene))
-        {
-            var known = string.Join(", ", host.Scenes.Catalog.Names.Order(StringComparer.Ordinal));
-            Console.Error.WriteLine($"deepvein: there is no scene named \"{scene}\"; known scenes: {known}");
-            return ExitFailure;
-        }
-
-        // The font's glyphs and the sprites are made (or read from the cache) on other threads while the window
-        // opens; only uploading them needs this thread, which owns the graphics context.
+        // The font's glyphs are made (or read from the cache) on one worker thread, and the game is installed and
+        // its sprites painted (or read) on another, while this thread, which owns the graphics context, opens the
+        // window; it only uploads what they made.
         var cache = new SpriteCache(SpriteCache.Folder(options.DataDir, dataDir));
         var fontPath = FontLocator.Find();
         var fontWork = Task.Run(() => GameFont.Prepare(fontPath, cache.Beside("glyphs.bin")));
-        var spriteWork = Task.Run(() => SpriteTextures.Prepare(host.Sprites, cache));
+        using var audio = RaylibAudioBackend.TryOpen(log);
+        using var content = ContentWorker.Start(
+            () =>
+            {
+                var made = new Host(new HostOptions
+                {
+                    DataDir = dataDir,
+                    Seed = options.Seed,
+                    Muted = options.Mute,
+                    AudioBackend = audio,
+                    LogSinks = [Console.Error.WriteLine, logFile.Write],
+                    DevelopmentMode = options.Dev,
+                });
+                made.Services.Set(options.Ads.ToSimulation());
+                return made;
+            },
+            install,
+            cache);
         using var window = GameWindow.TryOpen(options.WindowSize, options.Fullscreen);
         if (window is null)
         {
@@ -71,13 +74,29 @@ public static class DesktopApp
         timeline.Mark("window");
         using var font = GameFont.Load(fontWork.Result);
         timeline.Mark("font");
-        if (!spriteWork.IsCompleted)
+        if (!content.WaitFor(LoadingTitleAfter))
         {
             // Painting takes a while (the first run, or a new build): the title shows meanwhile.
             window.ShowLoading(font);
         }
-        using var sprites = new SpriteTextures(spriteWork.Result, host.Sprites, host.Log);
+        if (content.Finish(log) is not { } pictures)
+        {
+            return ExitFailure;
+        }
+        // From here on the host is this thread's: the game's statics answer for it between frames too.
+        var host = content.Host;
+        using var current = host.Enter();
         cache.ReportTo(host.Log);
+        timeline.MarkAt("content worker", content.EndedAt ?? DateTime.UtcNow);
+        timeline.Mark("game");
+        var scene = options.Scene ?? (options.BenchFrames is null ? DeepveinGame.DefaultScene : LevelScenes.Name(1));
+        if (!host.Scenes.Catalog.Contains(scene))
+        {
+            var known = string.Join(", ", host.Scenes.Catalog.Names.Order(StringComparer.Ordinal));
+            Console.Error.WriteLine($"deepvein: there is no scene named \"{scene}\"; known scenes: {known}");
+            return ExitFailure;
+        }
+        using var sprites = new SpriteTextures(pictures, host.Sprites, host.Log);
         timeline.Mark("sprites");
         using var renderer = new RaylibRenderer(sprites, font);
         // Drawing straight into the window spares a full-screen copy a frame; a screenshot is read back from the

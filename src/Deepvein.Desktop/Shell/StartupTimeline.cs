@@ -23,10 +23,16 @@ internal sealed class StartupTimeline
     public void Mark(string step)
     {
         var megabytes = Environment.WorkingSet / (1024 * 1024);
-        _steps.Append(_steps.Length == 0 ? "" : ", ").Append(step).Append(' ')
-            .Append(((int)SinceProcessStart).ToString(System.Globalization.CultureInfo.InvariantCulture))
+        Append(step, SinceProcessStart)
             .Append(" (").Append(megabytes.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(" MB)");
     }
+
+    /// <summary>Notes that a step of another thread ended at a moment (UTC) now past.</summary>
+    public void MarkAt(string step, DateTime at) => Append(step, (at - _processStart).TotalMilliseconds);
+
+    private StringBuilder Append(string step, double millis) =>
+        _steps.Append(_steps.Length == 0 ? "" : ", ").Append(step).Append(' ')
+            .Append(((int)millis).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>
     /// Marks the first frame, logs the steps, and hands back to the system what start-up left behind (the

@@ -137,58 +137,40 @@ internal sealed unsafe class GameFont : IDisposable
             glyphs[i].Image = default;
         }
         var names = new SpriteCatalog();
+        var fills = new int[count];
+        var outlines = new int[count];
         for (var i = 0; i < count; i++)
         {
             var (w, h) = sizes[i];
             names.Register("fill " + codepoints[i], w + 2 * GlyphBorder, h + 2 * GlyphBorder, static _ => { });
             names.Register("outline " + codepoints[i], w + 2 * GlyphBorder, h + 2 * GlyphBorder, static _ => { });
+            fills[i] = builder.Add(w + 2 * GlyphBorder, h + 2 * GlyphBorder);
+            outlines[i] = builder.Add(w + 2 * GlyphBorder, h + 2 * GlyphBorder);
         }
+        var packed = builder.Pack();
+        if (packed.PageCount != 1)
+        {
+            // A font's glyphs share one texture; a font this large is not worth keeping.
+            packed.Dispose();
+            Raylib.UnloadFontData(glyphs, count);
+            return null;
+        }
+        // The cache holds the pictures in the order they were added: each glyph's fill, then its outline.
         var definitions = names.All.ToArray();
         var key = SpriteCache.Key(definitions, FormattableString.Invariant($"{path} {file.Length} {written.Ticks} {LoadSize} {OutlineRatio} {GlyphBorder}"));
-        var cached = cache?.TryLoad(definitions, key);
-        var fillPictures = new byte[count][];
-        var outlinePictures = new byte[count][];
-        if (cached is not null)
-        {
-            for (var i = 0; i < count; i++)
-            {
-                fillPictures[i] = cached[2 * i];
-                outlinePictures[i] = cached[2 * i + 1];
-            }
-        }
-        else
+        if (cache is null || !cache.TryLoad(definitions, key, packed))
         {
             // Outlines are plain CPU work on each glyph's own picture: made on every core at once.
             Parallel.For(0, count, i =>
             {
                 var (w, h) = sizes[i];
                 var bordered = Bordered(coverages[i], w, h);
-                fillPictures[i] = White(bordered);
-                outlinePictures[i] = White(Outline(bordered, w + 2 * GlyphBorder, h + 2 * GlyphBorder, LoadSize * OutlineRatio));
+                packed.Put(fills[i], White(bordered));
+                packed.Put(outlines[i], White(Outline(bordered, w + 2 * GlyphBorder, h + 2 * GlyphBorder, LoadSize * OutlineRatio)));
             });
-            var pictures = new byte[]?[2 * count];
-            for (var i = 0; i < count; i++)
-            {
-                pictures[2 * i] = fillPictures[i];
-                pictures[2 * i + 1] = outlinePictures[i];
-            }
-            cache?.Save(definitions, key, pictures);
+            cache?.Save(definitions, key, packed);
         }
-        var fills = new int[count];
-        var outlines = new int[count];
-        for (var i = 0; i < count; i++)
-        {
-            var (w, h) = sizes[i];
-            fills[i] = builder.Add(w + 2 * GlyphBorder, h + 2 * GlyphBorder, fillPictures[i]);
-            outlines[i] = builder.Add(w + 2 * GlyphBorder, h + 2 * GlyphBorder, outlinePictures[i]);
-        }
-        var packed = builder.Pack();
-        if (packed.PageCount != 1)
-        {
-            // A font's glyphs share one texture; a font this large is not worth keeping.
-            Raylib.UnloadFontData(glyphs, count);
-            return null;
-        }
+        packed.Finish();
         return new PreparedFont(path, glyphs, count, packed, fills, outlines);
     }
 

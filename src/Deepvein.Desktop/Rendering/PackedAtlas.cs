@@ -1,51 +1,254 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Deepvein.Desktop.Rendering;
 
-/// <summary>An atlas packed in memory, pages and mip chains made, waiting to be uploaded on the graphics thread.</summary>
-internal sealed class PackedAtlas
+/// <summary>
+/// An atlas laid out in memory, waiting to be uploaded on the graphics thread: each picture's place on its page,
+/// and each page with room for its whole mip chain. The pages live outside the garbage-collected heap and each is
+/// handed back to the system the moment it is uploaded, so start-up never holds the pictures, the pages and the
+/// driver's copy of them all at once.
+/// </summary>
+internal sealed unsafe class PackedAtlas : IDisposable
 {
     private readonly Page[] _pages;
-    private readonly (int Page, Rectangle Source)[] _regions;
+    private readonly Place[] _places;
+    private readonly int _padding;
+    private bool _finished;
 
-    public PackedAtlas(Page[] pages, (int Page, Rectangle Source)[] regions)
+    public PackedAtlas(IReadOnlyList<(int Width, int Height)> pageSizes, Place[] places, int padding)
     {
-        _pages = pages;
-        _regions = regions;
+        _places = places;
+        _padding = padding;
+        _pages = new Page[pageSizes.Count];
+        for (var p = 0; p < _pages.Length; p++)
+        {
+            _pages[p] = new Page(pageSizes[p].Width, pageSizes[p].Height);
+        }
     }
+
+    ~PackedAtlas() => Free();
 
     public int PageCount => _pages.Length;
 
-    /// <summary>Uploads every page with its mip chain, trilinear filtering and clamped edges.</summary>
-    public unsafe Atlas Upload()
+    /// <summary>Pictures laid out.</summary>
+    public int Count => _places.Length;
+
+    /// <summary>Where the picture with this index sits.</summary>
+    public Place this[int index] => _places[index];
+
+    /// <summary>Row <paramref name="y"/> of a picture's pixels on its page (RGBA), to be written before <see cref="Finish"/>.</summary>
+    public Span<byte> Row(int index, int y)
     {
+        var place = _places[index];
+        if ((uint)y >= (uint)place.Height)
+        {
+            throw new ArgumentOutOfRangeException(nameof(y), $"row {y} of a picture {place.Height} high");
+        }
+        var page = Live(place.Page);
+        return new Span<byte>((byte*)page.Data + ((long)(place.Y + y) * page.Width + place.X) * 4, place.Width * 4);
+    }
+
+    /// <summary>Copies a picture's straight-alpha RGBA bytes to its place.</summary>
+    public void Put(int index, ReadOnlySpan<byte> rgba)
+    {
+        var place = _places[index];
+        var stride = place.Width * 4;
+        if (rgba.Length != stride * place.Height)
+        {
+            throw new ArgumentException($"a {place.Width}x{place.Height} picture needs {stride * place.Height} bytes, not {rgba.Length}");
+        }
+        for (var y = 0; y < place.Height; y++)
+        {
+            rgba.Slice(y * stride, stride).CopyTo(Row(index, y));
+        }
+    }
+
+    /// <summary>
+    /// Once every picture is in place: repeats each one's edge pixels into the padding around it and makes the
+    /// pages' mip levels, each the 2x2 average of the one above (on every core).
+    /// </summary>
+    public void Finish()
+    {
+        if (_finished)
+        {
+            return;
+        }
+        for (var i = 0; i < _places.Length; i++)
+        {
+            Pad(_places[i]);
+        }
+        foreach (var page in _pages)
+        {
+            var (width, height) = (page.Width, page.Height);
+            for (var level = 1; level < page.Levels; level++)
+            {
+                var from = page.LevelOffset(level - 1);
+                var to = page.LevelOffset(level);
+                var (nw, nh) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
+                Downsample((byte*)page.Data, from, width, height, to, nw, nh);
+                (width, height) = (nw, nh);
+            }
+        }
+        _finished = true;
+    }
+
+    /// <summary>The pixels of one mip level of a page (0 is the page itself), until the page is uploaded.</summary>
+    public ReadOnlySpan<byte> Pixels(int page, int level, out int width, out int height)
+    {
+        var p = Live(page);
+        (width, height) = Page.LevelSize(p.Width, p.Height, level);
+        return new ReadOnlySpan<byte>((byte*)p.Data + p.LevelOffset(level), width * height * 4);
+    }
+
+    /// <summary>
+    /// Finishes the pages if that is not done yet, uploads each with its mip chain, trilinear filtering and
+    /// clamped edges, and frees its memory at once. Call it once, on the thread that owns the graphics context.
+    /// </summary>
+    public Atlas Upload()
+    {
+        Finish();
         var textures = new Texture2D[_pages.Length];
         for (var p = 0; p < _pages.Length; p++)
         {
-            var page = _pages[p];
-            fixed (byte* data = page.Chain)
-            {
-                var image = new Raylib_cs.Image
-                {
-                    Data = data,
-                    Width = page.Width,
-                    Height = page.Height,
-                    Mipmaps = page.Levels,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                textures[p] = Raylib.LoadTextureFromImage(image);
-            }
+            var page = Live(p);
+            textures[p] = TextureUpload.Create((byte*)page.Data, page.Width, page.Height, page.Levels);
+            page.Free();
             Raylib.SetTextureFilter(textures[p], TextureFilter.Trilinear);
             Raylib.SetTextureWrap(textures[p], TextureWrap.Clamp);
         }
-        var regions = new AtlasRegion[_regions.Length];
+        GC.SuppressFinalize(this);
+        var regions = new AtlasRegion[_places.Length];
         for (var i = 0; i < regions.Length; i++)
         {
-            regions[i] = new AtlasRegion(textures[_regions[i].Page], _regions[i].Source);
+            var place = _places[i];
+            regions[i] = new AtlasRegion(textures[place.Page], new Rectangle(place.X, place.Y, place.Width, place.Height));
         }
         return new Atlas(textures, regions);
     }
 
-    /// <summary>One page: its size, its mip levels, and the bytes of all of them, largest first.</summary>
-    public readonly record struct Page(int Width, int Height, int Levels, byte[] Chain);
+    /// <summary>Frees pages not uploaded (an atlas prepared but never used).</summary>
+    public void Dispose()
+    {
+        Free();
+        GC.SuppressFinalize(this);
+    }
+
+    private void Free()
+    {
+        foreach (var page in _pages)
+        {
+            page.Free();
+        }
+    }
+
+    private Page Live(int index)
+    {
+        var page = _pages[index];
+        ObjectDisposedException.ThrowIf(page.Data == 0, this);
+        return page;
+    }
+
+    /// <summary>Repeats a picture's edge pixels into the padding around it.</summary>
+    private void Pad(Place place)
+    {
+        var page = _pages[place.Page];
+        var span = new Span<byte>((byte*)page.Data, checked((int)(page.Width * (long)page.Height * 4)));
+        var (x, y, w, h) = (place.X, place.Y, place.Width, place.Height);
+        for (var row = -_padding; row < h + _padding; row++)
+        {
+            var line = (y + row) * page.Width;
+            var from = (y + Math.Clamp(row, 0, h - 1)) * page.Width;
+            if (row != Math.Clamp(row, 0, h - 1))
+            {
+                span.Slice((from + x) * 4, w * 4).CopyTo(span[((line + x) * 4)..]);
+            }
+            var left = span.Slice((line + x) * 4, 4);
+            var right = span.Slice((line + x + w - 1) * 4, 4);
+            for (var c = 1; c <= _padding; c++)
+            {
+                left.CopyTo(span[((line + x - c) * 4)..]);
+                right.CopyTo(span[((line + x + w - 1 + c) * 4)..]);
+            }
+        }
+    }
+
+    /// <summary>One mip level from the one above: each texel the average of the 2x2 block above it (clamped at odd edges).</summary>
+    private static void Downsample(byte* chain, long from, int width, int height, long to, int newWidth, int newHeight)
+    {
+        var data = (nint)chain;
+        Parallel.For(0, newHeight, y =>
+        {
+            var bytes = (byte*)data;
+            var y0 = Math.Min(2 * y, height - 1);
+            var y1 = Math.Min(2 * y + 1, height - 1);
+            for (var x = 0; x < newWidth; x++)
+            {
+                var x0 = Math.Min(2 * x, width - 1);
+                var x1 = Math.Min(2 * x + 1, width - 1);
+                var a = bytes + from + ((long)y0 * width + x0) * 4;
+                var b = bytes + from + ((long)y0 * width + x1) * 4;
+                var c = bytes + from + ((long)y1 * width + x0) * 4;
+                var d = bytes + from + ((long)y1 * width + x1) * 4;
+                var o = bytes + to + ((long)y * newWidth + x) * 4;
+                for (var k = 0; k < 4; k++)
+                {
+                    o[k] = (byte)((a[k] + b[k] + c[k] + d[k] + 2) >> 2);
+                }
+            }
+        });
+    }
+
+    /// <summary>A picture's page and its pixels' rectangle on it.</summary>
+    public readonly record struct Place(int Page, int X, int Y, int Width, int Height);
+
+    /// <summary>One page and its mip chain (as Raylib sizes the levels: half, rounded down, never under 1), in one cleared block.</summary>
+    private sealed class Page
+    {
+        public Page(int width, int height)
+        {
+            Width = width;
+            Height = height;
+            Levels = 1;
+            for (int w = width, h = height; w > 1 || h > 1; Levels++)
+            {
+                w = Math.Max(1, w / 2);
+                h = Math.Max(1, h / 2);
+            }
+            Data = (nint)NativeMemory.AllocZeroed((nuint)LevelOffset(Levels));
+        }
+
+        public int Width { get; }
+
+        public int Height { get; }
+
+        public int Levels { get; }
+
+        /// <summary>The block's address; 0 once freed.</summary>
+        public nint Data { get; private set; }
+
+        /// <summary>Where a level starts in the block (the chain's length for the level after the last).</summary>
+        public long LevelOffset(int level)
+        {
+            var offset = 0L;
+            for (var l = 0; l < level; l++)
+            {
+                var (w, h) = LevelSize(Width, Height, l);
+                offset += (long)w * h * 4;
+            }
+            return offset;
+        }
+
+        public static (int Width, int Height) LevelSize(int width, int height, int level) =>
+            (Math.Max(1, width >> level), Math.Max(1, height >> level));
+
+        public void Free()
+        {
+            if (Data != 0)
+            {
+                NativeMemory.Free((void*)Data);
+                Data = 0;
+            }
+        }
+    }
 }

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Security.Cryptography;
 using System.Text;
 using Deepvein.Engine;
 
@@ -9,12 +8,14 @@ namespace Deepvein.Desktop.Rendering;
 /// The painted sprites kept on disk between runs, so a start with unchanged art reads them instead of painting
 /// them again. The file is keyed by the builds of the art code and the painter and by every sprite's name and
 /// size: a change to any of them paints afresh. A file that is missing, damaged or for other art is ignored.
+/// The key is kept whole in the file's header and compared byte for byte: no hash, so no two builds can share a
+/// key by chance, and nothing cryptographic is loaded for it.
 /// </summary>
 internal sealed class SpriteCache
 {
     public const string FileName = "sprites.bin";
     private const uint Magic = 0x43535644; // "DVSC"
-    private const int Version = 1;
+    private const int Version = 2;
 
     private readonly string _folder;
     private readonly string _fileName;
@@ -79,7 +80,7 @@ internal sealed class SpriteCache
     /// The key of this build's art: the builds of the code that paints, every sprite's name and size, and
     /// whatever else the pictures were made from.
     /// </summary>
-    public static byte[] Key(IReadOnlyList<SpriteDefinition> sprites, string madeFrom = "")
+    public static string Key(IReadOnlyList<SpriteDefinition> sprites, string madeFrom = "")
     {
         var text = new StringBuilder(madeFrom).Append('\n');
         foreach (var assembly in new[] { typeof(SpriteCache).Assembly, typeof(Host).Assembly, typeof(DeepveinGame).Assembly })
@@ -90,51 +91,65 @@ internal sealed class SpriteCache
         {
             text.Append(sprite.Name).Append('\t').Append(sprite.Width).Append('x').Append(sprite.Height).Append('\n');
         }
-        return SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString()));
+        return text.ToString();
     }
 
-    /// <summary>The pictures of these sprites (RGBA, in the same order) when the file holds exactly them; else null.</summary>
-    public byte[][]? TryLoad(IReadOnlyList<SpriteDefinition> sprites, byte[] key)
+    /// <summary>
+    /// Reads the pictures of these sprites straight to their places in the atlas (sprite i to picture
+    /// <paramref name="first"/> + i, laid out at the sprite's size) when the file holds exactly them; false
+    /// otherwise, and then whatever was read is to be painted over.
+    /// </summary>
+    public bool TryLoad(IReadOnlyList<SpriteDefinition> sprites, string key, PackedAtlas atlas, int first = 0)
     {
         try
         {
             using var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
             using var reader = new BinaryReader(stream);
-            if (reader.ReadUInt32() != Magic || reader.ReadInt32() != Version || !reader.ReadBytes(key.Length).AsSpan().SequenceEqual(key)
-                || reader.ReadInt32() != sprites.Count)
+            var keyBytes = Encoding.UTF8.GetBytes(key);
+            if (reader.ReadUInt32() != Magic || reader.ReadInt32() != Version || reader.ReadInt32() != keyBytes.Length
+                || !reader.ReadBytes(keyBytes.Length).AsSpan().SequenceEqual(keyBytes) || reader.ReadInt32() != sprites.Count)
             {
-                return null;
+                return false;
             }
-            var pictures = new byte[sprites.Count][];
             for (var i = 0; i < sprites.Count; i++)
             {
-                var length = reader.ReadInt32();
-                if (length != Width(sprites[i]) * Height(sprites[i]) * 4)
+                var (width, height) = (Width(sprites[i]), Height(sprites[i]));
+                var place = atlas[first + i];
+                if (place.Width != width || place.Height != height)
                 {
-                    return null;
+                    throw new ArgumentException($"the atlas holds sprite \"{sprites[i].Name}\" at {place.Width}x{place.Height}, not {width}x{height}");
                 }
-                pictures[i] = GC.AllocateUninitializedArray<byte>(length);
-                stream.ReadExactly(pictures[i]);
+                if (reader.ReadInt32() != width * height * 4)
+                {
+                    return false;
+                }
+                for (var y = 0; y < height; y++)
+                {
+                    stream.ReadExactly(atlas.Row(first + i, y));
+                }
             }
-            return stream.Position == stream.Length ? pictures : null;
+            return stream.Position == stream.Length;
         }
         catch (FileNotFoundException)
         {
-            return null;
+            return false;
         }
         catch (DirectoryNotFoundException)
         {
-            return null;
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException)
         {
             _problems.Enqueue($"the picture cache {Path} could not be read ({e.Message}); making the pictures afresh");
-            return null;
+            return false;
         }
     }
 
-    /// <summary>Writes the pictures beside the file and then puts them in its place, so a reader never sees half of it.</summary>
-    public void Save(IReadOnlyList<SpriteDefinition> sprites, byte[] key, byte[]?[] pictures)
+    /// <summary>
+    /// Writes the pictures of these sprites, as they stand in the atlas (sprite i at picture <paramref name="first"/>
+    /// + i), beside the file and then puts it in the file's place, so a reader never sees half of it.
+    /// </summary>
+    public void Save(IReadOnlyList<SpriteDefinition> sprites, string key, PackedAtlas atlas, int first = 0)
     {
         var temporary = Path + ".tmp";
         try
@@ -145,13 +160,18 @@ internal sealed class SpriteCache
             {
                 writer.Write(Magic);
                 writer.Write(Version);
-                writer.Write(key);
+                var keyBytes = Encoding.UTF8.GetBytes(key);
+                writer.Write(keyBytes.Length);
+                writer.Write(keyBytes);
                 writer.Write(sprites.Count);
-                foreach (var picture in pictures)
+                for (var i = 0; i < sprites.Count; i++)
                 {
-                    ArgumentNullException.ThrowIfNull(picture);
-                    writer.Write(picture.Length);
-                    writer.Write(picture);
+                    var place = atlas[first + i];
+                    writer.Write(place.Width * place.Height * 4);
+                    for (var y = 0; y < place.Height; y++)
+                    {
+                        writer.Write(atlas.Row(first + i, y));
+                    }
                 }
             }
             File.Move(temporary, Path, overwrite: true);

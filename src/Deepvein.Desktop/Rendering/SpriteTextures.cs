@@ -50,32 +50,38 @@ internal sealed class SpriteTextures : IDisposable
     public static SpritePictures Prepare(SpriteCatalog catalog, SpriteCache? cache)
     {
         var sprites = catalog.All.ToArray();
-        var key = cache is null ? [] : SpriteCache.Key(sprites);
-        byte[]?[]? pictures = cache?.TryLoad(sprites, key);
-        var fromCache = pictures is not null;
-        var problems = new List<string>();
-        if (pictures is null)
-        {
-            pictures = PaintAll(sprites, problems);
-            if (cache is not null && problems.Count == 0)
-            {
-                cache.Save(sprites, key, pictures);
-            }
-        }
         var builder = new AtlasBuilder();
-        var placeholder = Add(builder, PaintPlaceholder());
-        var softLine = Add(builder, PaintSoftLine());
-        var softDisc = Add(builder, PaintSoftDisc());
+        var placeholder = builder.Add(32, 32);
+        var softLine = builder.Add(4, 32);
+        var softDisc = builder.Add(64, 64);
+        var first = builder.Count;
+        foreach (var sprite in sprites)
+        {
+            builder.Add(SpriteCache.Width(sprite), SpriteCache.Height(sprite));
+        }
+        var atlas = builder.Pack();
+        atlas.Put(placeholder, PaintPlaceholder().ToRgba8());
+        atlas.Put(softLine, PaintSoftLine().ToRgba8());
+        atlas.Put(softDisc, PaintSoftDisc().ToRgba8());
+
+        var key = cache is null ? "" : SpriteCache.Key(sprites);
+        var fromCache = cache is not null && cache.TryLoad(sprites, key, atlas, first);
+        var problems = new List<string>();
+        var painted = fromCache ? null : PaintAll(sprites, atlas, first, problems);
+        if (cache is not null && painted is not null && problems.Count == 0)
+        {
+            cache.Save(sprites, key, atlas, first);
+        }
+        // Edges and mip levels are made here, on this worker thread, so the upload only has to copy.
+        atlas.Finish();
         var indices = new Dictionary<string, int>(StringComparer.Ordinal);
         for (var i = 0; i < sprites.Length; i++)
         {
-            indices[sprites[i].Name] = pictures[i] is { } picture
-                ? builder.Add(SpriteCache.Width(sprites[i]), SpriteCache.Height(sprites[i]), picture)
-                : -1;
+            indices[sprites[i].Name] = painted is null || painted[i] ? first + i : -1;
         }
         return new SpritePictures
         {
-            Atlas = builder.Pack(),
+            Atlas = atlas,
             Placeholder = placeholder,
             SoftLine = softLine,
             SoftDisc = softDisc,
@@ -129,19 +135,21 @@ internal sealed class SpriteTextures : IDisposable
     }
 
     /// <summary>
-    /// Paints on every core at once (painting is plain CPU work on each sprite's own canvas); a sprite whose
-    /// painter failed is logged and left null. The canvases are garbage afterwards, so they are collected here,
-    /// once, rather than left to swell the process.
+    /// Paints on every core at once (painting is plain CPU work on each sprite's own canvas) straight to the
+    /// sprites' places in the atlas; says which sprites were painted: one whose painter failed is logged and
+    /// left out. The canvases and pictures are garbage afterwards, so they are collected here, once, rather than
+    /// left to swell the process.
     /// </summary>
-    private static byte[]?[] PaintAll(SpriteDefinition[] sprites, List<string> problems)
+    private static bool[] PaintAll(SpriteDefinition[] sprites, PackedAtlas atlas, int first, List<string> problems)
     {
-        var pictures = new byte[]?[sprites.Length];
+        var painted = new bool[sprites.Length];
         var failures = new Exception?[sprites.Length];
         Parallel.For(0, sprites.Length, i =>
         {
             try
             {
-                pictures[i] = PaintOne(sprites[i]);
+                atlas.Put(first + i, PaintOne(sprites[i]));
+                painted[i] = true;
             }
             // One faulty painter must not take the whole game down with it.
             catch (Exception e)
@@ -151,13 +159,13 @@ internal sealed class SpriteTextures : IDisposable
         });
         for (var i = 0; i < sprites.Length; i++)
         {
-            if (pictures[i] is null)
+            if (!painted[i])
             {
                 problems.Add($"sprite \"{sprites[i].Name}\" could not be painted: {failures[i]?.Message}");
             }
         }
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        return pictures;
+        return painted;
     }
 
     private AtlasRegion PaintLate(SpriteDefinition sprite)
@@ -174,8 +182,10 @@ internal sealed class SpriteTextures : IDisposable
             return Placeholder;
         }
         var builder = new AtlasBuilder();
-        builder.Add(SpriteCache.Width(sprite), SpriteCache.Height(sprite), picture);
-        var atlas = builder.Build();
+        builder.Add(SpriteCache.Width(sprite), SpriteCache.Height(sprite));
+        using var packed = builder.Pack();
+        packed.Put(0, picture);
+        var atlas = packed.Upload();
         _atlases.Add(atlas);
         return _regions[sprite.Name] = atlas[0];
     }
@@ -187,8 +197,6 @@ internal sealed class SpriteTextures : IDisposable
         sprite.Paint(canvas);
         return canvas.ToRgba8();
     }
-
-    private static int Add(AtlasBuilder builder, PixelCanvas canvas) => builder.Add(canvas.Width, canvas.Height, canvas.ToRgba8());
 
     private static PixelCanvas PaintPlaceholder()
     {

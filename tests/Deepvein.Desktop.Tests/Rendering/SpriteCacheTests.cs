@@ -10,18 +10,28 @@ public sealed class SpriteCacheTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    [Fact]
-    public void Pictures_saved_for_some_sprites_come_back_for_the_same_sprites()
+    /// <summary>Pictures saved from one place in an atlas and read back to another (other pictures before them).</summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 2)]
+    [InlineData(3, 1)]
+    public void Pictures_saved_for_some_sprites_come_back_for_the_same_sprites_where_the_atlas_holds_them(int savedAfter, int loadedAfter)
     {
-        var sprites = Sprites(("A", 2, 3), ("B", 1, 1));
+        var sprites = Sprites(("A", 2, 3), ("B", 1, 1), ("C", 5, 2));
         var pictures = Pictures(sprites);
         var cache = new SpriteCache(_folder.Path);
+        using (var saved = Filled(sprites, pictures, savedAfter))
+        {
+            cache.Save(sprites, SpriteCache.Key(sprites), saved, savedAfter);
+        }
 
-        cache.Save(sprites, SpriteCache.Key(sprites), pictures);
-        var loaded = cache.TryLoad(sprites, SpriteCache.Key(sprites));
+        using var loaded = Atlas(sprites, loadedAfter);
+        Assert.True(cache.TryLoad(sprites, SpriteCache.Key(sprites), loaded, loadedAfter));
 
-        Assert.NotNull(loaded);
-        Assert.Equal(pictures, loaded);
+        for (var i = 0; i < sprites.Length; i++)
+        {
+            Assert.Equal(pictures[i], Read(loaded, loadedAfter + i));
+        }
         Assert.False(File.Exists(cache.Path + ".tmp"));
     }
 
@@ -38,11 +48,11 @@ public sealed class SpriteCacheTests : IDisposable
     {
         var saved = Sprites(("A", 2, 3), ("B", 1, 1));
         var cache = new SpriteCache(_folder.Path);
-        cache.Save(saved, SpriteCache.Key(saved), Pictures(saved));
+        Save(cache, saved, SpriteCache.Key(saved));
 
         var now = Sprites((name, width, height), ("B", 1, 1));
 
-        Assert.Null(cache.TryLoad(now, SpriteCache.Key(now)));
+        Assert.False(Load(cache, now, SpriteCache.Key(now)));
     }
 
     [Fact]
@@ -51,29 +61,46 @@ public sealed class SpriteCacheTests : IDisposable
         var saved = Sprites(("A", 2, 3));
         var cache = new SpriteCache(_folder.Path);
         var key = SpriteCache.Key(saved);
-        cache.Save(saved, key, Pictures(saved));
+        Save(cache, saved, key);
 
-        Assert.Null(cache.TryLoad(Sprites(("A", 3, 3)), key));
+        Assert.False(Load(cache, Sprites(("A", 3, 3)), key));
+    }
+
+    /// <summary>Keys that differ in one character, early or late, or only in what else the pictures were made from.</summary>
+    [Theory]
+    [InlineData("font.ttf 1", "font.ttf 2")]
+    [InlineData("a", "b")]
+    [InlineData("", "x")]
+    public void A_file_saved_under_another_key_is_not_used(string savedFrom, string loadedFrom)
+    {
+        var sprites = Sprites(("A", 2, 2));
+        var cache = new SpriteCache(_folder.Path);
+        Save(cache, sprites, SpriteCache.Key(sprites, savedFrom));
+
+        Assert.False(Load(cache, sprites, SpriteCache.Key(sprites, loadedFrom)));
+        Assert.True(Load(cache, sprites, SpriteCache.Key(sprites, savedFrom)));
     }
 
     [Theory]
     [InlineData(0)]
     [InlineData(10)]
     [InlineData(60)]
+    [InlineData(-1)]
     public void A_cut_short_file_is_not_used_and_a_missing_one_says_nothing(int keep)
     {
         var sprites = Sprites(("A", 4, 4));
         var cache = new SpriteCache(_folder.Path);
         var key = SpriteCache.Key(sprites);
-        Assert.Null(cache.TryLoad(sprites, key));
+        Assert.False(Load(cache, sprites, key));
         cache.ReportTo(_log);
         Assert.Empty(_log.Lines);
 
-        cache.Save(sprites, key, Pictures(sprites));
+        Save(cache, sprites, key);
         var bytes = File.ReadAllBytes(cache.Path);
-        File.WriteAllBytes(cache.Path, bytes[..keep]);
+        // A negative count keeps all but that many bytes at the end: the last picture is cut short.
+        File.WriteAllBytes(cache.Path, bytes[..(keep >= 0 ? keep : bytes.Length + keep)]);
 
-        Assert.Null(cache.TryLoad(sprites, key));
+        Assert.False(Load(cache, sprites, key));
     }
 
     [Fact]
@@ -82,10 +109,10 @@ public sealed class SpriteCacheTests : IDisposable
         var sprites = Sprites(("A", 2, 2));
         var cache = new SpriteCache(_folder.Path);
         var key = SpriteCache.Key(sprites);
-        cache.Save(sprites, key, Pictures(sprites));
+        Save(cache, sprites, key);
         File.AppendAllText(cache.Path, "x");
 
-        Assert.Null(cache.TryLoad(sprites, key));
+        Assert.False(Load(cache, sprites, key));
     }
 
     [Fact]
@@ -96,11 +123,11 @@ public sealed class SpriteCacheTests : IDisposable
         var sprites = Sprites(("A", 1, 1));
         var cache = new SpriteCache(Path.Combine(blocker, "cache"));
 
-        cache.Save(sprites, SpriteCache.Key(sprites), Pictures(sprites));
+        Save(cache, sprites, SpriteCache.Key(sprites));
         cache.ReportTo(_log);
 
         Assert.Contains(_log.Lines, line => line.Contains("could not be written", StringComparison.Ordinal));
-        Assert.Null(cache.TryLoad(sprites, SpriteCache.Key(sprites)));
+        Assert.False(Load(cache, sprites, SpriteCache.Key(sprites)));
     }
 
     [Fact]
@@ -119,6 +146,49 @@ public sealed class SpriteCacheTests : IDisposable
         return catalog.All.ToArray();
     }
 
-    private static byte[]?[] Pictures(SpriteDefinition[] sprites) =>
-        sprites.Select((s, i) => Enumerable.Range(0, s.Width * s.Height * 4).Select(b => (byte)(b * 7 + i)).ToArray()).ToArray<byte[]?>();
+    private static byte[][] Pictures(SpriteDefinition[] sprites) =>
+        sprites.Select((s, i) => Enumerable.Range(0, s.Width * s.Height * 4).Select(b => (byte)(b * 7 + i)).ToArray()).ToArray();
+
+    /// <summary>An atlas laid out for <paramref name="before"/> other pictures and then the sprites, in that order.</summary>
+    private static PackedAtlas Atlas(SpriteDefinition[] sprites, int before)
+    {
+        var builder = new AtlasBuilder(pageSize: 64, padding: 1, alignment: 4);
+        for (var i = 0; i < before; i++)
+        {
+            builder.Add(3, 3);
+        }
+        foreach (var sprite in sprites)
+        {
+            builder.Add(sprite.Width, sprite.Height);
+        }
+        return builder.Pack();
+    }
+
+    private static PackedAtlas Filled(SpriteDefinition[] sprites, byte[][] pictures, int before)
+    {
+        var atlas = Atlas(sprites, before);
+        for (var i = 0; i < sprites.Length; i++)
+        {
+            atlas.Put(before + i, pictures[i]);
+        }
+        return atlas;
+    }
+
+    private static byte[] Read(PackedAtlas atlas, int index)
+    {
+        var place = atlas[index];
+        return Enumerable.Range(0, place.Height).SelectMany(y => atlas.Row(index, y).ToArray()).ToArray();
+    }
+
+    private static void Save(SpriteCache cache, SpriteDefinition[] sprites, string key)
+    {
+        using var atlas = Filled(sprites, Pictures(sprites), 0);
+        cache.Save(sprites, key, atlas);
+    }
+
+    private static bool Load(SpriteCache cache, SpriteDefinition[] sprites, string key)
+    {
+        using var atlas = Atlas(sprites, 0);
+        return cache.TryLoad(sprites, key, atlas);
+    }
 }

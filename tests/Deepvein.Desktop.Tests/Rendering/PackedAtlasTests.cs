@@ -1,0 +1,125 @@
+using Deepvein.Desktop.Rendering;
+
+namespace Deepvein.Desktop.Tests.Rendering;
+
+/// <summary>The atlas's layout, edges and mip levels, made in memory before anything is uploaded.</summary>
+public sealed class PackedAtlasTests
+{
+    [Fact]
+    public void A_picture_keeps_its_pixels_and_its_edge_pixels_repeat_into_the_padding_corners_included()
+    {
+        var builder = new AtlasBuilder(pageSize: 32, padding: 2, alignment: 4);
+        var index = builder.Add(3, 2);
+        using var atlas = builder.Pack();
+        // Each pixel its own colour: red counts across, green down.
+        var picture = new byte[3 * 2 * 4];
+        for (var y = 0; y < 2; y++)
+        {
+            for (var x = 0; x < 3; x++)
+            {
+                picture[(y * 3 + x) * 4] = (byte)(10 * (x + 1));
+                picture[(y * 3 + x) * 4 + 1] = (byte)(100 * (y + 1));
+                picture[(y * 3 + x) * 4 + 3] = 255;
+            }
+        }
+        atlas.Put(index, picture);
+        atlas.Finish();
+
+        var place = atlas[index];
+        var page = atlas.Pixels(place.Page, 0, out var width, out _).ToArray();
+        (byte R, byte G) At(int x, int y) => (page[((place.Y + y) * width + place.X + x) * 4], page[((place.Y + y) * width + place.X + x) * 4 + 1]);
+        Assert.Equal((20, 200), At(1, 1));
+        Assert.Equal((30, 100), At(2, 0));
+        // Padding: left of the picture repeats its first column, above it its first row, the corner its corner.
+        Assert.Equal((10, 100), At(-2, 0));
+        Assert.Equal((30, 200), At(4, 1));
+        Assert.Equal((20, 100), At(1, -2));
+        Assert.Equal((20, 200), At(1, 3));
+        Assert.Equal((10, 100), At(-2, -2));
+        Assert.Equal((30, 200), At(4, 3));
+        // Beyond the padding the page stays clear.
+        Assert.Equal((0, 0), At(5, 1));
+    }
+
+    [Fact]
+    public void Each_mip_level_is_the_rounded_average_of_the_two_by_two_block_above_and_odd_edges_clamp()
+    {
+        // A 3x1 page: level 1 is 1x1 and averages the first two texels only, as the odd third has no partner.
+        var builder = new AtlasBuilder(pageSize: 3, padding: 0, alignment: 1);
+        var index = builder.Add(3, 1);
+        using var atlas = builder.Pack();
+        atlas.Put(index, [10, 0, 0, 255, 21, 0, 0, 255, 200, 0, 0, 255]);
+        atlas.Finish();
+
+        var level1 = atlas.Pixels(0, 1, out var w1, out var h1);
+        Assert.Equal((1, 1), (w1, h1));
+        // (10 + 21 + 10 + 21 + 2) / 4, rounded: the single row is its own partner below.
+        Assert.Equal(16, level1[0]);
+        Assert.Equal(255, level1[3]);
+    }
+
+    [Fact]
+    public void Every_level_of_a_page_is_sized_half_the_one_above_down_to_one_texel()
+    {
+        var builder = new AtlasBuilder(pageSize: 64, padding: 0, alignment: 1);
+        builder.Add(40, 6);
+        using var atlas = builder.Pack();
+        atlas.Finish();
+
+        var sizes = new List<(int, int)>();
+        for (var level = 0; level < 7; level++)
+        {
+            atlas.Pixels(0, level, out var w, out var h);
+            sizes.Add((w, h));
+        }
+        // A shared page is as wide as the page size and as tall as its shelves.
+        Assert.Equal([(64, 6), (32, 3), (16, 1), (8, 1), (4, 1), (2, 1), (1, 1)], sizes);
+    }
+
+    [Fact]
+    public void Pictures_are_shelved_tallest_first_apart_from_each_other_and_one_too_large_gets_a_page_of_its_own()
+    {
+        var builder = new AtlasBuilder(pageSize: 64, padding: 2, alignment: 4);
+        (int W, int H)[] sizes = [(10, 5), (30, 20), (30, 12), (20, 20), (100, 8), (8, 8)];
+        foreach (var (w, h) in sizes)
+        {
+            builder.Add(w, h);
+        }
+        using var atlas = builder.Pack();
+
+        Assert.Equal(2, atlas.PageCount);
+        Assert.Equal(1, atlas[4].Page);
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            var a = atlas[i];
+            Assert.Equal(sizes[i], (a.Width, a.Height));
+            // Padding included, each cell starts on the alignment.
+            Assert.Equal(0, (a.X - 2) % 4);
+            Assert.Equal(0, (a.Y - 2) % 4);
+            for (var j = i + 1; j < sizes.Length; j++)
+            {
+                var b = atlas[j];
+                var apart = a.Page != b.Page || a.X + a.Width + 4 <= b.X || b.X + b.Width + 4 <= a.X
+                    || a.Y + a.Height + 4 <= b.Y || b.Y + b.Height + 4 <= a.Y;
+                Assert.True(apart, $"pictures {i} and {j} overlap with their padding: {a} and {b}");
+            }
+        }
+        // The two 20-high pictures open the first shelf.
+        Assert.Equal(2, atlas[1].Y);
+        Assert.Equal(2, atlas[3].Y);
+    }
+
+    [Fact]
+    public void A_picture_of_the_wrong_size_or_a_row_outside_it_is_refused_and_a_freed_atlas_is_not_written()
+    {
+        var builder = new AtlasBuilder(pageSize: 16, padding: 0, alignment: 1);
+        var index = builder.Add(2, 2);
+        var atlas = builder.Pack();
+
+        Assert.Throws<ArgumentException>(() => atlas.Put(index, new byte[12]));
+        Assert.Throws<ArgumentOutOfRangeException>(() => atlas.Row(index, 2));
+        Assert.Throws<ArgumentException>(() => builder.Add(0, 3));
+        atlas.Dispose();
+        Assert.Throws<ObjectDisposedException>(() => atlas.Row(index, 0));
+    }
+}

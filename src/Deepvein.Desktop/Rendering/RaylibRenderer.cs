@@ -305,6 +305,20 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         var t = text.Transform;
         var scale = t.LossyScale;
         var size = text.FontSize * MathF.Abs(scale.Y) * view.PixelsPerUnit;
+        if (text.FitWidth > 0)
+        {
+            var widest = 0f;
+            foreach (var w in layout.Widths)
+            {
+                widest = MathF.Max(widest, w);
+            }
+            var fit = text.FitWidth * MathF.Abs(scale.X) * view.PixelsPerUnit;
+            var drawn = widest * size / GameFont.LoadSize;
+            if (drawn > fit)
+            {
+                size *= fit / drawn;
+            }
+        }
         if (size < 1f)
         {
             return;

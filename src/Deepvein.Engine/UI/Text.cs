@@ -41,6 +41,9 @@ public sealed class Text : Drawable
     /// <summary>Wrap width in world units; 0 never wraps.</summary>
     public float WrapWidth { get; set; }
 
+    /// <summary>Widest the text may be drawn, in world units: a wider text is drawn smaller to fit; 0 never shrinks.</summary>
+    public float FitWidth { get; set; }
+
     /// <summary>Draws a dark outline around the glyphs, for text over busy backgrounds.</summary>
     public bool Outline { get; set; }
 

@@ -106,6 +106,38 @@ public sealed class RendererPixelTests(VirtualDisplay display)
         Assert.True(wrapped.Right - wrapped.Left < one.Right - one.Left);
     });
 
+    [SkippableFact]
+    public void Text_wider_than_its_fit_width_is_drawn_smaller_and_stays_aligned_to_its_object() => TestWindow.Run(display.Require(), () =>
+    {
+        using var host = new HeadlessHost();
+        using var window = WindowRenderer.Open(host);
+        host.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = EngineColor.Black);
+        var label = host.CreateObject("Label").AddComponent<Text>(t =>
+        {
+            t.Value = "12345";
+            t.FontSize = 1f;
+            t.Alignment = TextAlign.Right;
+        });
+
+        host.StepFrames(1);
+        var free = InkBounds(ReadView(window.Renderer.Target));
+        label.FitWidth = 1.5f;
+        host.StepFrames(1);
+        var fitted = InkBounds(ReadView(window.Renderer.Target));
+        label.FitWidth = 20f;
+        host.StepFrames(1);
+        var roomy = InkBounds(ReadView(window.Renderer.Target));
+
+        // At 72 pixels a unit the five digits are wider than 1.5 units, so they shrink to fit in 108 pixels,
+        // still ending at the object (the middle of the view), and shorter too: the glyphs keep their shape.
+        Assert.True(free.Right - free.Left > 108, $"free width {free.Right - free.Left}");
+        Assert.InRange(fitted.Right - fitted.Left, 60, 108);
+        Assert.InRange(fitted.Right, 630, 645);
+        Assert.True(fitted.Bottom - fitted.Top < free.Bottom - free.Top, "the fitted text is no shorter");
+        // Room enough: drawn at its own size.
+        Assert.Equal(free, roomy);
+    });
+
     private static SpriteRenderer Sprite(Host host, Deepvein.Engine.Transform? parent, string name, Vector2 at, EngineColor color, int order, bool image = false)
     {
         var obj = host.CreateObject(name, parent);

@@ -34,7 +34,10 @@ internal static class PowerUpBar
         var plate = button.GetComponent<SpriteRenderer>()!;
         plate.Color = plateColor;
         var icon = UiBuilder.Sprite(host, p.Name + "Icon", t, Vector2.Zero, p.Icon, new Vector2(0.62f, 0.62f), order: 2);
-        p.Counter(control) = UiBuilder.Label(host, "txtNum" + p.Name, t, new Vector2(0.36f, -0.34f), "0", 0.3f, EarthPalette.Cream, order: 6, outline: true);
+        // The stock sits in the plate's lower right corner, ending at its rim; a long number is drawn smaller.
+        var stock = UiBuilder.Label(host, "txtNum" + p.Name, t, new Vector2(0.43f, -0.3f), "0", 0.3f, EarthPalette.Cream, TextAlign.Right, order: 6, outline: true);
+        stock.FitWidth = 0.6f;
+        p.Counter(control) = stock;
         UiBuilder.Label(host, "Key", t, new Vector2(-0.38f, 0.36f), KeyCaption(p.Hotkey), 0.22f, EarthPalette.GoldLight, order: 6, outline: true);
         p.Anchor(control) = icon.Transform;
         var look = button.Object.AddComponent<PowerUpButton>(b =>

@@ -119,6 +119,8 @@ internal static class ShopScene
         UiBuilder.Sprite(host, "Icon", ct, new Vector2(0, 1.02f), icon, new Vector2(1.2f, 1.2f), order: 3);
         UiBuilder.Label(host, "StockCaption", ct, new Vector2(0.25f, 0.0f), stockCaption + ":", 0.3f, EarthPalette.Ink, TextAlign.Right, order: 3);
         stock = UiBuilder.Label(host, "Stock", ct, new Vector2(0.38f, 0.0f), "0", 0.36f, EarthPalette.GoDark, TextAlign.Left, order: 3);
+        // Gem items have no stock limit: a long number is drawn smaller rather than over the card's edge.
+        stock.FitWidth = 0.8f;
 
         var buyAt = new Vector2(0, -0.8f);
         var buyButton = UiBuilder.Button(host, "ButtonBuy" + item, ct, buyAt, UiArt.ButtonGo, BuySize, "", order: 4);

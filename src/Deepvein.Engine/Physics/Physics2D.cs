@@ -64,15 +64,30 @@ public sealed class Physics2D
             {
                 continue;
             }
-            var length = c.LoopLength;
-            Grow(ref _queryLoop, length);
-            var loop = _queryLoop.AsSpan(0, length);
-            var bounds = c.CaptureShape(loop, out var circleCenter, out var circleRadius);
+            Span<Vector2> loop;
+            Aabb bounds;
+            Vector2 circleCenter;
+            float circleRadius;
+            if (!c.Queued && c.Slot >= 0)
+            {
+                // Unchanged since the last step: the shape the step captured still stands.
+                ref var kept = ref _proxies[c.Slot];
+                loop = kept.Loop;
+                bounds = kept.Bounds;
+                circleCenter = kept.Center;
+                circleRadius = kept.Radius;
+            }
+            else
+            {
+                Grow(ref _queryLoop, c.LoopLength);
+                loop = _queryLoop.AsSpan(0, c.LoopLength);
+                bounds = c.CaptureShape(loop, out circleCenter, out circleRadius);
+            }
             if (!bounds.Overlaps(probe))
             {
                 continue;
             }
-            var hit = length == 0
+            var hit = loop.Length == 0
                 ? Narrowphase.CircleCircle(center, radius, circleCenter, circleRadius)
                 : Narrowphase.CirclePolygon(center, radius, loop);
             if (hit)

@@ -23,6 +23,38 @@ public class PhysicsQueryTests
         Assert.Equal(["near circle", "turned box", "triangle"], results.Skip(1).Select(c => c.Name));
     }
 
+    [Fact]
+    public void Overlap_circle_between_steps_sees_shapes_as_they_are_now_not_as_the_last_step_caught_them()
+    {
+        using var host = new HeadlessHost();
+        var still = Shapes.Circle(host, "still", new Vector2(1.4f, 0), 0.5f);
+        var moved = Shapes.Circle(host, "moved", new Vector2(-1.4f, 0), 0.5f);
+        var shrunk = Shapes.Box(host, "shrunk", new Vector2(0, 1.3f), Vector2.One);
+        var parent = host.CreateObject("parent");
+        var child = Shapes.Circle(host, "child", new Vector2(0, -1.4f), 0.5f);
+        child.Transform.SetParent(parent.Transform, keepWorldPosition: true);
+        var off = Shapes.Circle(host, "switched off", new Vector2(0.9f, 0.9f), 0.5f);
+        host.StepFrames(1);
+        var results = new List<Collider2D>();
+        host.Physics.OverlapCircle(Vector2.Zero, 1f, results);
+        Assert.Equal(["still", "moved", "shrunk", "child", "switched off"], results.Select(c => c.Name));
+
+        moved.Transform.Position = new Vector2(-5, 0);
+        shrunk.GetComponent<BoxCollider2D>()!.Size = new Vector2(0.1f, 0.1f);
+        parent.Transform.Position = new Vector2(0, -4);
+        off.GetComponent<CircleCollider2D>()!.Enabled = false;
+        results.Clear();
+        host.Physics.OverlapCircle(Vector2.Zero, 1f, results);
+        Assert.Equal(["still"], results.Select(c => c.Name));
+
+        host.StepFrames(1);
+        moved.Transform.Position = new Vector2(-1.2f, 0);
+        results.Clear();
+        host.Physics.OverlapCircle(Vector2.Zero, 1f, results);
+        Assert.Equal(["still", "moved"], results.Select(c => c.Name));
+        Assert.Same(still.GetComponent<CircleCollider2D>(), results[0]);
+    }
+
     [Theory]
     [InlineData("turned box", 0.6f, 0f, true)]
     [InlineData("turned box", 0.45f, 0.45f, false)]

@@ -202,7 +202,7 @@ public sealed class PowerUpTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0f)]
+    [InlineData(18f)]
     [InlineData(35f)]
     [InlineData(-62f)]
     public void The_laser_line_runs_from_the_hook_along_the_rope_to_the_edge_of_the_view_while_the_laser_runs(float angle)
@@ -241,6 +241,67 @@ public sealed class PowerUpTests : IDisposable
     }
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
+    [Theory]
+    [InlineData("StoneSmall", 0f, 2.5f)]
+    [InlineData("GoldSmall", 30f, 3f)]
+    [InlineData("Barrel", -25f, 2f)]
+    [InlineData("Bag", 50f, 1.5f)]
+    [InlineData("Pig", -10f, 4f)]
+    public void The_laser_line_ends_where_the_released_hook_first_touches_and_not_at_what_lies_behind(string first, float angle, float distance)
+    {
+        _host.Dispose();
+        _host = LevelIn(_dir, 650, At(first, 0, -4f), At("GoldLarge", 0, -4f));
+        _host.Aim(angle);
+        _host.StepFrames(1, Step);
+        var dir = Vector2.Normalize(Hook.Transform.Position - Rope.Transform.Position);
+        var front = _host.Placed(first)[0];
+        var behind = _host.Placed("GoldLarge")[0];
+        if (front.GetComponent<MoveTarget>() is { } walker)
+        {
+            walker.isMove = false;
+        }
+        // The trigger's centre goes on the line: a walker's trigger is on its body, away from its root.
+        var shape = front.GetComponentInChildren<Collider2D>()!;
+        var onLine = Hook.Transform.Position + dir * distance;
+        front.Transform.Position += onLine - shape.Transform.Position;
+        behind.Transform.Position = onLine + dir * 3.2f;
+        Control.numLaze = 1;
+        Press(Kind("Laze"));
+        _host.StepFrames(1, Step);
+        var line = Control.Laze!.GetComponent<LaserGuide>()!;
+        var end = line.To;
+
+        // The line stops on the rim of the first thing on its way, short of the gold behind it.
+        Assert.True(shape.ContainsPoint(end + dir * 0.1f), "the line stops short of the first item");
+        Assert.False(shape.ContainsPoint(end - dir * 0.15f), "the line runs into the first item");
+
+        // A released hook turns for home right there: its claw touches where the line ended.
+        _host.Release();
+        _host.StepTo(() => Rope.typeAction == TypeAction.KeoCau);
+        var claw = Hook.Transform.Position + dir * (RopeHookTemplate.ClawDrop + RopeHookTemplate.ClawRadius);
+        Assert.InRange(Vector2.Distance(claw, end), 0f, 0.3f);
+        Assert.False(behind.GetComponent<MouseControl>()!.isMoveFollow);
+    }
+
+    [Fact]
+    public void The_laser_line_passes_things_beside_it_and_reaches_the_edge()
+    {
+        _host.Aim(0);
+        var gold = _host.Placed("GoldLarge")[0];
+        var rim = gold.GetComponent<CircleCollider2D>()!.Radius;
+        // Just clear of the claw's sweep straight down.
+        gold.Transform.Position = new Vector2(rim + RopeHookTemplate.ClawRadius + 0.15f, -1f);
+        Control.numLaze = 1;
+        Press(Kind("Laze"));
+        _host.StepFrames(1, Step);
+        var line = Control.Laze!.GetComponent<LaserGuide>()!;
+        Assert.Equal(-5f, line.To.Y, 2);
+
+        _host.Release();
+        _host.StepTo(() => Rope.typeAction == TypeAction.KeoCau);
+        Assert.False(gold.GetComponent<MouseControl>()!.isMoveFollow);
+    }
 
     [Fact]
     public void A_bomb_is_thrown_only_at_a_catch_coming_home_and_destroys_it()

@@ -307,7 +307,10 @@ public sealed class AdManager : Component
                 isLoadingInterstitial = false;
                 break;
             case AdStatus.ShowFailed:
+                // A show that fails spends the loaded ad as a close does: without a new load the game would go
+                // without interstitials for the rest of the run.
                 StartRoutine(interstitialAdFinishCallbackAsync());
+                StartRoutine(autoLoadInterstitialDelayed());
                 break;
             case AdStatus.Closed:
                 StartRoutine(interstitialAdFinishCallbackAsync());

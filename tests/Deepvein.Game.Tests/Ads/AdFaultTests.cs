@@ -66,6 +66,51 @@ public sealed class AdFaultTests
         }
     }
 
+    /// <summary>The sites that show an interstitial on the way on, under every network whose loads fill.</summary>
+    public static TheoryData<string, AdNetworkBehaviour> InterstitialTable()
+    {
+        var table = new TheoryData<string, AdNetworkBehaviour>();
+        foreach (var site in AdCallSites.All.Where(s => s.Interstitial))
+        {
+            foreach (var behaviour in Enum.GetValues<AdNetworkBehaviour>())
+            {
+                if (new ScriptedNetworkAnswers(new ScriptedUnitServer(), behaviour).Loads)
+                {
+                    table.Add(site.Name, behaviour);
+                }
+            }
+        }
+        return table;
+    }
+
+    [Theory]
+    [MemberData(nameof(InterstitialTable))]
+    public void After_an_interstitial_is_shown_or_fails_to_show_the_next_one_is_loaded_20_s_of_play_later(string siteName, AdNetworkBehaviour behaviour)
+    {
+        var site = AdCallSites.Named(siteName);
+        using var host = GameHost.Create();
+        var server = new ScriptedUnitServer();
+        host.Services.Set(new UnitAdsClient(server));
+        host.Services.Set(new PlacementAds(new ScriptedPlacementServer()));
+        var network = new ScriptedNetworkAnswers(server, behaviour);
+        _ = AdManager.instance;
+        site.Open(host);
+        // Past the first automatic load of the start-up, so that only a load the show itself led to can follow.
+        Play(host, network, 21f);
+        Assert.True(site.Press(host), $"{site.Name}: nothing to press");
+        Play(host, network, SettleSeconds);
+        Assert.True(site.GoOn(host), $"{site.Name} did not go on after {behaviour}");
+        Assert.Single(server.Shows.OfType<UnitInterstitial>());
+        var loads = server.InterstitialLoads.Count();
+
+        Play(host, network, 21f);
+
+        Assert.Equal(loads + 1, server.InterstitialLoads.Count());
+        // A click-through on this network turns every later load into "already_clicked": no more interstitials.
+        var expected = behaviour != AdNetworkBehaviour.ClickThrough;
+        Assert.True(expected == AdManager.isInterstitialAdReady(), $"after {behaviour} an interstitial is ready: {!expected}");
+    }
+
     /// <summary>Steps frames, answering the network between them as a real one would, a frame or more later.</summary>
     private static void Play(HeadlessHost host, ScriptedNetworkAnswers network, float seconds)
     {

@@ -32,6 +32,30 @@ public sealed class SimulationTests
         Assert.InRange(result.Catches, 3, 30);
     }
 
+    /// <summary>
+    /// The greedy bot stops weighing a swing once a later moment pays more than now, or once waiting costs more
+    /// than the best piece could pay back; it must release on exactly the frames it would after weighing all.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 2)]
+    [InlineData(7, 1)]
+    [InlineData(18, 3)]
+    [InlineData(33, 1)]
+    [InlineData(50, 2)]
+    public void The_greedy_bot_releases_on_the_same_frames_as_when_it_weighs_every_moment(int level, int seed)
+    {
+        var quick = new List<long>();
+        var slow = new List<long>();
+
+        var quickResult = SimulationRunner.Run(level, new GreedyBot { Releases = quick }, seed);
+        var slowResult = SimulationRunner.Run(level, new GreedyBot { Releases = slow, WeighsEveryMoment = true }, seed);
+
+        Assert.True(slow.Count >= 3, $"only {slow.Count} releases");
+        Assert.Equal(slow, quick);
+        Assert.Equal(slowResult, quickResult);
+    }
+
     [Fact]
     public void Unknown_bots_and_levels_are_refused()
     {

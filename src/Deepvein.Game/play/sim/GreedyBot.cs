@@ -25,6 +25,18 @@ public sealed class GreedyBot : SimulationBot
     private readonly List<BonuesItem> _bags = new();
     private readonly List<TNT> _barrels = new();
 
+    /// <summary>The most any candidate collected this frame is worth.</summary>
+    private float _bestValue;
+
+    /// <summary>
+    /// Weighs every moment of the swing before each decision, without the shortcuts: the same decisions, the
+    /// slow way, for tests that hold the shortcuts to that.
+    /// </summary>
+    internal bool WeighsEveryMoment { get; init; }
+
+    /// <summary>When set, the frame number of every release is added to it.</summary>
+    internal List<long>? Releases { get; init; }
+
     protected override void Play(Host host, controlGamePlay control)
     {
         var rope = control.daycau;
@@ -36,32 +48,59 @@ public sealed class GreedyBot : SimulationBot
         Collect(host);
         var pivot = rope.Transform.Position;
         var view = camera.HalfExtents;
+        // Release now only if now is the best moment of the coming swing. A moment that pays nothing sure, or
+        // pays no more than now, changes nothing; so now is weighed first, and the later moments only until one
+        // pays more, or until waiting that long costs more than the best piece on the field could make up for.
+        var latest = control.TimePlay - TimeMargin;
+        if (!Weigh(pivot, Vector2.Normalize(hook.Transform.Position - pivot), view, 0, hook.speedBegin, latest, out var now))
+        {
+            return;
+        }
         // One whole swing covers every direction; a held rope only offers the one it points in now.
         var steps = rope.speed > 0 ? (int)MathF.Ceiling(2 * MathF.PI / rope.speed / LookStep) : 0;
-        var bestStep = -1;
-        var bestRate = 0f;
-        for (var step = 0; step <= steps; step++)
+        var best = 0;
+        var bestRate = now;
+        for (var step = 1; step <= steps; step++)
         {
             var wait = step * LookStep;
-            var direction = step == 0
-                ? Vector2.Normalize(hook.Transform.Position - pivot)
-                : Transform.Rotate(-Vector2.UnitY, rope.angleMax * MathF.Sin((rope.timeRotate + wait) * rope.speed));
-            if (!FirstHit(pivot, direction, view, wait, hook.speedBegin, out var hit, out var distance))
+            // Nothing pays more than the best value over the wait alone.
+            if (_bestValue / wait <= now && !WeighsEveryMoment)
             {
-                continue;
+                break;
             }
-            var time = wait + distance / hook.speedBegin + distance / hit.PullSpeed;
-            var rate = hit.Value / time;
-            if (rate > bestRate && time < control.TimePlay - TimeMargin)
+            var direction = Transform.Rotate(-Vector2.UnitY, rope.angleMax * MathF.Sin((rope.timeRotate + wait) * rope.speed));
+            if (Weigh(pivot, direction, view, wait, hook.speedBegin, latest, out var rate) && rate > bestRate)
             {
-                bestStep = step;
+                if (!WeighsEveryMoment)
+                {
+                    // A later moment pays more than now: whichever moment is best, it is not now.
+                    return;
+                }
+                best = step;
                 bestRate = rate;
             }
         }
-        if (bestStep == 0)
+        if (best == 0)
         {
+            Releases?.Add(host.Time.FrameCount);
             host.Input.PressKey(Key.Space);
         }
+    }
+
+    /// <summary>
+    /// What a shot along a direction after a wait pays per second, waiting, going out and coming back; false
+    /// when it touches nothing sure, pays nothing, or would not be home in time.
+    /// </summary>
+    private bool Weigh(Vector2 pivot, Vector2 direction, Vector2 view, float wait, float hookSpeed, float latest, out float rate)
+    {
+        rate = 0;
+        if (!FirstHit(pivot, direction, view, wait, hookSpeed, out var hit, out var distance))
+        {
+            return false;
+        }
+        var time = wait + distance / hookSpeed + distance / hit.PullSpeed;
+        rate = hit.Value / time;
+        return rate > 0 && time < latest;
     }
 
     /// <summary>
@@ -103,6 +142,7 @@ public sealed class GreedyBot : SimulationBot
     private void Collect(Host host)
     {
         _candidates.Clear();
+        _bestValue = 0;
         _targets.Clear();
         _bags.Clear();
         _barrels.Clear();
@@ -142,6 +182,7 @@ public sealed class GreedyBot : SimulationBot
         var size = bounds.Max - bounds.Min;
         var radius = avoid ? size.Length() / 2 : (size.X + size.Y) / 4;
         _candidates.Add(new Candidate(bounds.Center, radius, value, MathF.Max(pullSpeed, 0.1f), walker));
+        _bestValue = MathF.Max(_bestValue, value);
     }
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;

@@ -19,6 +19,13 @@ public sealed class HostOptions
     /// <summary>The wall clock and the local date the game reads (a day stamp); tests pass one of their own.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>
+    /// Looks over each scene as it is built for references its builder left out and sprites nobody registered
+    /// (<see cref="WiringCheck"/>), logging what it finds. On unless turned off; the simulator, whose scenes the
+    /// tests have already looked over, turns it off, since reading the controllers' fields is slow the first time.
+    /// </summary>
+    public bool CheckScenes { get; init; } = true;
+
     /// <summary>Extra places each log line goes (standard error, a file).</summary>
     public IReadOnlyList<Action<string>> LogSinks { get; init; } = Array.Empty<Action<string>>();
 }

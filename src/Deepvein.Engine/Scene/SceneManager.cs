@@ -86,7 +86,10 @@ public sealed class SceneManager
         _host.UnloadScene();
         Current = name;
         _host.Build(() => build(_host));
-        WiringCheck.Run(_host, name);
+        if (_host.Options.CheckScenes)
+        {
+            WiringCheck.Run(_host, name);
+        }
         Loaded?.Invoke(name);
     }
 }

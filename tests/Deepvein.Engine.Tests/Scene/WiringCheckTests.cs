@@ -22,6 +22,20 @@ public class WiringCheckTests
     }
 
     [Fact]
+    public void A_host_told_not_to_check_its_scenes_loads_a_half_wired_scene_without_a_word()
+    {
+        using var host = new HeadlessHost(new HostOptions { CheckScenes = false });
+        host.Scenes.Catalog.Register("Half", h =>
+        {
+            h.CreateObject("Control").AddComponent<WiredProbe>();
+            h.CreateObject("A").AddComponent<SpriteRenderer>(r => r.Sprite = "no/such");
+        });
+        host.Load("Half");
+        Assert.Equal("Half", host.Scenes.Current);
+        Assert.DoesNotContain(host.Log.Lines, l => l.StartsWith("warning: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_fully_wired_scene_and_components_that_are_no_controllers_say_nothing()
     {
         _host.Scenes.Catalog.Register("Whole", h =>

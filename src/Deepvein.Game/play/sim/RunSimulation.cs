@@ -60,6 +60,8 @@ public sealed class RunSimulation
             DataDir = dataDir,
             Seed = seed,
             Muted = true,
+            // The tests look over every scene's wiring; a run need not do it again.
+            CheckScenes = false,
             LogSinks = log is null ? [] : [log],
         });
         DeepveinGame.Install(host);

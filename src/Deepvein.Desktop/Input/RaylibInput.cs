@@ -38,17 +38,24 @@ internal static class RaylibInput
         {
             host.Input.PressAt(at);
         }
-        foreach (var (key, game) in Keys)
+        // Presses come from the window's queue of keys that went down since the last frame, not from whether a key
+        // is down now and was not before: a quick tap that goes down and up again within one slow frame still counts.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if (Raylib.IsKeyPressed(key))
+            var pressed = (KeyboardKey)code;
+            if (pressed == KeyboardKey.Tab)
             {
-                host.Input.PressKey(game);
+                var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+                host.Input.PressKey(shift ? Key.TabBack : Key.Tab);
+                continue;
             }
-        }
-        if (Raylib.IsKeyPressed(KeyboardKey.Tab))
-        {
-            var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-            host.Input.PressKey(shift ? Key.TabBack : Key.Tab);
+            foreach (var (key, game) in Keys)
+            {
+                if (key == pressed)
+                {
+                    host.Input.PressKey(game);
+                }
+            }
         }
     }
 

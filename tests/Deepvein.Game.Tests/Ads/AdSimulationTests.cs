@@ -88,6 +88,59 @@ public sealed class AdSimulationTests
         Assert.Equal(expected, results);
     }
 
+    [Theory]
+    [InlineData(1, 0f)]
+    [InlineData(1, 2.5f)]
+    [InlineData(1, 4.9f)]
+    [InlineData(2, 0f)]
+    [InlineData(2, 4.9f)]
+    public void Escape_before_a_shop_video_ends_skips_it_and_the_visit_stores_no_free_unit(int network, float watched)
+    {
+        using var host = GameHost.Create();
+        var options = host.Services.Get<AdSimulationOptions>()!;
+        options.FillChance = 1f;
+        options.SetLatency(0.3f);
+        if (network != 1)
+        {
+            host.Services.Set(new AdPriorities(network, network, network));
+        }
+        host.Settings.SetInt(KeySave.keyLevelPlay, 3);
+        host.Settings.SetInt(KeySave.keyEndMap, 10);
+        host.Settings.SetInt(KeySave.keyPower, 1);
+        _ = AdManager.instance;
+        host.StepSeconds(1f);
+        host.Load(ShopScene.SceneName);
+        host.StepSeconds(1f);
+        Assert.True(AdManager.isRewardedAdReady());
+        var shop = host.Get<controlShop>(ShopScene.ControllerName);
+
+        Assert.True(host.PressButton("ButtonFreePower"));
+        host.StepFrames(1);
+        Assert.NotNull(host.Find("AdRewarded"));
+        host.StepSeconds(watched);
+        host.PressKey(Key.Escape);
+        host.StepFrames(1);
+        Assert.Null(host.Find("AdRewarded"));
+        // The key went to the video, not to the shop's own Escape button below it.
+        Assert.Equal(ShopScene.SceneName, host.Scenes.Current);
+        host.StepSeconds(6f);
+
+        Assert.Equal(1, shop.numPower);
+        Assert.False(shop.didWatchRewardedAds);
+        Assert.Null(host.Find("ButtonFreePower"));
+        var interstitialReady = AdManager.isInterstitialAdReady();
+        Assert.True(host.PressButton(ShopScene.ContinueButtonName));
+        // A skipped video is not a watched one: a loaded interstitial still comes on the way on.
+        host.StepSeconds(2.2f);
+        Assert.Equal(interstitialReady, host.Find("AdInterstitial") is not null);
+        if (interstitialReady)
+        {
+            Assert.True(host.PressButton("CloseAd"));
+        }
+        Assert.True(host.StepUntil(() => host.Scenes.Current == "Level3", 6f));
+        Assert.Equal(1, host.Settings.GetInt(KeySave.keyPower));
+    }
+
     [Fact]
     public void The_placement_network_fills_its_placements_by_itself_and_again_after_a_show()
     {

@@ -18,16 +18,19 @@ internal sealed class AtlasBuilder
     private readonly int _pageSize;
     private readonly int _padding;
     private readonly int _alignment;
+    private readonly int _channels;
 
     /// <summary>
     /// An empty atlas. Pictures that carry a clear border of their own (glyphs) need no repeated edge and can sit
-    /// closer together: a padding of 0 and a smaller alignment.
+    /// closer together: a padding of 0 and a smaller alignment. White pictures that differ only in their alpha
+    /// (glyphs again) need one channel, a quarter of the memory of RGBA.
     /// </summary>
-    public AtlasBuilder(int pageSize = DefaultPageSize, int padding = DefaultPadding, int alignment = DefaultAlignment)
+    public AtlasBuilder(int pageSize = DefaultPageSize, int padding = DefaultPadding, int alignment = DefaultAlignment, int channels = 4)
     {
         _pageSize = pageSize;
         _padding = padding;
         _alignment = alignment;
+        _channels = channels;
     }
 
     public int Count => _sizes.Count;
@@ -92,7 +95,7 @@ internal sealed class AtlasBuilder
             pageSizes[page] = (_pageSize, Math.Max(pageSizes[page].Height, shelfY + shelfHeight));
         }
         _sizes.Clear();
-        return new PackedAtlas(pageSizes, places, _padding);
+        return new PackedAtlas(pageSizes, places, _padding, _channels);
     }
 
     private int Cell(int size) => (size + 2 * _padding + _alignment - 1) / _alignment * _alignment;

@@ -126,7 +126,8 @@ internal sealed unsafe class GameFont : IDisposable
         }
         var count = codepoints.Length;
         // The fill and the outline of every glyph: the same size, the glyph at the same place inside.
-        var builder = new AtlasBuilder(pageSize: 4096, padding: 0, alignment: 4);
+        // Glyphs are white: their coverage alone is kept, a byte a texel.
+        var builder = new AtlasBuilder(pageSize: 4096, padding: 0, alignment: 4, channels: 1);
         var coverages = new byte[count][];
         var sizes = new (int W, int H)[count];
         for (var i = 0; i < count; i++)
@@ -165,8 +166,8 @@ internal sealed unsafe class GameFont : IDisposable
             {
                 var (w, h) = sizes[i];
                 var bordered = Bordered(coverages[i], w, h);
-                packed.Put(fills[i], White(bordered));
-                packed.Put(outlines[i], White(Outline(bordered, w + 2 * GlyphBorder, h + 2 * GlyphBorder, LoadSize * OutlineRatio)));
+                packed.Put(fills[i], Bytes(bordered));
+                packed.Put(outlines[i], Bytes(Outline(bordered, w + 2 * GlyphBorder, h + 2 * GlyphBorder, LoadSize * OutlineRatio)));
             });
             cache?.Save(definitions, key, packed);
         }
@@ -259,16 +260,15 @@ internal sealed unsafe class GameFont : IDisposable
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
-    /// <summary>White RGBA with the coverage as alpha.</summary>
-    private static byte[] White(float[] coverage)
+    /// <summary>The coverage as bytes, the alpha of white texels.</summary>
+    private static byte[] Bytes(float[] coverage)
     {
-        var rgba = new byte[coverage.Length * 4];
+        var bytes = new byte[coverage.Length];
         for (var p = 0; p < coverage.Length; p++)
         {
-            rgba[p * 4] = rgba[p * 4 + 1] = rgba[p * 4 + 2] = 255;
-            rgba[p * 4 + 3] = (byte)Math.Clamp((int)(coverage[p] * 255f + 0.5f), 0, 255);
+            bytes[p] = (byte)Math.Clamp((int)(coverage[p] * 255f + 0.5f), 0, 255);
         }
-        return rgba;
+        return bytes;
     }
 
     /// <summary>Printable ASCII, Latin-1 and the few typographic signs game texts use.</summary>

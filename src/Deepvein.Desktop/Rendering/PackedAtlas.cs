@@ -16,14 +16,20 @@ internal sealed unsafe class PackedAtlas : IDisposable
     private readonly int _padding;
     private bool _finished;
 
-    public PackedAtlas(IReadOnlyList<(int Width, int Height)> pageSizes, Place[] places, int padding)
+    /// <param name="channels">Bytes a texel: 4 for RGBA, 1 for coverage alone (white, the byte its alpha).</param>
+    public PackedAtlas(IReadOnlyList<(int Width, int Height)> pageSizes, Place[] places, int padding, int channels = 4)
     {
+        if (channels is not (1 or 4))
+        {
+            throw new ArgumentOutOfRangeException(nameof(channels), $"{channels} bytes a texel: only 4 (RGBA) or 1 (coverage)");
+        }
         _places = places;
         _padding = padding;
+        Channels = channels;
         _pages = new Page[pageSizes.Count];
         for (var p = 0; p < _pages.Length; p++)
         {
-            _pages[p] = new Page(pageSizes[p].Width, pageSizes[p].Height);
+            _pages[p] = new Page(pageSizes[p].Width, pageSizes[p].Height, channels);
         }
     }
 
@@ -31,13 +37,16 @@ internal sealed unsafe class PackedAtlas : IDisposable
 
     public int PageCount => _pages.Length;
 
+    /// <summary>Bytes a texel: 4 for RGBA, 1 for coverage alone.</summary>
+    public int Channels { get; }
+
     /// <summary>Pictures laid out.</summary>
     public int Count => _places.Length;
 
     /// <summary>Where the picture with this index sits.</summary>
     public Place this[int index] => _places[index];
 
-    /// <summary>Row <paramref name="y"/> of a picture's pixels on its page (RGBA), to be written before <see cref="Finish"/>.</summary>
+    /// <summary>Row <paramref name="y"/> of a picture's pixels on its page (<see cref="Channels"/> bytes each), to be written before <see cref="Finish"/>.</summary>
     public Span<byte> Row(int index, int y)
     {
         var place = _places[index];
@@ -46,14 +55,14 @@ internal sealed unsafe class PackedAtlas : IDisposable
             throw new ArgumentOutOfRangeException(nameof(y), $"row {y} of a picture {place.Height} high");
         }
         var page = Live(place.Page);
-        return new Span<byte>((byte*)page.Data + ((long)(place.Y + y) * page.Width + place.X) * 4, place.Width * 4);
+        return new Span<byte>((byte*)page.Data + ((long)(place.Y + y) * page.Width + place.X) * Channels, place.Width * Channels);
     }
 
-    /// <summary>Copies a picture's straight-alpha RGBA bytes to its place.</summary>
+    /// <summary>Copies a picture's bytes (straight-alpha RGBA, or coverage for a one-channel atlas) to its place.</summary>
     public void Put(int index, ReadOnlySpan<byte> rgba)
     {
         var place = _places[index];
-        var stride = place.Width * 4;
+        var stride = place.Width * Channels;
         if (rgba.Length != stride * place.Height)
         {
             throw new ArgumentException($"a {place.Width}x{place.Height} picture needs {stride * place.Height} bytes, not {rgba.Length}");
@@ -86,7 +95,7 @@ internal sealed unsafe class PackedAtlas : IDisposable
                 var from = page.LevelOffset(level - 1);
                 var to = page.LevelOffset(level);
                 var (nw, nh) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
-                Downsample((byte*)page.Data, from, width, height, to, nw, nh);
+                Downsample((byte*)page.Data, Channels, from, width, height, to, nw, nh);
                 (width, height) = (nw, nh);
             }
         }
@@ -98,7 +107,7 @@ internal sealed unsafe class PackedAtlas : IDisposable
     {
         var p = Live(page);
         (width, height) = Page.LevelSize(p.Width, p.Height, level);
-        return new ReadOnlySpan<byte>((byte*)p.Data + p.LevelOffset(level), width * height * 4);
+        return new ReadOnlySpan<byte>((byte*)p.Data + p.LevelOffset(level), width * height * Channels);
     }
 
     /// <summary>
@@ -112,7 +121,7 @@ internal sealed unsafe class PackedAtlas : IDisposable
         for (var p = 0; p < _pages.Length; p++)
         {
             var page = Live(p);
-            textures[p] = TextureUpload.Create((byte*)page.Data, page.Width, page.Height, page.Levels);
+            textures[p] = TextureUpload.Create((byte*)page.Data, page.Width, page.Height, page.Levels, Channels);
             page.Free();
             Raylib.SetTextureFilter(textures[p], TextureFilter.Trilinear);
             Raylib.SetTextureWrap(textures[p], TextureWrap.Clamp);
@@ -136,6 +145,11 @@ internal sealed unsafe class PackedAtlas : IDisposable
 
     private void Free()
     {
+        // The finalizer of an atlas whose constructor threw sees no pages.
+        if (_pages is null)
+        {
+            return;
+        }
         foreach (var page in _pages)
         {
             page.Free();
@@ -153,7 +167,8 @@ internal sealed unsafe class PackedAtlas : IDisposable
     private void Pad(Place place)
     {
         var page = _pages[place.Page];
-        var span = new Span<byte>((byte*)page.Data, checked((int)(page.Width * (long)page.Height * 4)));
+        var n = Channels;
+        var span = new Span<byte>((byte*)page.Data, checked((int)(page.Width * (long)page.Height * n)));
         var (x, y, w, h) = (place.X, place.Y, place.Width, place.Height);
         for (var row = -_padding; row < h + _padding; row++)
         {
@@ -161,20 +176,20 @@ internal sealed unsafe class PackedAtlas : IDisposable
             var from = (y + Math.Clamp(row, 0, h - 1)) * page.Width;
             if (row != Math.Clamp(row, 0, h - 1))
             {
-                span.Slice((from + x) * 4, w * 4).CopyTo(span[((line + x) * 4)..]);
+                span.Slice((from + x) * n, w * n).CopyTo(span[((line + x) * n)..]);
             }
-            var left = span.Slice((line + x) * 4, 4);
-            var right = span.Slice((line + x + w - 1) * 4, 4);
+            var left = span.Slice((line + x) * n, n);
+            var right = span.Slice((line + x + w - 1) * n, n);
             for (var c = 1; c <= _padding; c++)
             {
-                left.CopyTo(span[((line + x - c) * 4)..]);
-                right.CopyTo(span[((line + x + w - 1 + c) * 4)..]);
+                left.CopyTo(span[((line + x - c) * n)..]);
+                right.CopyTo(span[((line + x + w - 1 + c) * n)..]);
             }
         }
     }
 
     /// <summary>One mip level from the one above: each texel the average of the 2x2 block above it (clamped at odd edges).</summary>
-    private static void Downsample(byte* chain, long from, int width, int height, long to, int newWidth, int newHeight)
+    private static void Downsample(byte* chain, int n, long from, int width, int height, long to, int newWidth, int newHeight)
     {
         var data = (nint)chain;
         Parallel.For(0, newHeight, y =>
@@ -186,12 +201,12 @@ internal sealed unsafe class PackedAtlas : IDisposable
             {
                 var x0 = Math.Min(2 * x, width - 1);
                 var x1 = Math.Min(2 * x + 1, width - 1);
-                var a = bytes + from + ((long)y0 * width + x0) * 4;
-                var b = bytes + from + ((long)y0 * width + x1) * 4;
-                var c = bytes + from + ((long)y1 * width + x0) * 4;
-                var d = bytes + from + ((long)y1 * width + x1) * 4;
-                var o = bytes + to + ((long)y * newWidth + x) * 4;
-                for (var k = 0; k < 4; k++)
+                var a = bytes + from + ((long)y0 * width + x0) * n;
+                var b = bytes + from + ((long)y0 * width + x1) * n;
+                var c = bytes + from + ((long)y1 * width + x0) * n;
+                var d = bytes + from + ((long)y1 * width + x1) * n;
+                var o = bytes + to + ((long)y * newWidth + x) * n;
+                for (var k = 0; k < n; k++)
                 {
                     o[k] = (byte)((a[k] + b[k] + c[k] + d[k] + 2) >> 2);
                 }
@@ -205,10 +220,13 @@ internal sealed unsafe class PackedAtlas : IDisposable
     /// <summary>One page and its mip chain (as Raylib sizes the levels: half, rounded down, never under 1), in one cleared block.</summary>
     private sealed class Page
     {
-        public Page(int width, int height)
+        private readonly int _channels;
+
+        public Page(int width, int height, int channels)
         {
             Width = width;
             Height = height;
+            _channels = channels;
             Levels = 1;
             for (int w = width, h = height; w > 1 || h > 1; Levels++)
             {
@@ -234,7 +252,7 @@ internal sealed unsafe class PackedAtlas : IDisposable
             for (var l = 0; l < level; l++)
             {
                 var (w, h) = LevelSize(Width, Height, l);
-                offset += (long)w * h * 4;
+                offset += (long)w * h * _channels;
             }
             return offset;
         }

@@ -15,7 +15,7 @@ internal sealed class SpriteCache
 {
     public const string FileName = "sprites.bin";
     private const uint Magic = 0x43535644; // "DVSC"
-    private const int Version = 2;
+    private const int Version = 3;
 
     private readonly string _folder;
     private readonly string _fileName;
@@ -119,7 +119,7 @@ internal sealed class SpriteCache
                 {
                     throw new ArgumentException($"the atlas holds sprite \"{sprites[i].Name}\" at {place.Width}x{place.Height}, not {width}x{height}");
                 }
-                if (reader.ReadInt32() != width * height * 4)
+                if (reader.ReadInt32() != width * height * atlas.Channels)
                 {
                     return false;
                 }
@@ -167,7 +167,7 @@ internal sealed class SpriteCache
                 for (var i = 0; i < sprites.Count; i++)
                 {
                     var place = atlas[first + i];
-                    writer.Write(place.Width * place.Height * 4);
+                    writer.Write(place.Width * place.Height * atlas.Channels);
                     for (var y = 0; y < place.Height; y++)
                     {
                         writer.Write(atlas.Row(first + i, y));

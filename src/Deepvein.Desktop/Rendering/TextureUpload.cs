@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Deepvein.Desktop.Rendering;
 
 /// <summary>
-/// Makes a texture with its whole mip chain from RGBA bytes in memory. Where Raylib's library hands out the GL
+/// Makes a texture with its whole mip chain from bytes in memory: RGBA, or one channel drawn as white with that
+/// channel as its alpha (a glyph atlas, a quarter of the memory). Where Raylib's library hands out the GL
 /// functions it loaded, the texture's storage is made whole first (glTexStorage2D) and each level written into
 /// it; given the levels one glTexImage2D at a time, as Raylib does, Mesa keeps a copy of level 0 on its own until
 /// the texture is first drawn (a third more memory for every page while the game starts). Elsewhere Raylib's own
@@ -16,40 +17,87 @@ internal static unsafe class TextureUpload
     private const uint Rgba8 = 0x8058;
     private const uint Rgba = 0x1908;
     private const uint UnsignedByte = 0x1401;
+    private const uint R8 = 0x8229;
+    private const uint Red = 0x1903;
+    private const uint SwizzleRgba = 0x8E46;
+    private const uint UnpackAlignment = 0x0CF5;
+    private const int One = 1;
 
     private static readonly nint Library =
         NativeLibrary.TryLoad(Raylib.NativeLibName, typeof(Raylib).Assembly, null, out var library) ? library : 0;
 
     /// <summary>
     /// A texture of <paramref name="levels"/> levels from <paramref name="chain"/>: level 0 first, each next level
-    /// half the size (rounded down, never under 1), tightly packed. Call it on the thread that owns the graphics context.
+    /// half the size (rounded down, never under 1), tightly packed; RGBA, or for one channel white with the byte as
+    /// its alpha. Call it on the thread that owns the graphics context.
     /// </summary>
-    public static Raylib_cs.Texture2D Create(byte* chain, int width, int height, int levels)
+    public static Raylib_cs.Texture2D Create(byte* chain, int width, int height, int levels, int channels = 4)
     {
         // Read at each use: the loader fills its pointers in when a window opens.
         var gen = (delegate* unmanaged<int, uint*, void>)Function("glad_glGenTextures");
         var bind = (delegate* unmanaged<uint, uint, void>)Function("glad_glBindTexture");
         var storage = (delegate* unmanaged<uint, int, uint, int, int, void>)Function("glad_glTexStorage2D");
         var sub = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Function("glad_glTexSubImage2D");
-        if (gen is null || bind is null || storage is null || sub is null)
+        var parameters = (delegate* unmanaged<uint, uint, int*, void>)Function("glad_glTexParameteriv");
+        var store = (delegate* unmanaged<uint, int, void>)Function("glad_glPixelStorei");
+        if (gen is null || bind is null || storage is null || sub is null || parameters is null || store is null)
         {
-            var image = new Raylib_cs.Image { Data = chain, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-            return Raylib.LoadTextureFromImage(image);
+            return channels == 4 ? LoadRgba(chain, width, height, levels) : LoadWhite(chain, width, height, levels);
         }
         uint id = 0;
         gen(1, &id);
         bind(Texture2D, id);
-        storage(Texture2D, levels, Rgba8, width, height);
+        // Rows of one-channel levels are not whole words; Raylib sets the same for its own uploads.
+        store(UnpackAlignment, 1);
+        storage(Texture2D, levels, channels == 4 ? Rgba8 : R8, width, height);
         var offset = 0L;
         for (int level = 0, w = width, h = height; level < levels; level++)
         {
-            sub(Texture2D, level, 0, 0, w, h, Rgba, UnsignedByte, chain + offset);
-            offset += (long)w * h * 4;
+            sub(Texture2D, level, 0, 0, w, h, channels == 4 ? Rgba : Red, UnsignedByte, chain + offset);
+            offset += (long)w * h * channels;
             w = Math.Max(1, w / 2);
             h = Math.Max(1, h / 2);
         }
+        if (channels == 1)
+        {
+            var white = stackalloc int[] { One, One, One, (int)Red };
+            parameters(Texture2D, SwizzleRgba, white);
+        }
         bind(Texture2D, 0);
-        return new Raylib_cs.Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var format = channels == 4 ? PixelFormat.UncompressedR8G8B8A8 : PixelFormat.UncompressedGrayscale;
+        return new Raylib_cs.Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = format };
+    }
+
+    private static Raylib_cs.Texture2D LoadRgba(byte* chain, int width, int height, int levels)
+    {
+        var image = new Raylib_cs.Image { Data = chain, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        return Raylib.LoadTextureFromImage(image);
+    }
+
+    /// <summary>Without the GL functions: the one-channel chain made white RGBA for a moment, for Raylib's upload.</summary>
+    private static Raylib_cs.Texture2D LoadWhite(byte* chain, int width, int height, int levels)
+    {
+        var texels = 0L;
+        for (int level = 0, w = width, h = height; level < levels; level++)
+        {
+            texels += (long)w * h;
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+        }
+        var rgba = (byte*)NativeMemory.Alloc((nuint)(texels * 4));
+        try
+        {
+            for (var i = 0L; i < texels; i++)
+            {
+                rgba[i * 4] = rgba[i * 4 + 1] = rgba[i * 4 + 2] = 255;
+                rgba[i * 4 + 3] = chain[i];
+            }
+            return LoadRgba(rgba, width, height, levels);
+        }
+        finally
+        {
+            NativeMemory.Free(rgba);
+        }
     }
 
     /// <summary>The GL function the loader's pointer variable holds: 0 when Raylib's library does not export it or it is not loaded.</summary>

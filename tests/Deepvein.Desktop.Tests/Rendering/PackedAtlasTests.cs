@@ -41,21 +41,42 @@ public sealed class PackedAtlasTests
         Assert.Equal((0, 0), At(5, 1));
     }
 
-    [Fact]
-    public void Each_mip_level_is_the_rounded_average_of_the_two_by_two_block_above_and_odd_edges_clamp()
+    [Theory]
+    [InlineData(4)]
+    [InlineData(1)]
+    public void Each_mip_level_is_the_rounded_average_of_the_two_by_two_block_above_and_odd_edges_clamp(int channels)
     {
         // A 3x1 page: level 1 is 1x1 and averages the first two texels only, as the odd third has no partner.
-        var builder = new AtlasBuilder(pageSize: 3, padding: 0, alignment: 1);
+        var builder = new AtlasBuilder(pageSize: 3, padding: 0, alignment: 1, channels: channels);
         var index = builder.Add(3, 1);
         using var atlas = builder.Pack();
-        atlas.Put(index, [10, 0, 0, 255, 21, 0, 0, 255, 200, 0, 0, 255]);
+        byte[] texels = channels == 4 ? [10, 0, 0, 255, 21, 0, 0, 255, 200, 0, 0, 255] : [10, 21, 200];
+        atlas.Put(index, texels);
         atlas.Finish();
 
         var level1 = atlas.Pixels(0, 1, out var w1, out var h1);
         Assert.Equal((1, 1), (w1, h1));
+        Assert.Equal(channels, level1.Length);
         // (10 + 21 + 10 + 21 + 2) / 4, rounded: the single row is its own partner below.
         Assert.Equal(16, level1[0]);
-        Assert.Equal(255, level1[3]);
+        Assert.Equal(channels == 4 ? 255 : 16, level1[^1]);
+    }
+
+    [Fact]
+    public void A_one_channel_picture_repeats_its_edge_bytes_into_the_padding()
+    {
+        var builder = new AtlasBuilder(pageSize: 16, padding: 1, alignment: 1, channels: 1);
+        builder.Add(1, 1);
+        var index = builder.Add(2, 2);
+        using var atlas = builder.Pack();
+        atlas.Put(index, [1, 2, 3, 4]);
+        atlas.Finish();
+
+        var place = atlas[index];
+        var page = atlas.Pixels(place.Page, 0, out var width, out _).ToArray();
+        byte At(int x, int y) => page[(place.Y + y) * width + place.X + x];
+        Assert.Equal([1, 1, 2, 2], Enumerable.Range(-1, 4).Select(x => At(x, -1)));
+        Assert.Equal([3, 3, 4, 4], Enumerable.Range(-1, 4).Select(x => At(x, 2)));
     }
 
     [Fact]
@@ -119,6 +140,7 @@ public sealed class PackedAtlasTests
         Assert.Throws<ArgumentException>(() => atlas.Put(index, new byte[12]));
         Assert.Throws<ArgumentOutOfRangeException>(() => atlas.Row(index, 2));
         Assert.Throws<ArgumentException>(() => builder.Add(0, 3));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new AtlasBuilder(channels: 3).Pack());
         atlas.Dispose();
         Assert.Throws<ObjectDisposedException>(() => atlas.Row(index, 0));
     }

@@ -138,6 +138,49 @@ public sealed class RendererPixelTests(VirtualDisplay display)
         Assert.Equal(free, roomy);
     });
 
+    /// <summary>
+    /// The glyph atlas keeps only coverage; drawn, a glyph is the text's colour with that coverage, whether
+    /// filled or outlined (the outline dark around the fill), and clear between glyphs.
+    /// </summary>
+    [SkippableFact]
+    public void Text_shows_in_its_own_colour_and_its_outline_dark() => TestWindow.Run(display.Require(), () =>
+    {
+        using var host = new HeadlessHost();
+        using var window = WindowRenderer.Open(host);
+        host.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = Blue);
+        host.CreateObject("Label").AddComponent<Text>(t =>
+        {
+            t.Value = "HIM";
+            t.FontSize = 2f;
+            t.Color = new EngineColor(1, 1, 0);
+            t.Outline = true;
+        });
+
+        host.StepFrames(1);
+        var view = ReadView(window.Renderer.Target);
+        int yellow = 0, black = 0, other = 0;
+        for (var i = 0; i < view.Length; i += 4)
+        {
+            var (r, g, b) = (view[i], view[i + 1], view[i + 2]);
+            if (r > 240 && g > 240 && b < 15)
+            {
+                yellow++;
+            }
+            else if (r < 40 && g < 30 && b < 20)
+            {
+                black++;
+            }
+            else if (!(r == 0 && g == 0 && b == 255))
+            {
+                other++;
+            }
+        }
+        // The letters' insides are solid yellow, their outlines solid dark brown; only the glyphs' soft rims blend.
+        Assert.True(yellow > 2000, $"{yellow} yellow pixels");
+        Assert.True(black > 1000, $"{black} black pixels");
+        Assert.True(other < yellow, $"{other} blended pixels against {yellow} yellow");
+    });
+
     private static SpriteRenderer Sprite(Host host, Deepvein.Engine.Transform? parent, string name, Vector2 at, EngineColor color, int order, bool image = false)
     {
         var obj = host.CreateObject(name, parent);

@@ -47,6 +47,7 @@ public static class DesktopApp
         var cache = new SpriteCache(SpriteCache.Folder(options.DataDir, dataDir));
         var fontPath = FontLocator.Find();
         var fontWork = Task.Run(() => GameFont.Prepare(fontPath, cache.Beside("glyphs.bin")));
+        var scene = options.Scene ?? (options.BenchFrames is null ? DeepveinGame.DefaultScene : LevelScenes.Name(1));
         using var audio = RaylibAudioBackend.TryOpen(log);
         using var content = ContentWorker.Start(
             () =>
@@ -64,7 +65,8 @@ public static class DesktopApp
                 return made;
             },
             install,
-            cache);
+            cache,
+            () => RehearseFirstScene(options, install, scene));
         using var window = GameWindow.TryOpen(options.WindowSize, options.Fullscreen);
         if (window is null)
         {
@@ -89,7 +91,6 @@ public static class DesktopApp
         cache.ReportTo(host.Log);
         timeline.MarkAt("content worker", content.EndedAt ?? DateTime.UtcNow);
         timeline.Mark("game");
-        var scene = options.Scene ?? (options.BenchFrames is null ? DeepveinGame.DefaultScene : LevelScenes.Name(1));
         if (!host.Scenes.Catalog.Contains(scene))
         {
             var known = string.Join(", ", host.Scenes.Catalog.Names.Order(StringComparer.Ordinal));
@@ -137,6 +138,23 @@ public static class DesktopApp
         finally
         {
             host.Settings.Save();
+        }
+    }
+
+    /// <summary>
+    /// Builds the first scene and runs a frame of it in a silent host of its own, without a renderer or any file,
+    /// on the content worker while this thread uploads: the real build then finds the scene's code loaded and
+    /// compiled (it took 25-50 ms of the graphics thread's start-up, most of it the runtime's first use of the code).
+    /// </summary>
+    private static void RehearseFirstScene(DesktopOptions options, Action<Host> install, string scene)
+    {
+        using var rehearsal = new Host(new HostOptions { Seed = options.Seed, Muted = true, DevelopmentMode = options.Dev });
+        rehearsal.Services.Set(options.Ads.ToSimulation());
+        install(rehearsal);
+        if (rehearsal.Scenes.Catalog.Contains(scene))
+        {
+            rehearsal.Scenes.LoadImmediately(scene);
+            rehearsal.Frame(NominalFrameDelta);
         }
     }
 

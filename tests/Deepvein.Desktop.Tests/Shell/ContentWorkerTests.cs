@@ -6,7 +6,7 @@ namespace Deepvein.Desktop.Tests.Shell;
 
 public sealed class ContentWorkerTests : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
     private readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
@@ -46,14 +46,18 @@ public sealed class ContentWorkerTests : IDisposable
     public async Task A_failure_on_the_worker_is_handed_back_and_logged_not_waited_on(bool hostFails)
     {
         var log = new Log();
+        var rehearsed = false;
 
-        using var worker = ContentWorker.Start(
+        var worker = ContentWorker.Start(
             () => hostFails ? throw new IOException("settings unreadable") : new Host(),
             _ => throw new InvalidOperationException("level table damaged"),
-            new SpriteCache(_folder.Path));
+            new SpriteCache(_folder.Path),
+            rehearse: () => rehearsed = true);
         var pictures = await Finish(worker, log);
+        worker.Dispose();
 
         Assert.Null(pictures);
+        Assert.False(rehearsed, "work that failed was rehearsed");
         Assert.True(log.Contains("error: deepvein: the game could not be set up"), string.Join('\n', log.Lines));
         Assert.True(log.Contains(hostFails ? "settings unreadable" : "level table damaged"), string.Join('\n', log.Lines));
         Assert.Throws<InvalidOperationException>(() => worker.Host);
@@ -82,6 +86,39 @@ public sealed class ContentWorkerTests : IDisposable
         Assert.False(finishedEarly, "the host was let go while the worker was still installing into it");
         await disposing.WaitAsync(Patience);
         Assert.True(made!.IsDisposed);
+    }
+
+    [Fact]
+    public async Task The_host_is_handed_over_before_the_rehearsal_ends_and_a_failing_rehearsal_changes_nothing()
+    {
+        using var release = new ManualResetEventSlim();
+        var worker = ContentWorker.Start(
+            () => new Host(),
+            host => host.Sprites.Register("Dot", 2, 2, _ => { }),
+            new SpriteCache(_folder.Path),
+            rehearse: () =>
+            {
+                release.Wait();
+                throw new InvalidOperationException("rehearsal fell over");
+            });
+
+        SpritePictures? pictures;
+        Host host;
+        try
+        {
+            // Times out, failing the test, if handing over waited for the rehearsal.
+            pictures = await Finish(worker, new Log());
+            host = worker.Host;
+        }
+        finally
+        {
+            release.Set();
+        }
+        await Task.Run(worker.Dispose).WaitAsync(Patience);
+
+        Assert.NotNull(pictures);
+        Assert.True(pictures.Sprites.ContainsKey("Dot"));
+        Assert.True(host.IsDisposed);
     }
 
     /// <summary>Finishes the work on another thread, so a worker that never ends fails the test instead of hanging it.</summary>

@@ -28,11 +28,15 @@ public class Host : IDisposable
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _toWake = new();
     private readonly List<SceneObject> _dyingTree = new();
+
+    /// <summary>The children an activity change walks, as they stood when it reached them; nested changes stack theirs above.</summary>
+    private readonly List<Transform> _activityChildren = new();
     private readonly List<(SceneObject Target, double At)> _delayedDestroy = new();
     private readonly List<Drawable> _drawables = new();
     private readonly List<Camera> _cameras = new();
-    private List<SceneObject> _pendingDestroy = new();
-    private List<SceneObject> _destroyBatch = new();
+    // The two lists trade places every round of destroys; both start with room, so a destroy in play makes nothing.
+    private List<SceneObject> _pendingDestroy = new(16);
+    private List<SceneObject> _destroyBatch = new(16);
     private long _nextIndex;
     private int _buildDepth;
     private bool _componentsRemoved;
@@ -397,17 +401,35 @@ public class Host : IDisposable
                 c.SendEnable();
             }
         }
-        foreach (var child in obj.Transform.Children.ToArray())
+        // The children as they are now: a callback below may move them. Calls nested in this loop list theirs
+        // above these and take them off again before they return.
+        var children = _activityChildren;
+        var first = children.Count;
+        var now = obj.Transform.Children;
+        for (var i = 0; i < now.Count; i++)
         {
-            if (obj.ActiveInHierarchy != active)
+            children.Add(now[i]);
+        }
+        var end = children.Count;
+        try
+        {
+            for (var i = first; i < end; i++)
             {
-                return;
+                if (obj.ActiveInHierarchy != active)
+                {
+                    return;
+                }
+                var child = children[i];
+                // A child moved elsewhere by a callback had its activity brought in line by the move.
+                if (child.Parent == obj.Transform && child.Object.ActiveSelf && child.Object.IsAlive)
+                {
+                    OnActivityChanged(child.Object);
+                }
             }
-            // A child moved elsewhere by a callback had its activity brought in line by the move.
-            if (child.Parent == obj.Transform && child.Object.ActiveSelf && child.Object.IsAlive)
-            {
-                OnActivityChanged(child.Object);
-            }
+        }
+        finally
+        {
+            children.RemoveRange(first, children.Count - first);
         }
     }
 

@@ -11,6 +11,8 @@ namespace Deepvein.Engine;
 /// </summary>
 public sealed class Physics2D
 {
+    private const int PartnersAtFirst = 4;
+
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly BroadphaseGrid _grid = new();
@@ -28,6 +30,12 @@ public sealed class Physics2D
 
     internal Physics2D()
     {
+        // The runtime makes its sorter for a type the first time two of it are sorted: sort two contacts now, so
+        // that the first step in play with two new contacts at once makes nothing.
+        _contacts.Add(default);
+        _contacts.Add(default);
+        CollectionsMarshal.AsSpan(_contacts).Sort();
+        _contacts.Clear();
     }
 
     /// <summary>Every collider of a live object, in creation order.</summary>
@@ -248,7 +256,8 @@ public sealed class Physics2D
         Grow(ref _freeSlots, _slotsUsed + 1);
         ref var p = ref _proxies[_slotsUsed];
         p.LongLoop = [];
-        p.Partners = new List<int>();
+        // Room for a few overlaps from the start, so the first touches in play (a catch) make nothing.
+        p.Partners = new List<int>(PartnersAtFirst);
         return _slotsUsed++;
     }
 

@@ -13,7 +13,17 @@ internal static class ValidText
     public static string Repair(string text)
     {
         var span = text.AsSpan();
-        var first = span.IndexOfAnyInRange('\uD800', '\uDFFF');
+        // A plain loop: keys are short, and the generic range search allocates until the JIT has optimised it,
+        // which a setting written now and then in play never lets it do.
+        var first = -1;
+        for (var i = 0; i < span.Length; i++)
+        {
+            if (char.IsSurrogate(span[i]))
+            {
+                first = i;
+                break;
+            }
+        }
         if (first < 0 || IsValidFrom(span, first))
         {
             return text;

@@ -18,6 +18,12 @@ internal sealed class CallTween : Tween
 
     internal override void Rewind() => _called = false;
 
+    internal override void ResetToStart()
+    {
+        base.ResetToStart();
+        _called = false;
+    }
+
     internal override void Rearm()
     {
         base.Rearm();

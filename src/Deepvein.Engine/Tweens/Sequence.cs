@@ -67,6 +67,16 @@ public sealed class Sequence : Tween
         _loop = 0;
     }
 
+    internal override void ResetToStart()
+    {
+        base.ResetToStart();
+        _loop = 0;
+        foreach (var step in _steps)
+        {
+            step.ResetToStart();
+        }
+    }
+
     internal override void Rearm()
     {
         base.Rearm();

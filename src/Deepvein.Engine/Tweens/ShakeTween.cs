@@ -5,7 +5,7 @@ namespace Deepvein.Engine;
 /// <summary>
 /// Shakes a transform's position: from its start it jumps between random offsets (a number of shakes per
 /// second, each turned from the last by roughly half a turn give or take the randomness) and comes back to
-/// exactly where it started. The offsets are drawn from the game's generator when the shake starts.
+/// exactly where it started. The offsets are drawn from the game's generator each time the shake starts.
 /// </summary>
 internal sealed class ShakeTween : Tween
 {
@@ -32,7 +32,10 @@ internal sealed class ShakeTween : Tween
         _start = _transform.LocalPosition;
         var random = _transform.Object.Host.Random;
         var shakes = Math.Max(1, (int)MathF.Round(_vibrato * (float)Duration));
-        _offsets = new Vector2[shakes];
+        if (_offsets.Length != shakes)
+        {
+            _offsets = new Vector2[shakes];
+        }
         var angle = random.Range(0f, 360f);
         for (var i = 0; i < shakes; i++)
         {

@@ -5,7 +5,8 @@ namespace Deepvein.Engine;
 /// <summary>
 /// An animation of one value over time, played by the host's tween runner. Setters return the same tween so
 /// they chain. A tween inside a sequence is driven by that sequence: its own unscaled flag does not apply and
-/// <see cref="Complete"/> leaves it to the sequence.
+/// <see cref="Complete"/> leaves it to the sequence. A tween is kept by whoever holds it: <see cref="Restart"/>
+/// plays it again, so an animation shown again and again is made once.
 /// </summary>
 public class Tween
 {
@@ -14,6 +15,7 @@ public class Tween
     private bool _begun;
     private bool _completed;
     private bool _killed;
+    private bool _waiting;
 
     internal Tween(SceneObject? target, double duration)
     {
@@ -22,7 +24,7 @@ public class Tween
     }
 
     /// <summary>False once completed or killed (for a tween in a sequence: also once the sequence is).</summary>
-    public bool IsActive => !_completed && !_killed && (Parent is null || Parent.IsActive);
+    public bool IsActive => !_completed && !_killed && !_waiting && (Parent is null || Parent.IsActive);
 
     /// <summary>The object whose value this tween animates; its destruction kills the tween.</summary>
     public SceneObject? Target { get; }
@@ -48,6 +50,15 @@ public class Tween
     internal double TotalDuration => Loops < 0 ? double.PositiveInfinity : Delay + Duration * Loops;
 
     internal bool Killed => _killed;
+
+    /// <summary>The runner that plays this tween.</summary>
+    internal TweenRunner? Runner { get; set; }
+
+    /// <summary>In the runner's list, from being made or restarted until the runner drops it once it has ended.</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>The runner's advance in which the tween was restarted: that advance leaves it for the next one.</summary>
+    internal int RestartedInAdvance { get; set; } = -1;
 
     /// <summary>The sequence that drives this tween, if any.</summary>
     internal Sequence? Parent { get; set; }
@@ -119,6 +130,28 @@ public class Tween
         _killed = true;
     }
 
+    /// <summary>
+    /// Plays the tween again from its beginning, delay included, whether it is playing, has finished or was killed:
+    /// the same tween, so nothing is made. As a new tween would, it starts at the runner's next advance, captures its
+    /// start values when it begins (from wherever its targets are then: nothing is put back first) and runs its
+    /// callbacks again. A tween whose target or link has been destroyed stays dead. A sequence's step plays with its
+    /// sequence: restart the sequence.
+    /// </summary>
+    public void Restart()
+    {
+        if (Parent is not null)
+        {
+            throw new InvalidOperationException("A sequence's step plays with its sequence: restart the sequence.");
+        }
+        if (LinkDead)
+        {
+            _killed = true;
+            return;
+        }
+        ResetToStart();
+        Runner?.Replay(this);
+    }
+
     /// <summary>Jumps to the end value (a tween looping forever: the end of its current loop) and runs the callback.</summary>
     public void Complete()
     {
@@ -136,6 +169,9 @@ public class Tween
         Seek(end);
         Finish();
     }
+
+    /// <summary>Holds a tween made ahead out of play until its first <see cref="Restart"/>.</summary>
+    internal void Hold() => _waiting = true;
 
     /// <summary>Advances a tween that plays on its own; called by the runner.</summary>
     internal void Advance(double delta)
@@ -220,6 +256,19 @@ public class Tween
         {
             Kill();
         }
+    }
+
+    /// <summary>Back to the state of a tween just made: not begun, nothing reached, no callback run.</summary>
+    internal virtual void ResetToStart()
+    {
+        _elapsed = 0;
+        _begun = false;
+        _completed = false;
+        _killed = false;
+        _waiting = false;
+        ReachedInParent = false;
+        LastSeekInParent = -1;
+        EndReportedInParent = false;
     }
 
     /// <summary>A sequence's new forward loop lets this tween's callbacks run again.</summary>

@@ -6,11 +6,11 @@ namespace Deepvein.Engine;
 public static class TweenExtensions
 {
     /// <summary>Moves to a world position.</summary>
-    public static Tween MoveTo(this Transform transform, Vector2 worldTarget, float duration) =>
+    public static MoveTween MoveTo(this Transform transform, Vector2 worldTarget, float duration) =>
         Runner(transform.Object).Add(new MoveTween(transform, worldTarget, duration, local: false));
 
     /// <summary>Moves to a position relative to the parent.</summary>
-    public static Tween MoveLocalTo(this Transform transform, Vector2 localTarget, float duration) =>
+    public static MoveTween MoveLocalTo(this Transform transform, Vector2 localTarget, float duration) =>
         Runner(transform.Object).Add(new MoveTween(transform, localTarget, duration, local: true));
 
     public static Tween ScaleTo(this Transform transform, Vector2 target, float duration) =>

@@ -1,12 +1,14 @@
 namespace Deepvein.Engine;
 
 /// <summary>
-/// Advances every playing tween once a frame, after the routines. Tweens made while it advances (in a
-/// callback) start at the next advance; finished and killed ones drop out without allocating.
+/// Advances every playing tween once a frame, after the routines. Tweens made or restarted while it advances (in
+/// a callback) start at the next advance; finished and killed ones drop out without allocating.
 /// </summary>
 public sealed class TweenRunner
 {
     private readonly List<Tween> _playing = new();
+    private int _advance;
+    private bool _advancing;
 
     internal TweenRunner()
     {
@@ -38,6 +40,18 @@ public sealed class TweenRunner
     /// <summary>An empty sequence that starts playing at once; fill it in the same frame.</summary>
     public Sequence Sequence(SceneObject? link = null) => Add(new Sequence(link));
 
+    /// <summary>
+    /// An empty sequence made ahead, that plays at its first <see cref="Tween.Restart"/>; until then it is not
+    /// active and its steps wait. Made when an object is set up, it lets the object play it in the midst of play
+    /// without making anything.
+    /// </summary>
+    public Sequence HeldSequence(SceneObject? link = null)
+    {
+        var sequence = new Sequence(link) { Runner = this };
+        sequence.Hold();
+        return sequence;
+    }
+
     /// <summary>Kills, without completing, every tween whose target or link is that object, inside sequences too.</summary>
     public void KillAll(SceneObject target)
     {
@@ -50,20 +64,38 @@ public sealed class TweenRunner
     internal T Add<T>(T tween)
         where T : Tween
     {
+        tween.Runner = this;
+        tween.Listed = true;
         _playing.Add(tween);
         return tween;
+    }
+
+    /// <summary>Plays a restarted tween from the next advance: listed again when it had dropped out.</summary>
+    internal void Replay(Tween tween)
+    {
+        if (!tween.Listed)
+        {
+            tween.Listed = true;
+            _playing.Add(tween);
+        }
+        else if (_advancing)
+        {
+            tween.RestartedInAdvance = _advance;
+        }
     }
 
     internal void Advance(float deltaTime, float unscaledDeltaTime)
     {
         // Tweens made by callbacks during this advance land past `count` and wait for the next one.
         var count = _playing.Count;
+        _advance++;
+        _advancing = true;
         try
         {
             for (var i = 0; i < count; i++)
             {
                 var t = _playing[i];
-                if (t.IsActive && t.Parent is null)
+                if (t.IsActive && t.Parent is null && t.RestartedInAdvance != _advance)
                 {
                     t.Advance(t.Unscaled ? unscaledDeltaTime : deltaTime);
                 }
@@ -71,6 +103,7 @@ public sealed class TweenRunner
         }
         finally
         {
+            _advancing = false;
             RemoveFinished();
         }
     }
@@ -84,6 +117,10 @@ public sealed class TweenRunner
             if (t.IsActive && t.Parent is null)
             {
                 _playing[kept++] = t;
+            }
+            else
+            {
+                t.Listed = false;
             }
         }
         _playing.RemoveRange(kept, _playing.Count - kept);

@@ -72,4 +72,19 @@ public sealed class Text : Drawable
         _charCount = length;
         _inChars = true;
     }
+
+    /// <summary>Makes room for a text of this many characters, so that the first <see cref="SetNumber"/> in play makes nothing.</summary>
+    public void Reserve(int length)
+    {
+        if (_chars.Length >= length)
+        {
+            return;
+        }
+        var chars = new char[length];
+        if (_inChars)
+        {
+            _chars.AsSpan(0, _charCount).CopyTo(chars);
+        }
+        _chars = chars;
+    }
 }

@@ -289,4 +289,39 @@ public class LifecycleTests : IDisposable
         Assert.Same(probe, _host.FindObjectOfType<LifecycleProbe>(includeInactive: true));
         Assert.Same(child, _host.Find("child", includeInactive: true));
     }
+
+    [Fact]
+    public void Switching_a_tree_whose_callbacks_switch_another_tree_reaches_every_child_and_makes_nothing()
+    {
+        var root = _host.CreateObject("root");
+        var first = _host.CreateObject("first", root.Transform);
+        var last = _host.CreateObject("last", root.Transform);
+        var other = _host.CreateObject("other");
+        var otherChild = _host.CreateObject("otherChild", other.Transform);
+        Probe(last, "last");
+        Probe(otherChild, "oc");
+        // The first child's callbacks switch the other tree while the root's children are being walked.
+        var switcher = Probe(first, "first");
+        switcher.OnEnableDo = _ => other.SetActive(true);
+        switcher.OnDisableDo = _ => other.SetActive(false);
+        _host.Frame(0.01f);
+        _journal.Clear();
+
+        root.SetActive(false);
+        root.SetActive(true);
+        Assert.Equal(["first.OnDisable", "oc.OnDisable", "last.OnDisable", "first.OnEnable", "oc.OnEnable", "last.OnEnable"], _journal);
+
+        var tree = _host.CreateObject("tree");
+        for (var i = 0; i < 3; i++)
+        {
+            _host.CreateObject("leaf", _host.CreateObject("branch", tree.Transform).Transform);
+        }
+        tree.SetActive(false);
+        tree.SetActive(true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        tree.SetActive(false);
+        tree.SetActive(true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(tree.Transform.Children[2].Children[0].Object.ActiveInHierarchy);
+    }
 }

@@ -52,4 +52,19 @@ public class TextNumberTests
 
         Assert.Same(first, text.Value);
     }
+
+    [Fact]
+    public void Room_reserved_ahead_keeps_what_is_shown_and_lets_the_first_number_make_nothing()
+    {
+        using var host = new HeadlessHost();
+        var text = host.CreateObject("Label").AddComponent<Text>();
+        text.SetNumber("+", 7);
+        text.Reserve(12);
+        Assert.Equal("+7", text.Chars.ToString());
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        text.SetNumber("+", int.MinValue);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("+-2147483648", text.Value);
+    }
 }

@@ -11,6 +11,9 @@ public sealed class MPool
     /// <summary>The kind that picks this pool.</summary>
     public PoolType type;
 
+    /// <summary>How many objects the pool makes, switched off, when its scene starts, so that play need not make them.</summary>
+    public int preload;
+
     private static readonly Predicate<SceneObject> Gone = o => !o.IsAlive;
 
     private readonly List<SceneObject> spawnedObjects = new();
@@ -29,11 +32,17 @@ public sealed class MPool
             free.SetActive(true);
             return free;
         }
-        var host = _owner?.Host ?? throw new InvalidOperationException("a pool makes objects only as part of a PoolSpawn in a scene");
-        var made = host.Instantiate(objectTemplate ?? throw new InvalidOperationException($"the {type} pool has no template"), Vector2.Zero);
-        made.AddComponent<PoolMember>(m => m.pool = this);
-        spawnedObjects.Add(made);
-        return made;
+        return Make();
+    }
+
+    /// <summary>Makes objects, switched off, until the pool holds <see cref="preload"/> of them.</summary>
+    public void Preload()
+    {
+        spawnedObjects.RemoveAll(Gone);
+        while (spawnedObjects.Count < preload)
+        {
+            Make().SetActive(false);
+        }
     }
 
     /// <summary>Gives an object back: it is switched off and free again.</summary>
@@ -52,6 +61,15 @@ public sealed class MPool
             }
         }
         return null;
+    }
+
+    private SceneObject Make()
+    {
+        var host = _owner?.Host ?? throw new InvalidOperationException("a pool makes objects only as part of a PoolSpawn in a scene");
+        var made = host.Instantiate(objectTemplate ?? throw new InvalidOperationException($"the {type} pool has no template"), Vector2.Zero);
+        made.AddComponent<PoolMember>(m => m.pool = this);
+        spawnedObjects.Add(made);
+        return made;
     }
 
     /// <summary>True when the pool can still take objects back: its scene component is alive.</summary>

@@ -20,6 +20,15 @@ public sealed class PoolSpawn : Component
         }
     }
 
+    /// <summary>Each pool makes the objects it is to hold ready before play.</summary>
+    protected override void Start()
+    {
+        foreach (var pool in pools)
+        {
+            pool.Preload();
+        }
+    }
+
     protected override void OnDestroy()
     {
         if (Instance == this)

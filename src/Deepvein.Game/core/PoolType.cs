@@ -7,4 +7,6 @@ public enum PoolType
     BombBurst = 3,
     Grenade = 4,
     GemPopup = 5,
+    Explosion = 6,
+    BigExplosion = 7,
 }

@@ -31,10 +31,16 @@ public sealed class DinosaurControl : Component
 
     public controlGamePlay? ControlPlay;
 
-    /// <summary>The panel's pulse.</summary>
+    /// <summary>The panel's pulse, made once and played again for every bone.</summary>
     public Sequence? mySequence;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        mySequence = Host.Tweens.HeldSequence(Object)
+            .Append(Transform.ScaleTo(new Vector2(1.2f, 1.2f), 0.3f))
+            .Append(Transform.ScaleTo(Vector2.One, 0.3f));
+    }
 
     protected override void Start()
     {
@@ -66,9 +72,8 @@ public sealed class DinosaurControl : Component
                 CheckFullDino();
             }
         }
-        mySequence = Host.Tweens.Sequence(Object);
-        mySequence.Append(Transform.ScaleTo(new Vector2(1.2f, 1.2f), 0.3f));
-        mySequence.Append(Transform.ScaleTo(Vector2.One, 0.3f));
+        // A bone landing mid-pulse starts it again from the size the panel has then, as a new pulse would.
+        mySequence!.Restart();
     }
 
     /// <summary>Counts the lit slots and pays the bonus: the big one when the set is complete.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 /// <summary>The gem popup: "+N" rising from the dinosaur panel at two units a second, gone after three seconds.</summary>
 public sealed class ItemBonuesGem : Component
 {
@@ -11,11 +9,14 @@ public sealed class ItemBonuesGem : Component
     private float _left;
     private long _shownInFrame;
 
+    // "+" and any count: the label's room is made with the popup, not when it first shows.
+    protected override void Awake() => txtGem?.Reserve(12);
+
     public void SetInforBonues(int _numGem)
     {
         if (txtGem is not null)
         {
-            txtGem.Value = "+" + _numGem.ToString(CultureInfo.InvariantCulture);
+            txtGem.SetNumber("+", _numGem);
         }
     }
 

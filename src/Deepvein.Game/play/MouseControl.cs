@@ -38,8 +38,10 @@ public sealed class MouseControl : Component
 
     public HookScript? luoicau;
 
-    /// <summary>A bone's flight to the dinosaur panel.</summary>
+    /// <summary>A bone's flight to the dinosaur panel, made when the bone is laid and played when it lands.</summary>
     public Sequence? mySequence;
+
+    private MoveTween? _toPanel;
 
     protected override void Start()
     {
@@ -48,6 +50,10 @@ public sealed class MouseControl : Component
         isMoveFollow = false;
         luoicau = HookScript.Instance;
         daycau = RopeHookScript.Instance;
+        if (typeTarget == TypeTarget.Bone)
+        {
+            PrepareBoneFlight();
+        }
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -144,10 +150,21 @@ public sealed class MouseControl : Component
         {
             collider.Enabled = false;
         }
-        var to = panel?.Transform.Position ?? BonePanelCorner;
-        mySequence = Host.Tweens.Sequence(Object);
-        mySequence.Append(Transform.ScaleTo(new Vector2(0.3f, 0.3f), 0.3f));
-        mySequence.Append(Transform.MoveTo(to, 0.3f));
+        if (_toPanel is null)
+        {
+            PrepareBoneFlight();
+        }
+        _toPanel!.End = panel?.Transform.Position ?? BonePanelCorner;
+        mySequence!.Restart();
+    }
+
+    /// <summary>Shrinks the bone, then sends it to the panel: made ahead, so the landing makes nothing.</summary>
+    private void PrepareBoneFlight()
+    {
+        _toPanel = Transform.MoveTo(BonePanelCorner, 0.3f);
+        mySequence = Host.Tweens.HeldSequence(Object)
+            .Append(Transform.ScaleTo(new Vector2(0.3f, 0.3f), 0.3f))
+            .Append(_toPanel);
         mySequence.OnComplete(DestroyTransform);
     }
 

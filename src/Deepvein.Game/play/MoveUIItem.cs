@@ -1,5 +1,3 @@
-using System.Globalization;
-
 /// <summary>
 /// The reward popup: shows the icon of what was won and "+N", adds the gold to the level at once, swells,
 /// shrinks back and flies to the counter it feeds, then removes itself.
@@ -25,10 +23,22 @@ public sealed class MoveUIItem : Component
 
     public Text? txtMoney;
 
+    /// <summary>The swell, the shrink and the flight: made once with the popup and played again for every reward it shows.</summary>
     public Sequence? mySequence;
 
-    /// <summary>The end of the popup's flight, made once: a popup used again by its pool then adds no new handler.</summary>
-    private Action? _arrived;
+    private MoveTween? _flight;
+
+    protected override void Awake()
+    {
+        // "+" and any amount: the label's room is made with the popup, not with its first reward.
+        txtMoney?.Reserve(12);
+        _flight = Transform.MoveTo(Transform.Position, 0.5f);
+        mySequence = Host.Tweens.HeldSequence(Object)
+            .Append(Transform.ScaleTo(new Vector2(2, 2), 0.3f))
+            .Append(Transform.ScaleTo(new Vector2(1, 1), 0.2f))
+            .Append(_flight);
+        mySequence.OnComplete(DestroyG);
+    }
 
     protected override void Start() => SetMoneyText();
 
@@ -43,11 +53,9 @@ public sealed class MoveUIItem : Component
         }
         BonuesMoney = _BonuesMoney;
         SetMoneyText();
-        mySequence = Host.Tweens.Sequence(Object);
-        mySequence.Append(Transform.ScaleTo(new Vector2(2, 2), 0.3f));
-        mySequence.Append(Transform.ScaleTo(new Vector2(1, 1), 0.2f));
-        mySequence.Append(MoveInfor(PosTarget, 0.5f));
-        mySequence.OnComplete(_arrived ??= DestroyG);
+        // The counter as it stands now, or here when there is none: the popup then stays put.
+        _flight!.End = PosTarget?.Position ?? Transform.Position;
+        mySequence!.Restart();
     }
 
     /// <summary>Shows the icon of a kind of reward; anything unknown shows the gold icon.</summary>
@@ -73,9 +81,6 @@ public sealed class MoveUIItem : Component
         pn?.SetActive(true);
     }
 
-    /// <summary>A move of the popup to where <paramref name="_Pos"/> is now; it stays put without a place.</summary>
-    public Tween MoveInfor(Transform? _Pos, float _time) => Transform.MoveTo(_Pos?.Position ?? Transform.Position, _time);
-
     /// <summary>Takes the popup out of play once it has arrived.</summary>
     public void DestroyG() => this.DeSpawnOrDestroy(Object);
 
@@ -83,7 +88,7 @@ public sealed class MoveUIItem : Component
     {
         if (txtMoney is not null)
         {
-            txtMoney.Value = "+" + BonuesMoney.ToString(CultureInfo.InvariantCulture);
+            txtMoney.SetNumber("+", BonuesMoney);
         }
     }
 }

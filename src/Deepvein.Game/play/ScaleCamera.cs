@@ -28,7 +28,15 @@ public sealed class ScaleCamera : Component
         RememberRest();
         _shake?.Kill();
         Transform.Position = _rest;
-        _shake = Transform.Shake(ShakeDuration, ShakeStrength, ShakeVibrato, ShakeRandomness, fadeOut: true);
+        // One shake, played again each time: it draws fresh offsets whenever it starts.
+        if (_shake is null)
+        {
+            _shake = Transform.Shake(ShakeDuration, ShakeStrength, ShakeVibrato, ShakeRandomness, fadeOut: true);
+        }
+        else
+        {
+            _shake.Restart();
+        }
     }
 
     protected override void OnDestroy()

@@ -56,7 +56,7 @@ public sealed class TNT : Component
     {
         if (EFTNT is not null)
         {
-            Instantiate(EFTNT, Transform.Position);
+            this.SpawnOrInstantiate(EFTNT, Transform.Position);
         }
     }
 }

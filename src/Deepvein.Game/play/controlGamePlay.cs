@@ -205,6 +205,8 @@ public sealed class controlGamePlay : Component
         timeLaze = -1;
         SetText(txtTargetScore, "Target:" + Number(NewTargetGold));
         SetText(txtScore, "Gold:" + Number(Gold));
+        // Room for "Gold:" and any sum, made now rather than with the level's first payout.
+        txtScore?.Reserve(16);
         tempGold = Store.GetInt(KeySave.keyGold);
         daycau = Host.FindObjectOfType<RopeHookScript>();
         luoicau = Host.FindObjectOfType<HookScript>();
@@ -265,8 +267,10 @@ public sealed class controlGamePlay : Component
     /// <summary>Refreshes the four stock labels.</summary>
     public void ResetNumBonues()
     {
-        foreach (var p in PowerUps)
+        // By index: a foreach over the read-only list would make an enumerator for every bag paid out.
+        for (var i = 0; i < PowerUps.Count; i++)
         {
+            var p = PowerUps[i];
             SetText(p.Counter(this), Number(p.Stock(this)));
         }
     }
@@ -274,11 +278,11 @@ public sealed class controlGamePlay : Component
     /// <summary>The power-up whose stock a reward of this kind adds to; none for gold and time.</summary>
     public static PowerUp? PowerUpOf(TypeBonues kind)
     {
-        foreach (var p in PowerUps)
+        for (var i = 0; i < PowerUps.Count; i++)
         {
-            if (p.Kind == kind)
+            if (PowerUps[i].Kind == kind)
             {
-                return p;
+                return PowerUps[i];
             }
         }
         return null;

@@ -117,6 +117,22 @@ public sealed class PoolTests : IDisposable
         Assert.True(next.IsAlive);
         Assert.Equal([next], pool.SpawnedObjects);
     }
+
+    [Fact]
+    public void A_pool_makes_its_preload_switched_off_when_the_scene_starts_and_hands_those_out_first()
+    {
+        var pool = new MPool { type = PoolType.PoinBinoculars, objectTemplate = Coin, preload = 2 };
+        var pools = Pools(pool);
+        Assert.Empty(pool.SpawnedObjects);
+        _host.StepFrames(1);
+        Assert.Equal(2, pool.SpawnedObjects.Count);
+        Assert.All(pool.SpawnedObjects, o => Assert.False(o.ActiveSelf));
+
+        var made = pool.SpawnedObjects.ToArray();
+        Assert.Equal(made, new[] { pools.Spawn(PoolType.PoinBinoculars), pools.Spawn(PoolType.PoinBinoculars) });
+        Assert.DoesNotContain(pools.Spawn(PoolType.PoinBinoculars), made);
+        Assert.Equal(3, pool.SpawnedObjects.Count);
+    }
 }
 
 public sealed class LevelPoolTests : IDisposable
@@ -172,5 +188,16 @@ public sealed class LevelPoolTests : IDisposable
         Assert.True(again.InPlay());
         _host.StepSeconds(0.1f, Step);
         Assert.False(again.InPlay());
+    }
+
+    [Fact]
+    public void A_level_keeps_a_blast_ready_for_every_barrel_and_a_gem_popup_for_every_bone()
+    {
+        using var host = Level(At("Barrel", -3, -1f), At("Barrel", 3, -1f), At("BarrelBig", 0, -3f), At("Bone", -5, -3f, ("slot", 0)));
+        var pools = PoolSpawn.Instance!;
+        Assert.Equal(2, pools.PoolMaking(CatchableTemplates.Explosion)!.SpawnedObjects.Count);
+        Assert.Single(pools.PoolMaking(CatchableTemplates.BigExplosion)!.SpawnedObjects);
+        Assert.Single(pools.PoolMaking(CatchableTemplates.GemPopup)!.SpawnedObjects);
+        Assert.All(pools.PoolMaking(CatchableTemplates.RewardPopup)!.SpawnedObjects, o => Assert.False(o.ActiveSelf));
     }
 }

@@ -34,7 +34,7 @@ public sealed class ExplosiveTests : IDisposable
         _host.StepSeconds(0.5f, Step);
         Assert.False(ScaleCamera.Instance.IsShaking);
         Assert.Equal(Vector2.Zero, CameraPosition);
-        Assert.False(blast.IsAlive);
+        Assert.False(blast.InPlay());
 
         _host.StepTo(() => Rope.typeAction == TypeAction.Nghi);
         Assert.Equal(GameSounds.Hook, _host.Sounds()[^1]);
@@ -131,5 +131,38 @@ public sealed class ExplosiveTests : IDisposable
         Assert.True(_host.Log.Contains("Check Coll:Barrel"));
         Assert.True(_host.Log.Contains("Check Coll:GoldSmall"));
         Assert.False(_host.Log.Contains("Check Coll:GoldMedium"));
+    }
+
+    [Fact]
+    public void A_blast_stops_touching_at_its_time_is_drawn_once_more_and_comes_back_for_the_next_barrel()
+    {
+        _host.Dispose();
+        _host = Level(At("Barrel", 0, -1f), At("Barrel", 5.5f, -1f));
+        _host.HookStraightDown();
+        var blast = _host.Find("EFTNT")!;
+        var reach = blast.GetComponent<Collider2D>()!;
+        // Its lifetime runs from the frame after the one it appeared in.
+        _host.StepSeconds(ExplosionTemplate.Lifetime, Step);
+        Assert.True(reach.Enabled);
+        _host.StepFrames(1, Step);
+        Assert.False(reach.Enabled);
+        Assert.True(blast.InPlay());
+        _host.StepFrames(1, Step);
+        Assert.False(blast.InPlay());
+
+        _host.StepTo(() => Rope.typeAction == TypeAction.Nghi);
+        var heard = _host.Sounds().Count(s => s == GameSounds.Tnt);
+        _host.Aim(MathF.Atan2(5.5f, LevelRig.Pivot.Y + 1f) * 180f / MathF.PI);
+        _host.Release();
+        _host.StepTo(() => _host.Placed("Barrel").Count == 0);
+        Assert.Same(blast, _host.Find("EFTNT"));
+        Assert.Equal(new Vector2(5.5f, -1f), blast.Transform.Position);
+        Assert.True(reach.Enabled);
+        _host.StepFrames(2, Step);
+        Assert.Equal(heard + 1, _host.Sounds().Count(s => s == GameSounds.Tnt));
+        _host.StepSeconds(ExplosionTemplate.Lifetime - Step, Step);
+        Assert.True(blast.InPlay());
+        _host.StepFrames(3, Step);
+        Assert.False(blast.InPlay());
     }
 }

@@ -64,4 +64,67 @@ public sealed class SteadyPlayTests : IDisposable
         _host.StepSeconds(2.5f);
         Assert.Equal("Gold:" + control.Gold.ToString(System.Globalization.CultureInfo.InvariantCulture), control.txtScore!.Value);
     }
+
+    /// <summary>
+    /// Two of a kind either side of straight down: the first catch is the warm-up (the code has run once), the
+    /// second, from the release to the last popup gone, may make nothing: not the reward popup's swell and flight,
+    /// the bag's power-up, the barrel's blast and the camera's shake, the bone's flight, the panel's pulse and the
+    /// gem popup, nor a bomb thrown at the catch with its burst.
+    /// </summary>
+    [Theory]
+    [InlineData("GoldLarge", null, false)]
+    [InlineData("Diamond", null, false)]
+    [InlineData("Bag", TypeBonues.BonuesMoney, false)]
+    [InlineData("Bag", TypeBonues.BonuesBomb, false)]
+    [InlineData("Bag", TypeBonues.BonuesTime, false)]
+    [InlineData("Barrel", null, false)]
+    [InlineData("BarrelBig", null, false)]
+    [InlineData("Bone", null, false)]
+    [InlineData("GoldHuge", null, true)]
+    public void A_second_catch_of_a_kind_paid_out_allocates_nothing(string template, TypeBonues? content, bool bombed)
+    {
+        using var host = PlayFixture.Level(PlayFixture.At(template, -2.5f, -2f, ("slot", 0)), PlayFixture.At(template, 2.5f, -2f, ("slot", 1)));
+        // The headless stand-in for the sound device notes every sound for tests to read; a real device keeps no such list.
+        host.Audio.Muted = true;
+        host.Control().numBomb = 2;
+        foreach (var bag in host.Placed(template))
+        {
+            if (content is { } kind && bag.GetComponent<BonuesItem>() is { } contents)
+            {
+                (contents.type, contents.money) = (kind, 250);
+            }
+        }
+        var (first, second) = (host.Placed(template)[0], host.Placed(template)[1]);
+        var home = () => host.Rope().typeAction == TypeAction.Nghi;
+        var pulling = () => host.Rope().typeAction == TypeAction.KeoCau;
+        CatchAndSettle(host, first, home, bombed ? pulling : null);
+        var gold = host.Control().Gold;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        CatchAndSettle(host, second, home, bombed ? pulling : null);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(second.InPlay());
+        if (bombed)
+        {
+            Assert.Equal((0, gold), (host.Control().numBomb, host.Control().Gold));
+        }
+    }
+
+    /// <summary>
+    /// Aims at a piece, releases, optionally throws a bomb once it is pulled, and steps until the hook is home and
+    /// every popup and blast is gone.
+    /// </summary>
+    private static void CatchAndSettle(HeadlessHost host, SceneObject piece, Func<bool> home, Func<bool>? bombWhen)
+    {
+        var at = piece.Transform.Position;
+        host.Aim(MathF.Atan2(at.X, LevelRig.Pivot.Y - at.Y) * 180f / MathF.PI);
+        host.Release();
+        if (bombWhen is not null)
+        {
+            host.StepTo(bombWhen);
+            host.StepFrames(5, PlayFixture.Step);
+            host.PressKey(Key.One);
+        }
+        host.StepTo(home);
+        host.StepSeconds(ItemBonuesGem.Life + 0.5f, PlayFixture.Step);
+    }
 }

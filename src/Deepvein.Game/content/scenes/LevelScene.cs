@@ -13,6 +13,15 @@ internal static class LevelScene
     /// <summary>The canvas of the HUD, the power-up buttons and the dinosaur panel.</summary>
     public const string GameplayCanvasName = "CanvasGameplay";
 
+    /// <summary>Reward popups in the air at once, at most: each lives a second, and a payout needs a trip of the hook.</summary>
+    private const int PopupsAtOnce = 3;
+
+    /// <summary>
+    /// Grenades, bursts and stone chips at once: a bomb needs a second after the last, a punch a trip of the hook,
+    /// and none of these lives as long as that; one spare.
+    /// </summary>
+    private const int EffectsAtOnce = 2;
+
     private static readonly Vector2 OffScreenAbove = new(0, 10);
 
     public static string SceneName(int level) => LevelScenes.Name(level);
@@ -57,7 +66,7 @@ internal static class LevelScene
         BuildPausePanel(host, panels.Transform, control);
         control.templatePanelResultGame = new ResultPopupTemplate();
 
-        BuildPools(host);
+        BuildPools(host, data);
         SpawnCatchables(host, data);
     }
 
@@ -147,16 +156,35 @@ internal static class LevelScene
         control.PauNextLevel = skip.Object;
     }
 
-    /// <summary>The objects a level makes and removes over and over are kept in pools and used again.</summary>
-    private static void BuildPools(Host host)
+    /// <summary>
+    /// The objects a level makes and removes over and over are kept in pools and used again. Each pool holds from
+    /// the start as many as can be in play at once: popups while the last ones still fly, one blast per barrel
+    /// (barrels set each other off), a gem popup per bone, so that play itself makes none.
+    /// </summary>
+    private static void BuildPools(Host host, LevelData data)
     {
+        var (barrels, bigBarrels, bones) = (0, 0, 0);
+        foreach (var placement in data.Placements)
+        {
+            CatchableTemplates.TryGet(placement.Template, out var template);
+            if (template is BarrelTemplate barrel)
+            {
+                _ = barrel.Explosion == CatchableTemplates.BigExplosion ? bigBarrels++ : barrels++;
+            }
+            else if (template is BoneTemplate)
+            {
+                bones++;
+            }
+        }
         host.CreateObject("PoolSpawn").AddComponent<PoolSpawn>(p => p.pools =
         [
-            new MPool { type = PoolType.RewardPopup, objectTemplate = CatchableTemplates.RewardPopup },
-            new MPool { type = PoolType.StoneBreak, objectTemplate = CatchableTemplates.StoneBreak },
-            new MPool { type = PoolType.BombBurst, objectTemplate = CatchableTemplates.BombBurst },
-            new MPool { type = PoolType.Grenade, objectTemplate = CatchableTemplates.Grenade },
-            new MPool { type = PoolType.GemPopup, objectTemplate = CatchableTemplates.GemPopup },
+            new MPool { type = PoolType.RewardPopup, objectTemplate = CatchableTemplates.RewardPopup, preload = PopupsAtOnce },
+            new MPool { type = PoolType.StoneBreak, objectTemplate = CatchableTemplates.StoneBreak, preload = EffectsAtOnce },
+            new MPool { type = PoolType.BombBurst, objectTemplate = CatchableTemplates.BombBurst, preload = EffectsAtOnce },
+            new MPool { type = PoolType.Grenade, objectTemplate = CatchableTemplates.Grenade, preload = EffectsAtOnce },
+            new MPool { type = PoolType.GemPopup, objectTemplate = CatchableTemplates.GemPopup, preload = bones },
+            new MPool { type = PoolType.Explosion, objectTemplate = CatchableTemplates.Explosion, preload = barrels },
+            new MPool { type = PoolType.BigExplosion, objectTemplate = CatchableTemplates.BigExplosion, preload = bigBarrels },
         ]);
     }
 

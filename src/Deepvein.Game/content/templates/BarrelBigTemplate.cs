@@ -7,5 +7,5 @@ public sealed class BarrelBigTemplate : BarrelTemplate
 
     public override Vector2 Size => new(BarrelArt.BigWidth, BarrelArt.BigHeight);
 
-    protected override Template Explosion => CatchableTemplates.BigExplosion;
+    public override Template Explosion => CatchableTemplates.BigExplosion;
 }

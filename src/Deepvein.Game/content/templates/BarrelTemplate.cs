@@ -10,7 +10,8 @@ public class BarrelTemplate : Template
     /// <summary>The trigger: a little inside the drawing, so a touch looks like one.</summary>
     public Vector2 TriggerSize => Size * 0.85f;
 
-    protected virtual Template Explosion => CatchableTemplates.Explosion;
+    /// <summary>What the barrel leaves when it goes off.</summary>
+    public virtual Template Explosion => CatchableTemplates.Explosion;
 
     protected override void Build(SceneObject root)
     {

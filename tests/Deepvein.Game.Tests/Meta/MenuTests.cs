@@ -194,16 +194,22 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
-    public void The_service_buttons_are_there_and_do_nothing()
+    public void The_service_buttons_are_there_say_they_are_not_available_and_change_nothing()
     {
         OpenMenu();
         var before = Store.Entries().ToList();
+        var notice = _host.Find(NoticeBubble.Name)!.GetComponent<OfferNotice>()!;
+        Assert.False(notice.IsShowing);
         foreach (var name in new[] { MenuScene.RatingButtonName, MenuScene.LeaderboardButtonName, MenuScene.AchievementButtonName })
         {
             Press(name, 0.5f);
+            Assert.True(notice.IsShowing, name);
+            Assert.Equal(MenuScene.ServicesNotice, notice.label!.Value);
         }
         Assert.Equal(MenuScene.Name, _host.Scenes.Current);
         Assert.Equal(before, Store.Entries());
+        _host.StepSeconds(OfferNotice.ShowSeconds + 0.1f);
+        Assert.False(notice.IsShowing);
     }
 
     [Theory]

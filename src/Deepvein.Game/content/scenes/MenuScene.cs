@@ -14,6 +14,9 @@ internal static class MenuScene
     public const string MusicButtonName = "ButtonMusic";
     public const string NoAdsButtonName = "ButtonNoAds";
     public const string RatingButtonName = "ButtonRating";
+
+    /// <summary>What the rating, leaderboard and achievement buttons say when pressed.</summary>
+    public const string ServicesNotice = "Not available in this version";
     public const string LeaderboardButtonName = "ButtonLeaderboard";
     public const string AchievementButtonName = "ButtonAchievement";
     public const string NewGameButtonName = "ButtonNewGame";
@@ -91,6 +94,15 @@ internal static class MenuScene
         leaderboard.OnClick += control.onClickButtonLeaderboard;
         var achievement = UiBuilder.IconButton(host, AchievementButtonName, services, Layout.Row(0, 3, 1.15f, Anchor.Right), UiArt.IconTrophy, tint: wood);
         achievement.OnClick += control.onClickButtonAchievement;
+        // The desktop game has no store page or game service behind these: a word says so, rather than a press
+        // that seems not to have been heard.
+        // It stands in the free strip left of the three, under the board, whichever of them was pressed.
+        var notice = NoticeBubble.Build(host, canvas, new Vector2(-2.85f, 0f), new Vector2(4.4f, 0.62f), 0f);
+        var first = achievement.Transform;
+        foreach (var button in new[] { rating, leaderboard, achievement })
+        {
+            button.OnClick += () => notice.Show(ServicesNotice, first.Position);
+        }
     }
 
     private static void BuildChoicePanel(Host host, Transform canvas, ControlMenu control)

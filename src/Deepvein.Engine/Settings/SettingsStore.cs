@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Deepvein.Engine;
 
@@ -174,23 +175,8 @@ public sealed class SettingsStore
             _dirty = false;
             return true;
         }
-        try
+        if (!WriteFile(FilePath))
         {
-            var bytes = SettingsJson.Write(_values);
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            BeforeReplace?.Invoke(TempPath);
-            File.Move(TempPath, FilePath, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            TryDelete(TempPath);
-            _lastSaveFailed = true;
-            _log.Error($"could not save settings to {FilePath}: {e.Message}; they stay in memory and the next save tries again");
             return false;
         }
         _dirty = false;
@@ -198,6 +184,35 @@ public sealed class SettingsStore
         {
             _lastSaveFailed = false;
             _log.Info($"settings saved to {FilePath} after an earlier failure");
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Writes the values to the file by way of a temporary one; false (logged) when that failed. Kept out of
+    /// <see cref="Save"/> so that a store in memory never loads the JSON library.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool WriteFile(string path)
+    {
+        try
+        {
+            var bytes = SettingsJson.Write(_values);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            BeforeReplace?.Invoke(TempPath);
+            File.Move(TempPath, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            TryDelete(TempPath);
+            _lastSaveFailed = true;
+            _log.Error($"could not save settings to {path}: {e.Message}; they stay in memory and the next save tries again");
+            return false;
         }
         return true;
     }

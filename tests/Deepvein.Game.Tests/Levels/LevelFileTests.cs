@@ -73,6 +73,18 @@ public sealed class LevelFileTests
     }
 
     [Fact]
+    public void A_template_name_escaped_into_half_a_character_is_left_out_with_a_warning()
+    {
+        var data = Parse("""
+            { "level": 3, "TimeMap": 30, "TargetGold": 100, "catchables": [
+                { "template": "Gold\ud800", "x": 0, "y": 0 },
+                { "template": "Gold\u0053mall", "x": 1, "y": 0 } ] }
+            """);
+        Assert.Equal(["GoldSmall"], data.Placements.Select(p => p.Template));
+        Assert.Contains(_log.Lines, l => l.Contains("catchable 0: no catchable template", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_shipped_levels_load_cleanly_and_name_known_templates()
     {
         using var host = GameHost.Create();

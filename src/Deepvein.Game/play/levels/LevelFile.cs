@@ -90,42 +90,38 @@ public static class LevelFile
     private static LevelData Parse(string json, int? meant, string source, Log log)
     {
         var level = meant ?? 1;
-        JsonDocument document;
+        JsonItem root;
         try
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            root = JsonText.Parse(json);
         }
-        catch (JsonException e)
+        catch (FormatException e)
         {
             log.Error($"level file {source}: not valid JSON ({e.Message}); the level is empty");
             return Empty(level);
         }
-        using (document)
+        if (root.Kind != JsonItemKind.Object)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                log.Error($"level file {source}: the top level is not an object; the level is empty");
-                return Empty(level);
-            }
-            var number = ReadInt(root, "level", level, 1, controlGamePlay.MAX_LEVEL, source, log);
-            if (meant is null)
-            {
-                level = number;
-            }
-            else if (number != level)
-            {
-                log.Warn($"level file {source}: says level {number}; it is used as level {level}");
-            }
-            var timeMap = ReadFloat(root, "TimeMap", LevelData.DefaultTimeMap, 1f, 3600f, source, log);
-            var target = ReadInt(root, "TargetGold", 0, 0, int.MaxValue / 4, source, log);
-            return new LevelData(level, timeMap, target, ReadPlacements(root, source, log));
+            log.Error($"level file {source}: the top level is not an object; the level is empty");
+            return Empty(level);
         }
+        var number = ReadInt(root, "level", level, 1, controlGamePlay.MAX_LEVEL, source, log);
+        if (meant is null)
+        {
+            level = number;
+        }
+        else if (number != level)
+        {
+            log.Warn($"level file {source}: says level {number}; it is used as level {level}");
+        }
+        var timeMap = ReadFloat(root, "TimeMap", LevelData.DefaultTimeMap, 1f, 3600f, source, log);
+        var target = ReadInt(root, "TargetGold", 0, 0, int.MaxValue / 4, source, log);
+        return new LevelData(level, timeMap, target, ReadPlacements(root, source, log));
     }
 
     private static LevelData Empty(int level) => new(level, LevelData.DefaultTimeMap, 0, Array.Empty<LevelPlacement>());
 
-    private static List<LevelPlacement> ReadPlacements(JsonElement root, string source, Log log)
+    private static List<LevelPlacement> ReadPlacements(JsonItem root, string source, Log log)
     {
         var placements = new List<LevelPlacement>();
         if (!root.TryGetProperty("catchables", out var array))
@@ -133,14 +129,14 @@ public static class LevelFile
             log.Warn($"level file {source}: no \"catchables\"; the level is empty");
             return placements;
         }
-        if (array.ValueKind != JsonValueKind.Array)
+        if (array.Kind != JsonItemKind.Array)
         {
             log.Error($"level file {source}: \"catchables\" is not a list; the level is empty");
             return placements;
         }
         var index = 0;
         var numbers = new List<int>();
-        foreach (var item in array.EnumerateArray())
+        foreach (var item in array.Items)
         {
             var placement = ReadPlacement(item, $"{source}: catchable {index}", log);
             if (placement is not null)
@@ -157,74 +153,72 @@ public static class LevelFile
         return placements;
     }
 
-    private static LevelPlacement? ReadPlacement(JsonElement item, string where, Log log)
+    private static LevelPlacement? ReadPlacement(JsonItem item, string where, Log log)
     {
-        if (item.ValueKind != JsonValueKind.Object)
+        if (item.Kind != JsonItemKind.Object)
         {
             log.Warn($"level file {where} is not an object; left out");
             return null;
         }
-        if (!item.TryGetProperty("template", out var name) || name.ValueKind != JsonValueKind.String
-            || string.IsNullOrWhiteSpace(name.GetString()))
+        if (!item.TryGetProperty("template", out var name) || string.IsNullOrWhiteSpace(name.String))
         {
             log.Warn($"level file {where} has no template name; left out");
             return null;
         }
         if (!TryNumber(item, "x", out var x) || !TryNumber(item, "y", out var y))
         {
-            log.Warn($"level file {where} ({name.GetString()}) needs numbers \"x\" and \"y\"; left out");
+            log.Warn($"level file {where} ({name.String}) needs numbers \"x\" and \"y\"; left out");
             return null;
         }
         if (MathF.Abs(x) > HalfWidth || MathF.Abs(y) > HalfHeight)
         {
-            log.Warn($"level file {where} ({name.GetString()}) at ({x}, {y}) lies outside the view; left out");
+            log.Warn($"level file {where} ({name.String}) at ({x}, {y}) lies outside the view; left out");
             return null;
         }
-        if (!CatchableTemplates.TryGet(name.GetString()!, out _))
+        if (!CatchableTemplates.TryGet(name.String!, out _))
         {
-            log.Warn($"level file {where}: no catchable template \"{name.GetString()}\"; left out");
+            log.Warn($"level file {where}: no catchable template \"{name.String}\"; left out");
             return null;
         }
         var values = new Dictionary<string, float>(StringComparer.Ordinal);
         if (item.TryGetProperty("values", out var extra))
         {
-            if (extra.ValueKind == JsonValueKind.Object)
+            if (extra.Kind == JsonItemKind.Object)
             {
-                foreach (var property in extra.EnumerateObject())
+                foreach (var (key, value) in extra.Properties)
                 {
-                    if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetSingle(out var v) && float.IsFinite(v))
+                    if (value.TryGetSingle(out var v) && float.IsFinite(v))
                     {
-                        values[property.Name] = v;
+                        values[key] = v;
                     }
                     else
                     {
-                        log.Warn($"level file {where} ({name.GetString()}): value \"{property.Name}\" is not a number; ignored");
+                        log.Warn($"level file {where} ({name.String}): value \"{key}\" is not a number; ignored");
                     }
                 }
             }
             else
             {
-                log.Warn($"level file {where} ({name.GetString()}): \"values\" is not an object; ignored");
+                log.Warn($"level file {where} ({name.String}): \"values\" is not an object; ignored");
             }
         }
-        return new LevelPlacement(name.GetString()!, new Vector2(x, y), values);
+        return new LevelPlacement(name.String!, new Vector2(x, y), values);
     }
 
-    private static bool TryNumber(JsonElement obj, string key, out float value)
+    private static bool TryNumber(JsonItem obj, string key, out float value)
     {
         value = 0;
-        return obj.TryGetProperty(key, out var p) && p.ValueKind == JsonValueKind.Number && p.TryGetSingle(out value)
-            && float.IsFinite(value);
+        return obj.TryGetProperty(key, out var p) && p.TryGetSingle(out value) && float.IsFinite(value);
     }
 
-    private static int ReadInt(JsonElement obj, string key, int fallback, int min, int max, string source, Log log)
+    private static int ReadInt(JsonItem obj, string key, int fallback, int min, int max, string source, Log log)
     {
         if (!obj.TryGetProperty(key, out var p))
         {
             log.Warn($"level file {source}: no \"{key}\"; {fallback} is used");
             return fallback;
         }
-        if (p.ValueKind != JsonValueKind.Number || !p.TryGetInt32(out var value) || value < min || value > max)
+        if (!p.TryGetInt32(out var value) || value < min || value > max)
         {
             log.Warn($"level file {source}: \"{key}\" must be a whole number from {min} to {max}; {fallback} is used");
             return fallback;
@@ -232,7 +226,7 @@ public static class LevelFile
         return value;
     }
 
-    private static float ReadFloat(JsonElement obj, string key, float fallback, float min, float max, string source, Log log)
+    private static float ReadFloat(JsonItem obj, string key, float fallback, float min, float max, string source, Log log)
     {
         if (!TryNumber(obj, key, out var value) || value < min || value > max)
         {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 
 /// <summary>
@@ -28,6 +29,13 @@ public static class SimulationBatch
             }
             return;
         }
+        RunInParallel(count, threads, run, emit);
+    }
+
+    /// <summary>The runs of a batch on several threads; apart, so a single run never loads the parallel library.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void RunInParallel<T>(int count, int threads, Func<int, Action<string>, T> run, Action<T, IReadOnlyList<string>> emit)
+    {
         var played = Enumerable.Range(0, count)
             .AsParallel()
             .AsOrdered()

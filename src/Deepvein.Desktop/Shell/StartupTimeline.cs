@@ -1,38 +1,51 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 using Deepvein.Engine;
 
 namespace Deepvein.Desktop.Shell;
 
-/// <summary>When each step of start-up ended, in milliseconds since the process started, for the log.</summary>
+/// <summary>
+/// When each step of start-up ended, in milliseconds since the process started, with the memory in use then, for
+/// the log. The steps are kept as moments and the process's start is looked up only when the figures are wanted,
+/// after the first frame; the memory is read from /proc where there is one. Both went through
+/// <see cref="Process"/>, whose first use cost 10-20 ms of the graphics thread before the window opened.
+/// </summary>
 internal sealed class StartupTimeline
 {
-    private readonly DateTime _processStart;
-    private readonly StringBuilder _steps = new();
+    private readonly List<(string Step, DateTime At, long Megabytes)> _steps = new();
+    private readonly Func<DateTime> _processStart;
+    private DateTime? _start;
 
     public StartupTimeline()
+        : this(ProcessStart)
     {
-        using var self = Process.GetCurrentProcess();
-        _processStart = self.StartTime.ToUniversalTime();
+    }
+
+    /// <param name="processStart">Tells when the process started (UTC); asked at most once.</param>
+    public StartupTimeline(Func<DateTime> processStart)
+    {
+        _processStart = processStart;
         Mark("runtime");
     }
 
-    public double SinceProcessStart => (DateTime.UtcNow - _processStart).TotalMilliseconds;
-
-    /// <summary>Notes that a step has just ended.</summary>
-    public void Mark(string step)
+    /// <summary>Milliseconds from the process's start to now.</summary>
+    public double SinceProcessStart
     {
-        var megabytes = Environment.WorkingSet / (1024 * 1024);
-        Append(step, SinceProcessStart)
-            .Append(" (").Append(megabytes.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(" MB)");
+        get
+        {
+            var now = DateTime.UtcNow;
+            return (now - Start).TotalMilliseconds;
+        }
     }
 
-    /// <summary>Notes that a step of another thread ended at a moment (UTC) now past.</summary>
-    public void MarkAt(string step, DateTime at) => Append(step, (at - _processStart).TotalMilliseconds);
+    private DateTime Start => _start ??= _processStart();
 
-    private StringBuilder Append(string step, double millis) =>
-        _steps.Append(_steps.Length == 0 ? "" : ", ").Append(step).Append(' ')
-            .Append(((int)millis).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    /// <summary>Notes that a step has just ended, with the memory in use then.</summary>
+    public void Mark(string step) => _steps.Add((step, DateTime.UtcNow, ResidentMegabytes()));
+
+    /// <summary>Notes that a step of another thread ended at a moment (UTC) now past.</summary>
+    public void MarkAt(string step, DateTime at) => _steps.Add((step, at, -1));
 
     /// <summary>
     /// Marks the first frame, logs the steps, and hands back to the system what start-up left behind (the
@@ -45,5 +58,46 @@ internal sealed class StartupTimeline
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
-    public override string ToString() => "deepvein: start-up steps ended at (ms since the process started, memory in use then): " + _steps;
+    public override string ToString()
+    {
+        var text = new StringBuilder("deepvein: start-up steps ended at (ms since the process started, memory in use then): ");
+        for (var i = 0; i < _steps.Count; i++)
+        {
+            var (step, at, megabytes) = _steps[i];
+            text.Append(i == 0 ? "" : ", ").Append(step).Append(' ')
+                .Append(((int)(at - Start).TotalMilliseconds).ToString(CultureInfo.InvariantCulture));
+            if (megabytes >= 0)
+            {
+                text.Append(" (").Append(megabytes.ToString(CultureInfo.InvariantCulture)).Append(" MB)");
+            }
+        }
+        return text.ToString();
+    }
+
+    /// <summary>The process's resident memory in MB: the second figure of /proc/self/statm (in pages), or the runtime's.</summary>
+    private static long ResidentMegabytes()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            try
+            {
+                var fields = File.ReadAllText("/proc/self/statm").Split(' ');
+                if (fields.Length > 1 && long.TryParse(fields[1], NumberStyles.None, CultureInfo.InvariantCulture, out var pages))
+                {
+                    return pages * Environment.SystemPageSize / (1024 * 1024);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Read below instead.
+            }
+        }
+        return Environment.WorkingSet / (1024 * 1024);
+    }
+
+    private static DateTime ProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.StartTime.ToUniversalTime();
+    }
 }

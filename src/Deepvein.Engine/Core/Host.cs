@@ -328,7 +328,7 @@ public class Host : IDisposable
     internal void OnComponentAdded(Component c)
     {
         _components.Add(c);
-        _pendingStart.Add(c);
+        QueueStart(c);
         if (c.Overrides.FixedUpdate)
         {
             _fixedUpdaters.Add(c);
@@ -486,6 +486,16 @@ public class Host : IDisposable
         }
     }
 
+    /// <summary>Lists a component for its Start at the next frame's starts, unless it has started or is listed.</summary>
+    internal void QueueStart(Component c)
+    {
+        if (!c.Started && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            _pendingStart.Add(c);
+        }
+    }
+
     private void RunStarts()
     {
         var count = _pendingStart.Count;
@@ -499,12 +509,19 @@ public class Host : IDisposable
             }
             if (c.Awoken && c.IsActiveAndEnabled && c.Object.IsAlive)
             {
+                c.StartQueued = false;
                 c.Started = true;
                 c.Start();
             }
-            else
+            else if (c.Awoken && c.IsActiveAndEnabled)
             {
                 _pendingStart[kept++] = c;
+            }
+            else
+            {
+                // Asleep, switched off or disabled: it waits outside the list, which takes it back once it is
+                // enabled again (inactive pooled objects cost the frame nothing).
+                c.StartQueued = false;
             }
         }
         // Components created during these Start calls were appended after `count`; keep them for the next frame.

@@ -59,6 +59,9 @@ public abstract class Component
 
     internal bool Started { get; set; }
 
+    /// <summary>In the host's list of components waiting for their Start.</summary>
+    internal bool StartQueued { get; set; }
+
     internal bool Destroyed { get; set; }
 
     /// <summary>OnEnable has run and OnDisable not since; keeps the two paired whatever a callback switches on or off.</summary>
@@ -133,6 +136,9 @@ public abstract class Component
         if (!EnableSent)
         {
             EnableSent = true;
+            // Ready now (awake, enabled, its object active): one that left the list of starts while it was not
+            // comes back to it.
+            Host.QueueStart(this);
             OnEnable();
         }
     }

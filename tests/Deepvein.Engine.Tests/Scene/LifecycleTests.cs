@@ -324,4 +324,18 @@ public class LifecycleTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(tree.Transform.Children[2].Children[0].Object.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void An_object_switched_off_and_on_again_by_other_starts_of_its_round_starts_once_in_the_next_frame()
+    {
+        var a = _host.CreateObject("a");
+        var b = _host.CreateObject("b");
+        var c = _host.CreateObject("c");
+        Probe(a, "a").OnStartDo = _ => b.SetActive(false);
+        Probe(b, "b");
+        Probe(c, "c").OnStartDo = _ => b.SetActive(true);
+        _host.StepFrames(3, 0.01f);
+        Assert.Equal(["b.Start@2"], _journal.Where(e => e.StartsWith("b.Start", StringComparison.Ordinal)));
+        Assert.Contains("b.Update@2", _journal);
+    }
 }

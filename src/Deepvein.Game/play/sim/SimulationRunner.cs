@@ -40,7 +40,10 @@ public static class SimulationRunner
     /// <summary>
     /// Times the frames of a level in play: after a warm-up, each of <paramref name="frames"/> frames (the bot's
     /// move, then the frame) is timed, and the memory allocated and the collections made over them are counted.
-    /// The clock is wound back whenever it runs low, so that every measured frame is one of play.
+    /// The clock is wound back whenever it runs low, so that every measured frame is one of play. The bytes are
+    /// those the game's thread allocated (<see cref="GC.GetAllocatedBytesForCurrentThread"/>): the runtime's own
+    /// threads allocate a little now and then (about a kilobyte over a run, however long) and are left out. The
+    /// collections are the process's gen0 collections, which any thread's allocations could set off.
     /// </summary>
     public static FrameMeasurement Measure(int level, SimulationBot bot, int seed, int frames, string? dataDir = null, Action<string>? log = null)
     {

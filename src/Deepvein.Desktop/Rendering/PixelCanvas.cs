@@ -11,6 +11,7 @@ namespace Deepvein.Desktop.Rendering;
 public sealed class PixelCanvas : ISpritePainter
 {
     private readonly float[] _pixels;
+    private bool _exported;
 
     public PixelCanvas(int width, int height)
     {
@@ -28,6 +29,7 @@ public sealed class PixelCanvas : ISpritePainter
     /// <summary>The colour at a pixel, with straight (not premultiplied) alpha.</summary>
     public EngineColor GetPixel(int x, int y)
     {
+        ThrowIfExported();
         var i = (y * Width + x) * 4;
         var a = _pixels[i + 3];
         return a <= 0 ? EngineColor.Clear : new EngineColor(_pixels[i] / a, _pixels[i + 1] / a, _pixels[i + 2] / a, a);
@@ -175,11 +177,16 @@ public sealed class PixelCanvas : ISpritePainter
     /// <summary>
     /// The picture as RGBA bytes with straight alpha. Fully transparent pixels near painted ones take the colour
     /// of their neighbours (up to <paramref name="bleedPixels"/> away), so that filtering the texture does not
-    /// pull dark fringes into the edges.
+    /// pull dark fringes into the edges. The canvas's own pixels are worked on in place (no second float copy of
+    /// a large picture while sprites are painted on every core), so this is the canvas's last use: painting on it,
+    /// reading it or exporting it again afterwards is refused.
     /// </summary>
     public byte[] ToRgba8(int bleedPixels = 4)
     {
-        var straight = new float[_pixels.Length];
+        ThrowIfExported();
+        _exported = true;
+        // Transparent pixels are still all zero: nothing was ever blended into them.
+        var straight = _pixels;
         var known = new bool[Width * Height];
         for (var p = 0; p < known.Length; p++)
         {
@@ -219,8 +226,17 @@ public sealed class PixelCanvas : ISpritePainter
         }
     }
 
+    private void ThrowIfExported()
+    {
+        if (_exported)
+        {
+            throw new InvalidOperationException("the canvas was exported to bytes; paint a new one");
+        }
+    }
+
     private void Blend(int x, int y, EngineColor color, float coverage)
     {
+        ThrowIfExported();
         var a = Math.Clamp(color.A, 0f, 1f) * coverage;
         if (a <= 0)
         {

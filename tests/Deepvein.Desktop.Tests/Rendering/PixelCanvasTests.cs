@@ -97,4 +97,19 @@ public sealed class PixelCanvasTests
         // Pixel 4 is transparent, yet red, so filtering across the edge does not darken it.
         Assert.Equal([255, 0, 0, 0], bytes[16..20]);
     }
+
+    /// <summary>Export works on the canvas's own pixels, so what is done with the canvas afterwards would be wrong.</summary>
+    [Fact]
+    public void An_exported_canvas_is_not_painted_read_or_exported_again()
+    {
+        var canvas = new PixelCanvas(4, 4);
+        canvas.FillRect(0, 0, 2, 2, new EngineColor(0.5f, 0.5f, 0.5f, 0.5f));
+        var bytes = canvas.ToRgba8();
+
+        // Straight alpha: half grey at half alpha comes out as half grey, not a quarter.
+        Assert.Equal([128, 128, 128, 128], bytes[..4]);
+        Assert.Throws<InvalidOperationException>(() => canvas.ToRgba8());
+        Assert.Throws<InvalidOperationException>(() => canvas.GetPixel(0, 0));
+        Assert.Throws<InvalidOperationException>(() => canvas.FillRect(0, 0, 1, 1, EngineColor.White));
+    }
 }

@@ -4,8 +4,8 @@ namespace Deepvein.Benchmarks;
 
 /// <summary>
 /// One steady frame of the first level, played headless: started, the rope swinging, the pig walking, the
-/// countdown and labels ticking, the gold label idle; and a frame of the hook in flight. Neither should
-/// allocate anything.
+/// countdown and labels ticking, the gold label idle; the same with the laser guide line on; and a frame of the
+/// hook in flight. None should allocate anything.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -41,6 +41,18 @@ public class LevelFrameBenchmarks
         {
             _control.TimePlay = 50;
         }
+        _host.Frame(HeadlessHost.DefaultDelta);
+    }
+
+    /// <summary>A steady frame with the laser guide line on: it looks along the swinging rope for the first catch.</summary>
+    [Benchmark]
+    public void LaserFrame()
+    {
+        if (_control.TimePlay < 10)
+        {
+            _control.TimePlay = 50;
+        }
+        _control.timeLaze = 20;
         _host.Frame(HeadlessHost.DefaultDelta);
     }
 

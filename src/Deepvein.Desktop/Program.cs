@@ -1,8 +1,13 @@
 using Deepvein.Desktop.CommandLine;
+using Deepvein.Desktop.Shell;
 
 namespace Deepvein.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => CommandLineRunner.Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        DescriptorStream.UseForStandardStreams();
+        return CommandLineRunner.Run(args, Console.Out, Console.Error);
+    }
 }

@@ -1,3 +1,9 @@
+/// <summary>
+/// Frames of play that make no garbage, read on the thread's own counter. They run alone: that counter also takes
+/// what the runtime makes on the thread for its own work, most likely its compiler's, which tests running beside
+/// them can set going in code they share (one full run in a dozen measured 1 to 6 KB in a catch that makes none).
+/// </summary>
+[Collection(AloneCollection.Name)]
 public sealed class SteadyPlayTests : IDisposable
 {
     private readonly HeadlessHost _host = GameHost.Level();

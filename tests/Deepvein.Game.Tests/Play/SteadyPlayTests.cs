@@ -75,24 +75,30 @@ public sealed class SteadyPlayTests : IDisposable
     /// Two of a kind either side of straight down: the first catch is the warm-up (the code has run once), the
     /// second, from the release to the last popup gone, may make nothing: not the reward popup's swell and flight,
     /// the bag's power-up, the barrel's blast and the camera's shake, the bone's flight, the panel's pulse and the
-    /// gem popup, nor a bomb thrown at the catch with its burst.
+    /// gem popup, nor a bomb thrown at the catch with its burst, nor a stone broken by the punch.
     /// </summary>
     [Theory]
-    [InlineData("GoldLarge", null, false)]
-    [InlineData("Diamond", null, false)]
-    [InlineData("Bag", TypeBonues.BonuesMoney, false)]
-    [InlineData("Bag", TypeBonues.BonuesBomb, false)]
-    [InlineData("Bag", TypeBonues.BonuesTime, false)]
-    [InlineData("Barrel", null, false)]
-    [InlineData("BarrelBig", null, false)]
-    [InlineData("Bone", null, false)]
-    [InlineData("GoldHuge", null, true)]
-    public void A_second_catch_of_a_kind_paid_out_allocates_nothing(string template, TypeBonues? content, bool bombed)
+    [InlineData("GoldLarge", null, false, false)]
+    [InlineData("Diamond", null, false, false)]
+    [InlineData("Bag", TypeBonues.BonuesMoney, false, false)]
+    [InlineData("Bag", TypeBonues.BonuesBomb, false, false)]
+    [InlineData("Bag", TypeBonues.BonuesTime, false, false)]
+    [InlineData("Barrel", null, false, false)]
+    [InlineData("BarrelBig", null, false, false)]
+    [InlineData("Bone", null, false, false)]
+    [InlineData("GoldHuge", null, true, false)]
+    [InlineData("StoneSmall", null, false, false)]
+    [InlineData("StoneLarge", null, false, true)]
+    public void A_second_catch_of_a_kind_paid_out_allocates_nothing(string template, TypeBonues? content, bool bombed, bool punched)
     {
         using var host = PlayFixture.Level(PlayFixture.At(template, -2.5f, -2f, ("slot", 0)), PlayFixture.At(template, 2.5f, -2f, ("slot", 1)));
         // The headless stand-in for the sound device notes every sound for tests to read; a real device keeps no such list.
         host.Audio.Muted = true;
         host.Control().numBomb = 2;
+        if (punched)
+        {
+            host.Control().timePunch = 100f;
+        }
         foreach (var bag in host.Placed(template))
         {
             if (content is { } kind && bag.GetComponent<BonuesItem>() is { } contents)

@@ -27,6 +27,12 @@ internal static unsafe class TextureUpload
         NativeLibrary.TryLoad(Raylib.NativeLibName, typeof(Raylib).Assembly, null, out var library) ? library : 0;
 
     /// <summary>
+    /// True (the default) makes textures through their storage where the GL functions are there; false makes
+    /// them with Raylib's own upload, as on a platform where they are not, so that path can be tried too.
+    /// </summary>
+    public static bool UseStorage { get; set; } = true;
+
+    /// <summary>
     /// A texture of <paramref name="levels"/> levels from <paramref name="chain"/>: level 0 first, each next level
     /// half the size (rounded down, never under 1), tightly packed; RGBA, or for one channel white with the byte as
     /// its alpha. Call it on the thread that owns the graphics context.
@@ -40,7 +46,7 @@ internal static unsafe class TextureUpload
         var sub = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Function("glad_glTexSubImage2D");
         var parameters = (delegate* unmanaged<uint, uint, int*, void>)Function("glad_glTexParameteriv");
         var store = (delegate* unmanaged<uint, int, void>)Function("glad_glPixelStorei");
-        if (gen is null || bind is null || storage is null || sub is null || parameters is null || store is null)
+        if (!UseStorage || gen is null || bind is null || storage is null || sub is null || parameters is null || store is null)
         {
             return channels == 4 ? LoadRgba(chain, width, height, levels) : LoadWhite(chain, width, height, levels);
         }

@@ -140,13 +140,26 @@ public sealed class RendererPixelTests(VirtualDisplay display)
 
     /// <summary>
     /// The glyph atlas keeps only coverage; drawn, a glyph is the text's colour with that coverage, whether
-    /// filled or outlined (the outline dark around the fill), and clear between glyphs.
+    /// filled or outlined (the outline dark around the fill), and clear between glyphs: with the textures made
+    /// through their storage, and with Raylib's own upload where the GL functions are not to be had.
     /// </summary>
-    [SkippableFact]
-    public void Text_shows_in_its_own_colour_and_its_outline_dark() => TestWindow.Run(display.Require(), () =>
+    [SkippableTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Text_shows_in_its_own_colour_and_its_outline_dark(bool storage) => TestWindow.Run(display.Require(), () =>
     {
         using var host = new HeadlessHost();
-        using var window = WindowRenderer.Open(host);
+        WindowRenderer opened;
+        TextureUpload.UseStorage = storage;
+        try
+        {
+            opened = WindowRenderer.Open(host);
+        }
+        finally
+        {
+            TextureUpload.UseStorage = true;
+        }
+        using var window = opened;
         host.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = Blue);
         host.CreateObject("Label").AddComponent<Text>(t =>
         {

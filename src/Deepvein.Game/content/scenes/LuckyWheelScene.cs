@@ -23,6 +23,13 @@ internal static class LuckyWheelScene
     /// <summary>The gift popup stands over the panel, leaving the slot under the pointer in sight.</summary>
     private static readonly Vector2 PopupCentre = new(PanelX, 0.3f);
 
+    /// <summary>The panel's board; the gift popup is a little larger, so it hides the whole panel and cuts none of its rows.</summary>
+    private static readonly Vector2 PanelSize = new(6.6f, 6.8f);
+    private static readonly Vector2 PopupSize = new(6.9f, 7.1f);
+
+    /// <summary>Where the popup's gift picture stands, above the words for it.</summary>
+    private static readonly Vector2 PrizeAt = new(0, 0.75f);
+
     public static void Register(Host host) => host.Scenes.Catalog.Register(SceneName, Build);
 
     public static void Build(Host host)
@@ -45,7 +52,7 @@ internal static class LuckyWheelScene
         back.OnClick += gift.BackHome;
 
         UiBuilder.Label(host, "Title", t, new Vector2(PanelX, 4.3f), "Lucky Wheel", 0.72f, EarthPalette.Gold, outline: true);
-        UiBuilder.Sprite(host, "Board", t, new Vector2(PanelX, 0.3f), UiArt.BoardLarge, new Vector2(6.6f, 6.8f));
+        UiBuilder.Sprite(host, "Board", t, new Vector2(PanelX, 0.3f), UiArt.BoardLarge, PanelSize);
         gift.txtNumGem = Counter(host, t, "Gem", new Vector2(PanelX - 1.45f, 2.6f), UiArt.IconGem);
         gift.txtNumLaze = Counter(host, t, "Laze", new Vector2(PanelX + 1.05f, 2.6f), UiArt.IconLaser);
         gift.txtNumPower = Counter(host, t, "Power", new Vector2(PanelX - 1.45f, 1.7f), UiArt.IconPower);
@@ -119,9 +126,9 @@ internal static class LuckyWheelScene
 
         var popup = UiBuilder.Node(host, "PopupSpin", layer.Transform, PopupCentre);
         var p = popup.Transform;
-        UiBuilder.Sprite(host, "Board", p, Vector2.Zero, UiArt.BoardSmall, new Vector2(6.4f, 4.6f));
-        UiBuilder.Label(host, "Title", p, new Vector2(0, 1.35f), "You won!", 0.56f, EarthPalette.GoDark);
-        UiBuilder.Sprite(host, "Burst", p, new Vector2(-1.5f, 0.1f), UiArt.Burst, new Vector2(1.9f, 1.9f), order: 1);
+        UiBuilder.Sprite(host, "Board", p, Vector2.Zero, UiArt.BoardLarge, PopupSize);
+        UiBuilder.Label(host, "Title", p, new Vector2(0, 2.3f), "You won!", 0.72f, EarthPalette.GoDark);
+        UiBuilder.Sprite(host, "Burst", p, PrizeAt, UiArt.Burst, new Vector2(2.6f, 2.6f), order: 1);
         gift.icon1Gem = Prize(host, p, "icon1Gem", UiArt.IconGem, "1 gem");
         gift.icon2Gem = Prize(host, p, "icon2Gem", UiArt.IconGem, "2 gems");
         gift.icon3Gem = Prize(host, p, "icon3Gem", UiArt.IconGem, "3 gems");
@@ -129,7 +136,7 @@ internal static class LuckyWheelScene
         gift.iconLaze = Prize(host, p, "iconLaze", UiArt.IconLaser, "1 laser line");
         gift.iconPower = Prize(host, p, "iconPower", UiArt.IconPower, "1 double power");
         gift.iconpunch = Prize(host, p, "iconpunch", UiArt.IconPunch, "1 punch");
-        var close = UiBuilder.Button(host, CloseButtonName, p, new Vector2(0, -1.35f), UiArt.ButtonGo, new Vector2(2.6f, 0.9f), "OK", hotkey: Key.Enter, alsoKey: Key.Escape);
+        var close = UiBuilder.Button(host, CloseButtonName, p, new Vector2(0, -2.2f), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "OK", hotkey: Key.Enter, alsoKey: Key.Escape);
         close.OnClick += gift.closePopup;
         gift.buttonClosePopup = close;
         p.LocalScale = Vector2.Zero;
@@ -142,8 +149,8 @@ internal static class LuckyWheelScene
     private static SceneObject Prize(Host host, Transform popup, string name, string icon, string words)
     {
         var node = UiBuilder.Node(host, name, popup, Vector2.Zero);
-        UiBuilder.Sprite(host, "Picture", node.Transform, new Vector2(-1.5f, 0.1f), icon, new Vector2(1.2f, 1.2f), order: 2);
-        UiBuilder.Label(host, "Words", node.Transform, new Vector2(-0.6f, 0.1f), words, 0.48f, EarthPalette.Ink, TextAlign.Left, order: 3);
+        UiBuilder.Sprite(host, "Picture", node.Transform, PrizeAt, icon, new Vector2(1.6f, 1.6f), order: 2);
+        UiBuilder.Label(host, "Words", node.Transform, new Vector2(0, -0.85f), words, 0.52f, EarthPalette.Ink, order: 3);
         node.SetActive(false);
         return node;
     }

@@ -27,8 +27,10 @@ internal static class MenuScene
     public const string DoneNoAdsButtonName = "ButtonDoneNoAds";
 
     private static readonly Vector2 BoardSize = new(10.0f, 6.0f);
-    private static readonly Vector2 PanelSize = new(6.4f, 4.6f);
-    private static readonly Vector2 PopupSize = new(8.4f, 5.6f);
+    // Both popups are wider than the board's row of buttons, and tall enough to hide it where they stand, so no
+    // piece of a caption peeks out from under them.
+    private static readonly Vector2 PanelSize = new(9.6f, 5.2f);
+    private static readonly Vector2 PopupSize = new(9.6f, 6.4f);
     private static readonly Vector2 OffScreenAbove = new(0, 10);
 
     public static void Register(Host host) => host.Scenes.Catalog.Register(Name, Build);
@@ -118,14 +120,14 @@ internal static class MenuScene
             r.SortingOrder = -5;
         });
         var t = panel.Transform;
-        UiBuilder.Sprite(host, "Board", t, Vector2.Zero, UiArt.BoardSmall, PanelSize);
-        UiBuilder.Label(host, "Title", t, new Vector2(0, 1.35f), "Your run", 0.52f, EarthPalette.Ink);
-        control.txtRunLevel = UiBuilder.Label(host, "txtRunLevel", t, new Vector2(0, 0.6f), "", 0.32f, EarthPalette.Ink);
-        UiBuilder.Label(host, "Hint", t, new Vector2(0, 0.15f), "A new game keeps your gems.", 0.28f, EarthPalette.Ink);
-        var buttons = UiBuilder.Node(host, "Buttons", t, new Vector2(0, -0.95f)).Transform;
-        var newGame = UiBuilder.Button(host, NewGameButtonName, buttons, Layout.Row(0, 2, 2.75f), UiArt.ButtonStop, new Vector2(2.5f, 0.95f), "New game", 0.36f);
+        UiBuilder.Sprite(host, "Board", t, Vector2.Zero, UiArt.BoardWide, PanelSize);
+        UiBuilder.Label(host, "Title", t, new Vector2(0, 1.55f), "Your run", 0.6f, EarthPalette.Ink);
+        control.txtRunLevel = UiBuilder.Label(host, "txtRunLevel", t, new Vector2(0, 0.75f), "", 0.36f, EarthPalette.Ink);
+        UiBuilder.Label(host, "Hint", t, new Vector2(0, 0.25f), "A new game keeps your gems.", 0.3f, EarthPalette.Ink);
+        var buttons = UiBuilder.Node(host, "Buttons", t, new Vector2(0, -1.05f)).Transform;
+        var newGame = UiBuilder.Button(host, NewGameButtonName, buttons, Layout.Row(0, 2, 3.3f), UiArt.ButtonStop, new Vector2(2.9f, 1.0f), "New game", 0.4f);
         newGame.OnClick += control.ClickNewGame;
-        var resume = UiBuilder.Button(host, ResumeButtonName, buttons, Layout.Row(1, 2, 2.75f), UiArt.ButtonGo, new Vector2(2.5f, 0.95f), "Resume", 0.38f, hotkey: Key.Enter);
+        var resume = UiBuilder.Button(host, ResumeButtonName, buttons, Layout.Row(1, 2, 3.3f), UiArt.ButtonGo, new Vector2(2.9f, 1.0f), "Resume", 0.42f, hotkey: Key.Enter);
         resume.OnClick += control.ClickResume;
         var close = UiBuilder.IconButton(host, CloseChoiceButtonName, t, Layout.Point(Anchor.TopRight, PanelSize, new Vector2(-0.55f, -0.6f)), UiArt.IconClose, 0.7f, hotkey: Key.Escape);
         close.OnClick += control.ClickCloseChoice;
@@ -137,25 +139,25 @@ internal static class MenuScene
         var popup = UiBuilder.Node(host, "PanelNoAds", canvas, Vector2.Zero);
         UiBuilder.Blocker(popup, 0.55f);
         var panel = UiBuilder.Node(host, "Panel", popup.Transform, new Vector2(0, 6)).Transform;
-        UiBuilder.Sprite(host, "Board", panel, Vector2.Zero, UiArt.BoardLarge, PopupSize);
-        UiBuilder.Label(host, "Title", panel, new Vector2(0, 1.85f), "Remove ads", 0.56f, EarthPalette.Ink);
+        UiBuilder.Sprite(host, "Board", panel, Vector2.Zero, UiArt.BoardWide, PopupSize);
+        UiBuilder.Label(host, "Title", panel, new Vector2(0, 2.2f), "Remove ads", 0.6f, EarthPalette.Ink);
 
         var purchase = UiBuilder.Node(host, "ContentPurchase", panel, Vector2.Zero).Transform;
-        UiBuilder.Label(host, "Line", purchase, new Vector2(0, 1.15f), "No more ads between levels, for good.", 0.34f, EarthPalette.Ink);
-        UiBuilder.Label(host, "Line2", purchase, new Vector2(0, 0.72f), "Videos that pay rewards stay on offer.", 0.28f, EarthPalette.Ink);
+        UiBuilder.Label(host, "Line", purchase, new Vector2(0, 1.4f), "No more ads between levels, for good.", 0.36f, EarthPalette.Ink);
+        UiBuilder.Label(host, "Line2", purchase, new Vector2(0, 0.9f), "Videos that pay rewards stay on offer.", 0.3f, EarthPalette.Ink);
         UiBuilder.Label(host, "YouHave", purchase, new Vector2(-0.2f, 0.05f), "You have", 0.32f, EarthPalette.Ink, TextAlign.Right);
         UiBuilder.Sprite(host, "Gem", purchase, new Vector2(0.14f, 0.05f), UiArt.IconGem, new Vector2(0.44f, 0.44f), order: 2);
         var gems = UiBuilder.Label(host, "txtGems", purchase, new Vector2(0.44f, 0.05f), "0", 0.38f, EarthPalette.GemDark, TextAlign.Left);
         gems.Object.AddComponent<UiGemDirector>(g => g.textGem = gems);
         var notEnough = UiBuilder.Label(host, "txtNotEnough", purchase, new Vector2(0, -0.55f), PanelNoAds.NotEnoughGems, 0.3f, EarthPalette.StopDark)
             .Object.AddComponent<TimedMessage>();
-        var buy = UiBuilder.Button(host, BuyNoAdsButtonName, purchase, new Vector2(0, -1.5f), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "     200", 0.42f, hotkey: Key.Enter);
+        var buy = UiBuilder.Button(host, BuyNoAdsButtonName, purchase, new Vector2(0, -1.65f), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "     200", 0.42f, hotkey: Key.Enter);
         UiBuilder.Sprite(host, "Gem", buy.Transform, new Vector2(-0.55f, 0.03f), UiArt.IconGem, new Vector2(0.5f, 0.5f), order: 5);
 
         var done = UiBuilder.Node(host, "ContentAlreadyPurchased", panel, Vector2.Zero).Transform;
         UiBuilder.Label(host, "Line", done, new Vector2(0, 0.8f), "Ads are removed", 0.5f, EarthPalette.GoDark);
         UiBuilder.Label(host, "Line2", done, new Vector2(0, 0.1f), "Thank you! Enjoy the dig.", 0.34f, EarthPalette.Ink);
-        var ok = UiBuilder.Button(host, DoneNoAdsButtonName, done, new Vector2(0, -1.5f), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "OK", hotkey: Key.Enter);
+        var ok = UiBuilder.Button(host, DoneNoAdsButtonName, done, new Vector2(0, -1.65f), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "OK", hotkey: Key.Enter);
 
         var close = UiBuilder.IconButton(host, CloseNoAdsButtonName, panel, Layout.Point(Anchor.TopRight, PopupSize, new Vector2(-0.55f, -0.6f)), UiArt.IconClose, 0.7f, hotkey: Key.Escape);
         var component = popup.AddComponent<PanelNoAds>(p =>

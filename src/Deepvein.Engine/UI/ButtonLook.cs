@@ -4,7 +4,8 @@ namespace Deepvein.Engine;
 
 /// <summary>
 /// How a button answers the player: it swells a little under the pointer, dips when pressed, shows a ring while
-/// it has the keyboard focus and fades while it cannot be pressed. Sits on the button's own object.
+/// it has the keyboard focus, and while it cannot be pressed its face goes dark and the whole fades a little (the
+/// caption stays easy to read). Sits on the button's own object.
 /// </summary>
 public sealed class ButtonLook : Component
 {
@@ -13,10 +14,15 @@ public sealed class ButtonLook : Component
 
     public const float HoverScale = 1.05f;
     public const float PressScale = 0.9f;
-    public const float DisabledAlpha = 0.45f;
+    public const float DisabledAlpha = 0.8f;
+
+    /// <summary>What the face's colour is multiplied by while the button cannot be pressed.</summary>
+    public const float DisabledShade = 0.55f;
 
     private Button? _button;
     private CanvasGroup? _group;
+    private SpriteRenderer? _face;
+    private Color _faceColor;
     private Vector2 _restScale;
     private float _lastFactor = 1f;
     private bool? _lastInteractable;
@@ -44,8 +50,10 @@ public sealed class ButtonLook : Component
         var interactable = _button.Interactable;
         if (interactable != _lastInteractable && _group is not null)
         {
+            var wasDisabled = _lastInteractable == false;
             _lastInteractable = interactable;
             _group.Alpha = interactable ? 1f : DisabledAlpha;
+            Shade(!interactable, wasDisabled);
         }
         var factor = interactable && Host.Input.IsHovered(_button) ? HoverScale : 1f;
         var sincePress = Host.Time.RealTime - _button.LastClickTime;
@@ -66,6 +74,25 @@ public sealed class ButtonLook : Component
             {
                 FocusRing.Enabled = focused;
             }
+        }
+    }
+
+    /// <summary>Darkens the face as the button turns off and gives it back its own colour as it turns on.</summary>
+    private void Shade(bool disabled, bool wasDisabled)
+    {
+        if (disabled)
+        {
+            _face = GetComponent<SpriteRenderer>();
+            if (_face is not null)
+            {
+                _faceColor = _face.Color;
+                _face.Color = new Color(_faceColor.R * DisabledShade, _faceColor.G * DisabledShade, _faceColor.B * DisabledShade, _faceColor.A);
+            }
+        }
+        else if (wasDisabled && _face is not null)
+        {
+            _face.Color = _faceColor;
+            _face = null;
         }
     }
 }

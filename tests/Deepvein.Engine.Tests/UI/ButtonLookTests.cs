@@ -50,6 +50,28 @@ public class ButtonLookTests
     }
 
     [Fact]
+    public void A_button_that_cannot_be_pressed_darkens_its_face_and_gets_its_own_colour_back()
+    {
+        var face = _button.GetComponent<SpriteRenderer>()!;
+        var own = new Color(0.9f, 0.6f, 0.2f, 0.9f);
+        face.Color = own;
+        _host.StepFrames(1);
+        Assert.Equal(own, face.Color);
+        _button.Interactable = false;
+        _host.StepFrames(2);
+        var s = ButtonLook.DisabledShade;
+        Assert.Equal(new Color(0.9f * s, 0.6f * s, 0.2f * s, 0.9f), face.Color);
+        _button.Interactable = true;
+        _host.StepFrames(1);
+        Assert.Equal(own, face.Color);
+        _button.Interactable = false;
+        _host.StepFrames(1);
+        _button.Interactable = true;
+        _host.StepFrames(1);
+        Assert.Equal(own, face.Color);
+    }
+
+    [Fact]
     public void The_ring_shows_only_while_the_button_has_the_keyboard_focus()
     {
         _host.StepFrames(1);

@@ -197,7 +197,10 @@ public sealed class LevelEndTests : IDisposable
         _host.StepFrames(3);
         Assert.True(_host.Log.Contains("No more ads, try again later"));
         Assert.False(popup.buttonX5!.Interactable);
-        Assert.True(popup.buttonX5.GetComponent<CanvasGroup>()!.Alpha < 0.5f);
+        // It looks off (a dark face, a little faded) and its caption can still be read.
+        Assert.Equal(ButtonLook.DisabledAlpha, popup.buttonX5.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(Color.White with { R = ButtonLook.DisabledShade, G = ButtonLook.DisabledShade, B = ButtonLook.DisabledShade },
+            popup.buttonX5.GetComponent<SpriteRenderer>()!.Color);
         Assert.Equal(11, Control.Gem);
         Assert.Equal("+1", popup.textGemBonus!.Value);
         var message = popup.textNoAds!;

@@ -88,6 +88,19 @@ internal sealed unsafe class GameFont : IDisposable
     public float Measure(string line) =>
         line.Length == 0 ? 0 : Raylib.MeasureTextEx(Font, line, LoadSize, LoadSize * SpacingRatio).X;
 
+    /// <summary>Width of a line given as zero-terminated UTF-8, at the load size, in pixels; nothing is allocated.</summary>
+    public float Measure(byte[] utf8)
+    {
+        if (utf8.Length == 0 || utf8[0] == 0)
+        {
+            return 0;
+        }
+        fixed (byte* p = utf8)
+        {
+            return Raylib.MeasureTextEx(Font, (sbyte*)p, LoadSize, LoadSize * SpacingRatio).X;
+        }
+    }
+
     public void Dispose()
     {
         if (_atlas is null)

@@ -301,7 +301,8 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             return;
         }
         var layout = _layouts.GetValue(text, static _ => new TextLayout());
-        layout.Update(text.Value, text.WrapWidth > 0 ? text.WrapWidth / text.FontSize : 0f, _font);
+        // The characters, not Value: a label counting up with SetNumber is never made into a string.
+        layout.Update(text.Chars, text.WrapWidth > 0 ? text.WrapWidth / text.FontSize : 0f, _font);
         var t = text.Transform;
         var scale = t.LossyScale;
         var size = text.FontSize * MathF.Abs(scale.Y) * view.PixelsPerUnit;

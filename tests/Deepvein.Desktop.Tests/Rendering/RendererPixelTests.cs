@@ -107,6 +107,35 @@ public sealed class RendererPixelTests(VirtualDisplay display)
     });
 
     [SkippableFact]
+    public void A_label_counting_up_is_drawn_with_each_new_number_and_makes_nothing() => TestWindow.Run(display.Require(), () =>
+    {
+        using var host = new HeadlessHost();
+        using var window = WindowRenderer.Open(host);
+        host.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = EngineColor.Black);
+        var label = host.CreateObject("Label").AddComponent<Text>(t => t.FontSize = 1f);
+        label.SetNumber("Gold:", 1);
+        host.StepFrames(1);
+        var narrow = InkBounds(ReadView(window.Renderer.Target));
+        label.SetNumber("Gold:", 1234567);
+        host.StepFrames(1);
+        var wide = InkBounds(ReadView(window.Renderer.Target));
+        // Six more digits at 72 pixels a unit.
+        Assert.True(wide.Right - wide.Left > narrow.Right - narrow.Left + 150, $"{narrow.Right - narrow.Left} then {wide.Right - wide.Left}");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var gold = 0; gold < 120; gold++)
+        {
+            label.SetNumber("Gold:", 1000000 + gold * 7);
+            host.StepFrames(1);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        label.Value = "Gold and gems\nand more";
+        host.StepFrames(1);
+        var two = InkBounds(ReadView(window.Renderer.Target));
+        Assert.True(two.Bottom - two.Top > 100, $"two lines {two.Bottom - two.Top} high");
+    });
+
+    [SkippableFact]
     public void Text_wider_than_its_fit_width_is_drawn_smaller_and_stays_aligned_to_its_object() => TestWindow.Run(display.Require(), () =>
     {
         using var host = new HeadlessHost();

@@ -20,12 +20,13 @@ internal static class LuckyWheelScene
 
     private static readonly Vector2 WheelCentre = new(-3.3f, -0.45f);
 
-    /// <summary>The gift popup stands over the panel, leaving the slot under the pointer in sight.</summary>
-    private static readonly Vector2 PopupCentre = new(PanelX, 0.3f);
+    /// <summary>The middle of the side panel, where the gift popup stands too, leaving the slot under the pointer in sight.</summary>
+    private static readonly Vector2 PopupCentre = new(PanelX, 0.15f);
 
     /// <summary>The panel's board; the gift popup is a little larger, so it hides the whole panel and cuts none of its rows.</summary>
-    private static readonly Vector2 PanelSize = new(6.6f, 6.8f);
-    private static readonly Vector2 PopupSize = new(6.9f, 7.1f);
+    // The panel reaches low enough that its last line has room above the frame.
+    private static readonly Vector2 PanelSize = new(6.6f, 7.1f);
+    private static readonly Vector2 PopupSize = new(6.9f, 7.4f);
 
     /// <summary>Where the popup's gift picture stands, above the words for it.</summary>
     private static readonly Vector2 PrizeAt = new(0, 0.75f);
@@ -52,7 +53,7 @@ internal static class LuckyWheelScene
         back.OnClick += gift.BackHome;
 
         UiBuilder.Label(host, "Title", t, new Vector2(PanelX, 4.3f), "Lucky Wheel", 0.72f, EarthPalette.Gold, outline: true);
-        UiBuilder.Sprite(host, "Board", t, new Vector2(PanelX, 0.3f), UiArt.BoardLarge, PanelSize);
+        UiBuilder.Sprite(host, "Board", t, PopupCentre, UiArt.BoardLarge, PanelSize);
         gift.txtNumGem = Counter(host, t, "Gem", new Vector2(PanelX - 1.45f, 2.6f), UiArt.IconGem);
         gift.txtNumLaze = Counter(host, t, "Laze", new Vector2(PanelX + 1.05f, 2.6f), UiArt.IconLaser);
         gift.txtNumPower = Counter(host, t, "Power", new Vector2(PanelX - 1.45f, 1.7f), UiArt.IconPower);

@@ -74,7 +74,7 @@ internal static class LuckyWheelScene
         gift.buttonVideo = video;
         UiBuilder.Label(host, "VideoHint", t, new Vector2(PanelX, -2.35f), "Watch a video for two more spins", 0.26f, EarthPalette.Ink);
 
-        gift.noticeNoVideo = NoticeBubble.Build(host, t, new Vector2(0, -0.7f), new Vector2(4.4f, 0.62f), 0f);
+        gift.noticeNoVideo = NoticeBubble.Build(host, t, new Vector2(0, -0.7f), new Vector2(4.4f, 0.75f), 0f);
         BuildPopup(host, gift);
     }
 

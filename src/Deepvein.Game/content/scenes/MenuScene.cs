@@ -99,7 +99,7 @@ internal static class MenuScene
         // The desktop game has no store page or game service behind these: a word says so, rather than a press
         // that seems not to have been heard.
         // It stands in the free strip left of the three, under the board, whichever of them was pressed.
-        var notice = NoticeBubble.Build(host, canvas, new Vector2(-2.85f, 0f), new Vector2(4.4f, 0.62f), 0f);
+        var notice = NoticeBubble.Build(host, canvas, new Vector2(-2.85f, 0f), new Vector2(4.4f, 0.75f), 0f);
         var first = achievement.Transform;
         foreach (var button in new[] { rating, leaderboard, achievement })
         {

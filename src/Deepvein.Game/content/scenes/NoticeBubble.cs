@@ -10,7 +10,9 @@ internal static class NoticeBubble
     public static OfferNotice Build(Host host, Transform canvas, Vector2 offset, Vector2 size, float wrap)
     {
         var root = UiBuilder.Node(host, Name, canvas, Vector2.Zero);
-        var bubble = UiBuilder.Sprite(host, "Bubble", root.Transform, Vector2.Zero, UiArt.TimerPlate, size, order: 20);
+        // A long strip takes the long plate, so its round ends are not stretched flat.
+        var plate = size.X > 3 * size.Y ? UiArt.HudPlate : UiArt.TimerPlate;
+        var bubble = UiBuilder.Sprite(host, "Bubble", root.Transform, Vector2.Zero, plate, size, order: 20);
         var label = UiBuilder.Label(host, "Text", bubble.Transform, Vector2.Zero, OfferNotice.NoVideo, 0.28f, EarthPalette.Cream, order: 21, outline: true);
         label.WrapWidth = wrap;
         bubble.Object.SetActive(false);

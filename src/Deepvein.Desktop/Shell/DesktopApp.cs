@@ -118,6 +118,11 @@ public static class DesktopApp
             Vornaquel.AdPreview.Start(host, format);
         }
         timeline.Mark("scene");
+        if (audio is not null)
+        {
+            // Sounds are synthesised on their first play; on a device that would be the game thread, mid-frame.
+            ClipWarmer.Start(host.Audio.Clips);
+        }
 
         try
         {

@@ -49,6 +49,9 @@ public sealed class AudioSystem
 
     public void Register(AudioClip clip) => _clips[clip.Name] = clip;
 
+    /// <summary>Every registered clip, in no particular order.</summary>
+    public IReadOnlyCollection<AudioClip> Clips => _clips.Values;
+
     /// <summary>The clip of that name; null, logged the first time a name is asked for, when none is registered.</summary>
     public AudioClip? Clip(string name)
     {

@@ -11,10 +11,17 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     private readonly Dictionary<int, SilentVoice> _voices = new();
     private readonly List<int> _finished = new();
-    private readonly List<string> _played = new();
+    private readonly List<string> _played = new(PlayedKept);
+    private readonly Stack<SilentVoice> _spare = new();
     private int _next = 1;
 
-    /// <summary>The name of every clip handed to <see cref="Play"/>, in order.</summary>
+    /// <summary>
+    /// How many played names <see cref="Played"/> holds at the most: a window without a sound device plays on
+    /// this backend for as long as the game runs, so the record may not grow without end.
+    /// </summary>
+    public const int PlayedKept = 1024;
+
+    /// <summary>The names of the clips handed to <see cref="Play"/>, in order: the latest, at least half of <see cref="PlayedKept"/> of them once that many have played.</summary>
     public IReadOnlyList<string> Played => _played;
 
     /// <summary>Voices the device holds, sounding or paused.</summary>
@@ -22,16 +29,28 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
+        if (_played.Count == PlayedKept)
+        {
+            _played.RemoveRange(0, PlayedKept / 2);
+        }
         _played.Add(clip.Name);
         var id = _next++;
         if (loop || clip.Duration > 0)
         {
-            _voices[id] = new SilentVoice(clip, loop);
+            var v = _spare.TryPop(out var kept) ? kept : new SilentVoice();
+            v.Reset(clip, loop);
+            _voices[id] = v;
         }
         return id;
     }
 
-    public void Stop(int voice) => _voices.Remove(voice);
+    public void Stop(int voice)
+    {
+        if (_voices.Remove(voice, out var v))
+        {
+            _spare.Push(v);
+        }
+    }
 
     public void Pause(int voice)
     {
@@ -85,7 +104,7 @@ public sealed class SilentAudioBackend : IAudioBackend
         }
         foreach (var id in _finished)
         {
-            _voices.Remove(id);
+            Stop(id);
         }
         _finished.Clear();
     }

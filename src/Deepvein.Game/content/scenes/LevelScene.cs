@@ -120,8 +120,10 @@ internal static class LevelScene
         var t = board.Transform;
         UiBuilder.Sprite(host, "Board", t, Vector2.Zero, UiArt.BoardLarge, new Vector2(8.4f, 5.6f));
         UiBuilder.Label(host, "Title", t, new Vector2(0, 1.75f), "Your goal", 0.5f, EarthPalette.Ink);
-        UiBuilder.Sprite(host, "Coin", t, new Vector2(-1.55f, 0.55f), UiArt.IconCoin, new Vector2(1.0f, 1.0f), order: 2);
-        control.txtTargetGold = UiBuilder.Label(host, "txtTargetGold", t, new Vector2(0.45f, 0.55f), "0", 1.0f, EarthPalette.GoldDeep, order: 4);
+        UiBuilder.Sprite(host, "Coin", t, new Vector2(-1.7f, 0.55f), UiArt.IconCoin, new Vector2(1.0f, 1.0f), order: 2);
+        control.txtTargetGold = UiBuilder.Label(host, "txtTargetGold", t, new Vector2(0.4f, 0.55f), "0", 1.0f, EarthPalette.GoldDeep, order: 4);
+        // The target of a long run has six digits or more: it is drawn smaller rather than over the coin.
+        control.txtTargetGold.FitWidth = 2.9f;
         UiBuilder.Label(host, "Hint", t, new Vector2(0, -0.2f), "Pull up this much gold before the time runs out", 0.3f, EarthPalette.Ink);
         control.txtCarriedGold = UiBuilder.Label(host, "txtCarriedGold", t, new Vector2(0, -0.64f), "", 0.3f, EarthPalette.GoDark);
         var start = UiBuilder.Button(host, StartButtonName, t, new Vector2(0, -1.6f), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "Start", hotkey: Key.Enter);

@@ -34,6 +34,9 @@ internal static class CashShopScene
         var slot = UiBuilder.Node(host, name, parent, at).Transform;
         UiBuilder.Sprite(host, "Plate", slot, Vector2.Zero, UiArt.HudPlate, new Vector2(3.0f, 0.95f), order: 1);
         UiBuilder.Sprite(host, "Icon", slot, new Vector2(-1.0f, 0), icon, new Vector2(0.6f, 0.6f), order: 2);
-        return UiBuilder.Label(host, "txt" + name, slot, new Vector2(-0.55f, 0), "0", 0.5f, color, TextAlign.Left, outline: true);
+        var amount = UiBuilder.Label(host, "txt" + name, slot, new Vector2(-0.55f, 0), "0", 0.5f, color, TextAlign.Left, outline: true);
+        // Up to seven digits at full size; a longer amount is drawn smaller and stays on its plate.
+        amount.FitWidth = 1.85f;
+        return amount;
     }
 }

@@ -54,10 +54,10 @@ internal static class LuckyWheelScene
 
         UiBuilder.Label(host, "Title", t, new Vector2(PanelX, 4.3f), "Lucky Wheel", 0.72f, EarthPalette.Gold, outline: true);
         UiBuilder.Sprite(host, "Board", t, PopupCentre, UiArt.BoardLarge, PanelSize);
-        gift.txtNumGem = Counter(host, t, "Gem", new Vector2(PanelX - 1.45f, 2.6f), UiArt.IconGem);
-        gift.txtNumLaze = Counter(host, t, "Laze", new Vector2(PanelX + 1.05f, 2.6f), UiArt.IconLaser);
-        gift.txtNumPower = Counter(host, t, "Power", new Vector2(PanelX - 1.45f, 1.7f), UiArt.IconPower);
-        gift.txtNumPunch = Counter(host, t, "Punch", new Vector2(PanelX + 1.05f, 1.7f), UiArt.IconPunch);
+        gift.txtNumGem = Counter(host, t, "Gem", new Vector2(PanelX - 1.7f, 2.6f), UiArt.IconGem);
+        gift.txtNumLaze = Counter(host, t, "Laze", new Vector2(PanelX + 0.8f, 2.6f), UiArt.IconLaser);
+        gift.txtNumPower = Counter(host, t, "Power", new Vector2(PanelX - 1.7f, 1.7f), UiArt.IconPower);
+        gift.txtNumPunch = Counter(host, t, "Punch", new Vector2(PanelX + 0.8f, 1.7f), UiArt.IconPunch);
 
         UiBuilder.Label(host, "SpinsCaption", t, new Vector2(PanelX + 0.35f, 0.7f), "Spins left:", 0.4f, EarthPalette.Ink, TextAlign.Right);
         gift.txtNumSpin = UiBuilder.Label(host, "txtNumSpin", t, new Vector2(PanelX + 0.95f, 0.7f), "0", 0.56f, EarthPalette.GoDark);
@@ -113,7 +113,10 @@ internal static class LuckyWheelScene
     {
         UiBuilder.Sprite(host, name + "Back", canvas, at, UiArt.ButtonRound, new Vector2(0.8f, 0.8f), order: 1, color: EarthPalette.WoodDark.WithAlpha(0.85f));
         UiBuilder.Sprite(host, name + "Icon", canvas, at, icon, new Vector2(0.55f, 0.55f), order: 2);
-        return UiBuilder.Label(host, "txtNum" + name, canvas, at + new Vector2(0.58f, 0), "0", 0.46f, EarthPalette.Ink, TextAlign.Left, order: 3);
+        var count = UiBuilder.Label(host, "txtNum" + name, canvas, at + new Vector2(0.58f, 0), "0", 0.46f, EarthPalette.Ink, TextAlign.Left, order: 3);
+        // Four digits at full size; a longer count is drawn smaller rather than into the counter beside it.
+        count.FitWidth = 1.3f;
+        return count;
     }
 
     /// <summary>The dimmed backdrop and the board that zooms in with the gift's picture and its words.</summary>

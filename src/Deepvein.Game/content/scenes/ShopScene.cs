@@ -95,7 +95,10 @@ internal static class ShopScene
     {
         UiBuilder.Sprite(host, name + "Plate", canvas, at, UiArt.HudPlate, new Vector2(3.4f, 0.9f));
         UiBuilder.Sprite(host, name + "Icon", canvas, at + new Vector2(-1.15f, 0), icon, new Vector2(0.56f, 0.56f), order: 2);
-        return UiBuilder.Label(host, "txt" + name, canvas, at + new Vector2(-0.7f, 0), "0", 0.44f, EarthPalette.Gold, TextAlign.Left, outline: true);
+        var amount = UiBuilder.Label(host, "txt" + name, canvas, at + new Vector2(-0.7f, 0), "0", 0.44f, EarthPalette.Gold, TextAlign.Left, outline: true);
+        // A very long amount is drawn smaller and stays on its plate.
+        amount.FitWidth = 2.2f;
+        return amount;
     }
 
     /// <summary>Where a card's free button stands: under its buy button, near the card's foot.</summary>

@@ -28,16 +28,6 @@ public sealed class Physics2D
     private List<Collider2D> _looking = new();
     private Vector2[] _queryLoop = new Vector2[16];
 
-    internal Physics2D()
-    {
-        // The runtime makes its sorter for a type the first time two of it are sorted: sort two contacts now, so
-        // that the first step in play with two new contacts at once makes nothing.
-        _contacts.Add(default);
-        _contacts.Add(default);
-        CollectionsMarshal.AsSpan(_contacts).Sort();
-        _contacts.Clear();
-    }
-
     /// <summary>Every collider of a live object, in creation order.</summary>
     public IReadOnlyList<Collider2D> Colliders => _colliders;
 
@@ -353,7 +343,7 @@ public sealed class Physics2D
         {
             return;
         }
-        CollectionsMarshal.AsSpan(_contacts).Sort();
+        ContactSort.Sort(CollectionsMarshal.AsSpan(_contacts));
         for (var i = 0; i < _contacts.Count; i++)
         {
             var contact = _contacts[i];

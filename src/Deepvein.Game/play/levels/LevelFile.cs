@@ -18,17 +18,26 @@ public static class LevelFile
     /// <summary>The level numbers whose files ship with the game, in ascending order.</summary>
     public static IReadOnlyList<int> Embedded()
     {
-        var levels = new List<int>();
+        // Counted by number and listed in order, rather than sorted: the runtime's sorter for numbers is made by
+        // reflection and compiled on first use, a cost every run would pay for fifty numbers.
+        var files = new int[controlGamePlay.MAX_LEVEL + 1];
         foreach (var name in typeof(LevelFile).Assembly.GetManifestResourceNames())
         {
             if (name.StartsWith("levels/Level", StringComparison.Ordinal) && name.EndsWith(".json", StringComparison.Ordinal)
                 && int.TryParse(name.AsSpan(12, name.Length - 17), NumberStyles.None, CultureInfo.InvariantCulture, out var n)
                 && n >= 1 && n <= controlGamePlay.MAX_LEVEL)
             {
+                files[n]++;
+            }
+        }
+        var levels = new List<int>();
+        for (var n = 1; n < files.Length; n++)
+        {
+            for (var i = 0; i < files[n]; i++)
+            {
                 levels.Add(n);
             }
         }
-        levels.Sort();
         return levels;
     }
 

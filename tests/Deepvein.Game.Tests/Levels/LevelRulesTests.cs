@@ -51,6 +51,19 @@ public sealed class LevelRulesTests
     }
 
     [Fact]
+    public void Stray_values_among_good_ones_are_each_warned_about_in_name_order()
+    {
+        var log = new Log();
+        // Written out of order, with the values a pig reads between the stray ones.
+        LevelFile.Parse(File("""{ "template": "Pig", "x": 4, "y": -4, "values": { "zz": 1, "turnA": -1, "slot": 2, "turnB": 1, "aa": 3 } }"""),
+            3, "rules.json", log);
+        Assert.Equal(3, log.Lines.Count);
+        Assert.Contains("catchable 3 (Pig at (4, -4)): unknown value \"aa\"", log.Lines[0], StringComparison.Ordinal);
+        Assert.Contains("catchable 3 (Pig at (4, -4)): \"slot\" is not read by a Pig", log.Lines[1], StringComparison.Ordinal);
+        Assert.Contains("catchable 3 (Pig at (4, -4)): unknown value \"zz\"", log.Lines[2], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_number_counts_placements_as_the_file_has_them_even_after_one_is_left_out()
     {
         var log = new Log();

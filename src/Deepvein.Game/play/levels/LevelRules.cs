@@ -62,6 +62,21 @@ public static class LevelRules
         }
     }
 
+    /// <summary>Whether a placement carries a value that is unknown or that its template does not read.</summary>
+    private static bool HasStrayValue(LevelPlacement p, IReadOnlyList<string> keys)
+    {
+        // Counts the values that are known and read (the template's keys are distinct): any other is stray.
+        var good = 0;
+        for (var i = 0; i < keys.Count; i++)
+        {
+            if (AllKeys.Contains(keys[i]) && p.Values.ContainsKey(keys[i]))
+            {
+                good++;
+            }
+        }
+        return good != p.Values.Count;
+    }
+
     /// <summary>The per-placement keys a catchable reads; empty for one that reads none.</summary>
     public static IReadOnlyList<string> Keys(Template template) => template switch
     {
@@ -157,15 +172,20 @@ public static class LevelRules
                 continue;
             }
             var keys = Keys(template);
-            foreach (var key in p.Values.Keys.Order(StringComparer.Ordinal))
+            // Sorted only when there is something to report: most placements have none, and sorting them all
+            // cost every level's start its share of the sorting machinery.
+            if (HasStrayValue(p, keys))
             {
-                if (!AllKeys.Contains(key))
+                foreach (var key in p.Values.Keys.Order(StringComparer.Ordinal))
                 {
-                    faults.Add($"{Describe(i, p)}: unknown value \"{key}\"; ignored");
-                }
-                else if (!keys.Contains(key))
-                {
-                    faults.Add($"{Describe(i, p)}: \"{key}\" is not read by a {p.Template} ({KeyList(keys)}); ignored");
+                    if (!AllKeys.Contains(key))
+                    {
+                        faults.Add($"{Describe(i, p)}: unknown value \"{key}\"; ignored");
+                    }
+                    else if (!keys.Contains(key))
+                    {
+                        faults.Add($"{Describe(i, p)}: \"{key}\" is not read by a {p.Template} ({KeyList(keys)}); ignored");
+                    }
                 }
             }
             var area = Footprint(template, p);

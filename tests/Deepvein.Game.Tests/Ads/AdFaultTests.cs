@@ -28,41 +28,28 @@ public sealed class AdFaultTests
     public void The_flow_goes_on_and_a_reward_is_paid_once_only_on_success(string siteName, AdNetworkBehaviour behaviour)
     {
         var site = AdCallSites.Named(siteName);
-        using var host = GameHost.Create();
-        var server = new ScriptedUnitServer();
-        host.Services.Set(new UnitAdsClient(server));
-        host.Services.Set(new PlacementAds(new ScriptedPlacementServer()));
-        var network = new ScriptedNetworkAnswers(server, behaviour);
-        try
-        {
-            // As at launch: the manager starts before the first screen, so the networks have time to answer.
-            _ = AdManager.instance;
-            site.Open(host);
-            Play(host, network, 1f);
-            var before = site.Reward(host);
+        using var host = HostOn(behaviour, out var server, out var network);
+        site.Open(host);
+        Play(host, network, 1f);
+        var before = site.Reward(host);
 
-            Assert.True(site.Press(host), $"{site.Name}: nothing to press");
-            Play(host, network, SettleSeconds);
-            var paid = site.Reward(host) - before;
-            Assert.Equal(network.Pays ? site.Pays : 0, paid);
+        Assert.True(site.Press(host), $"{site.Name}: nothing to press");
+        Play(host, network, SettleSeconds);
+        var paid = site.Reward(host) - before;
+        Assert.Equal(network.Pays ? site.Pays : 0, paid);
 
-            // A second press (if its button is still there) pays again only where a second video was watched
-            // through, and never twice for one video, whatever the network says.
-            _ = site.Press(host);
-            Play(host, network, SettleSeconds);
-            var videos = site.Repeats ? server.Shows.OfType<UnitRewarded>().Count() : 1;
-            var total = network.Pays ? site.Pays * videos : 0;
-            Assert.Equal(total, site.Reward(host) - before);
-            Assert.True(site.GoOn(host), $"{site.Name} did not go on after {behaviour}");
-            Assert.Equal(total, site.Reward(host) - before);
-            if (site.Interstitial)
-            {
-                Assert.Equal(network.Loads ? 1 : 0, server.Shows.OfType<UnitInterstitial>().Count());
-            }
-        }
-        finally
+        // A second press (if its button is still there) pays again only where a second video was watched
+        // through, and never twice for one video, whatever the network says.
+        _ = site.Press(host);
+        Play(host, network, SettleSeconds);
+        var videos = site.Repeats ? server.Shows.OfType<UnitRewarded>().Count() : 1;
+        var total = network.Pays ? site.Pays * videos : 0;
+        Assert.Equal(total, site.Reward(host) - before);
+        Assert.True(site.GoOn(host), $"{site.Name} did not go on after {behaviour}");
+        Assert.Equal(total, site.Reward(host) - before);
+        if (site.Interstitial)
         {
-            host.Dispose();
+            Assert.Equal(network.Loads ? 1 : 0, server.Shows.OfType<UnitInterstitial>().Count());
         }
     }
 
@@ -88,12 +75,7 @@ public sealed class AdFaultTests
     public void After_an_interstitial_is_shown_or_fails_to_show_the_next_one_is_loaded_20_s_of_play_later(string siteName, AdNetworkBehaviour behaviour)
     {
         var site = AdCallSites.Named(siteName);
-        using var host = GameHost.Create();
-        var server = new ScriptedUnitServer();
-        host.Services.Set(new UnitAdsClient(server));
-        host.Services.Set(new PlacementAds(new ScriptedPlacementServer()));
-        var network = new ScriptedNetworkAnswers(server, behaviour);
-        _ = AdManager.instance;
+        using var host = HostOn(behaviour, out var server, out var network);
         site.Open(host);
         // Past the first automatic load of the start-up, so that only a load the show itself led to can follow.
         Play(host, network, 21f);
@@ -109,6 +91,21 @@ public sealed class AdFaultTests
         // A click-through on this network turns every later load into "already_clicked": no more interstitials.
         var expected = behaviour != AdNetworkBehaviour.ClickThrough;
         Assert.True(expected == AdManager.isInterstitialAdReady(), $"after {behaviour} an interstitial is ready: {!expected}");
+    }
+
+    /// <summary>
+    /// A game host whose ad networks answer as <paramref name="behaviour"/> says, with its ad manager started as at
+    /// launch (before the first screen, so the networks have time to answer).
+    /// </summary>
+    private static HeadlessHost HostOn(AdNetworkBehaviour behaviour, out ScriptedUnitServer server, out ScriptedNetworkAnswers network)
+    {
+        var host = GameHost.Create();
+        server = new ScriptedUnitServer();
+        host.Services.Set(new UnitAdsClient(server));
+        host.Services.Set(new PlacementAds(new ScriptedPlacementServer()));
+        network = new ScriptedNetworkAnswers(server, behaviour);
+        _ = AdManager.instance;
+        return host;
     }
 
     /// <summary>Steps frames, answering the network between them as a real one would, a frame or more later.</summary>

@@ -42,6 +42,12 @@ public static class GenerateLevelCommand
         HelpName = "GOLD",
     };
 
+    public static readonly Option<string?> About = new("--about")
+    {
+        Description = $"The level's character in one line, kept in the file as \"about\" (at most {LevelData.MaxAbout} characters)",
+        HelpName = "TEXT",
+    };
+
     public static void AddTo(RootCommand root)
     {
         var command = new Command("generate-level", "Lay a level at random and write its data file, which the game loads as it is");
@@ -53,6 +59,7 @@ public static class GenerateLevelCommand
         command.Options.Add(Stones);
         command.Options.Add(Bone);
         command.Options.Add(ScoreTarget);
+        command.Options.Add(About);
         command.Validators.Add(Validate);
         command.SetAction(parse => Run(parse, parse.InvocationConfiguration.Output, parse.InvocationConfiguration.Error));
         root.Subcommands.Add(command);
@@ -88,6 +95,10 @@ public static class GenerateLevelCommand
         if (OptionValues.TryGet(result, Bone, out var bone) && YesNo(bone) is null)
         {
             result.AddError($"--bone takes yes or no, not {OptionValues.Quote(bone ?? "")}");
+        }
+        if (OptionValues.TryGet(result, About, out var about) && about is not null && LevelFile.OneLine(about).Changed)
+        {
+            result.AddError($"--about takes one line of at most {LevelData.MaxAbout} characters, with no control characters or spaces at its ends");
         }
         if (OptionValues.TryGet(result, Out, out var path) && OutProblem(path) is { } problem)
         {
@@ -130,7 +141,7 @@ public static class GenerateLevelCommand
 
         var log = new Log();
         log.AddSink(line => ReportProblem(line, error));
-        var data = LevelGenerator.Generate(level, seed, counts, log);
+        var data = LevelGenerator.Generate(level, seed, counts, log) with { About = parse.GetValue(About) ?? "" };
         var json = LevelFile.ToJson(data);
         var path = parse.GetValue(Out);
         // The file must read back as it was meant; a fault here is the generator's, and it is said out loud.

@@ -25,6 +25,8 @@ public sealed class GenerateLevelCommandTests : IDisposable
         { ["--level", "7", "--seed", "3", "--stones", ""], "--stones takes a whole number, not an empty value" },
         { ["--level", "7", "--seed", "3", "--score-target", "-500"], "--score-target must be from 0 to 20000, not -500" },
         { ["--level", "7", "--seed", "3", "--bone", "maybe"], "--bone takes yes or no, not 'maybe'" },
+        { ["--level", "7", "--seed", "3", "--about", "two\nlines"], "--about takes one line of at most 200 characters" },
+        { ["--level", "7", "--seed", "3", "--about", new string('a', 201)], "--about takes one line of at most 200 characters" },
     };
 
     [Theory]
@@ -93,6 +95,17 @@ public sealed class GenerateLevelCommandTests : IDisposable
         Assert.DoesNotContain(templates, t => t is "Barrel" or "BarrelBig" or "Bone" or "StoneSmall" or "StoneLarge" or "Boulder");
         // A target of 0 is one batch of gold: one to five pieces.
         Assert.InRange(templates.Count - 6, 1, 5);
+    }
+
+    [Fact]
+    public void The_about_line_reaches_the_file_and_reads_back()
+    {
+        var (exit, output, error) = Run(["generate-level", "--level", "12", "--seed", "4", "--about", "a barrel chain \"under\" gold"]);
+
+        Assert.Equal((0, ""), (exit, error));
+        using var json = JsonDocument.Parse(output);
+        Assert.Equal("a barrel chain \"under\" gold", json.RootElement.GetProperty("about").GetString());
+        Assert.Equal("a barrel chain \"under\" gold", LevelFile.Parse(output, "generated", new Log()).About);
     }
 
     [Fact]

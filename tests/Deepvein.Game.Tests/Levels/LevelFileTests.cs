@@ -22,6 +22,39 @@ public sealed class LevelFileTests
     }
 
     [Theory]
+    [InlineData("a diamond field behind stones")]
+    [InlineData("pigs \"patrol\" gold — ünïcode ✓")]
+    [InlineData("")]
+    public void The_about_line_is_read_and_written_back_as_it_was(string about)
+    {
+        var data = Parse($$"""{ "level": 3, "about": {{System.Text.Json.JsonSerializer.Serialize(about)}}, "TimeMap": 30, "TargetGold": 100, "catchables": [ { "template": "GoldSmall", "x": 0, "y": -2 } ] }""");
+        Assert.Equal(about, data.About);
+        var again = Parse(LevelFile.ToJson(data));
+        Assert.Equal(about, again.About);
+        Assert.Equal(LevelFile.ToJson(data), LevelFile.ToJson(again));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Theory]
+    [InlineData("\"about\": 5", "")]
+    [InlineData("\"about\": [\"a\"]", "")]
+    [InlineData("\"about\": \"two\\nlines\"", "two lines")]
+    [InlineData("\"about\": \"red \\u001b[31m text\"", "red  [31m text")]
+    public void An_about_that_is_not_one_line_of_text_is_made_one_or_dropped_with_a_warning(string field, string kept)
+    {
+        var data = Parse($$"""{ "level": 3, {{field}}, "TimeMap": 30, "TargetGold": 100, "catchables": [] }""");
+        Assert.Equal(kept, data.About);
+        Assert.Contains(_log.Lines, l => l.StartsWith("warning: level file test.json: \"about\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_long_about_is_cut_to_the_longest_kept()
+    {
+        var data = Parse($$"""{ "level": 3, "about": "{{new string('x', 500)}}", "TimeMap": 30, "TargetGold": 100, "catchables": [] }""");
+        Assert.Equal(new string('x', LevelData.MaxAbout), data.About);
+    }
+
+    [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
     [InlineData("")]

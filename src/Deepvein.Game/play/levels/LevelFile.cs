@@ -70,6 +70,10 @@ public static class LevelFile
         {
             json.WriteStartObject();
             json.WriteNumber("level", data.Level);
+            if (data.About.Length > 0)
+            {
+                json.WriteString("about", data.About);
+            }
             json.WriteNumber("TimeMap", data.TimeMap);
             json.WriteNumber("TargetGold", data.TargetGold);
             json.WriteStartArray("catchables");
@@ -125,7 +129,52 @@ public static class LevelFile
         }
         var timeMap = ReadFloat(root, "TimeMap", LevelData.DefaultTimeMap, 1f, 3600f, source, log);
         var target = ReadInt(root, "TargetGold", 0, 0, int.MaxValue / 4, source, log);
-        return new LevelData(level, timeMap, target, ReadPlacements(root, source, log));
+        return new LevelData(level, timeMap, target, ReadPlacements(root, source, log)) { About = ReadAbout(root, source, log) };
+    }
+
+    /// <summary>
+    /// The level's one line of character: a string, its control characters (a line break among them) each made a
+    /// space and its length cut to <see cref="LevelData.MaxAbout"/>, with a warning for either.
+    /// </summary>
+    private static string ReadAbout(JsonItem root, string source, Log log)
+    {
+        if (!root.TryGetProperty("about", out var item))
+        {
+            return "";
+        }
+        if (item.Kind != JsonItemKind.String || item.String is null)
+        {
+            log.Warn($"level file {source}: \"about\" is not a string; ignored");
+            return "";
+        }
+        var (about, changed) = OneLine(item.String);
+        if (changed)
+        {
+            log.Warn($"level file {source}: \"about\" must be one line of at most {LevelData.MaxAbout} characters; it is cut to one");
+        }
+        return about;
+    }
+
+    /// <summary>A text as one line: control characters made spaces, ends trimmed, cut to the longest kept.</summary>
+    public static (string Line, bool Changed) OneLine(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var chars = text.ToCharArray();
+        for (var i = 0; i < chars.Length; i++)
+        {
+            if (char.IsControl(chars[i]))
+            {
+                chars[i] = ' ';
+            }
+        }
+        var line = new string(chars).Trim();
+        if (line.Length > LevelData.MaxAbout)
+        {
+            // Never cut between the two halves of one character.
+            var cut = char.IsHighSurrogate(line[LevelData.MaxAbout - 1]) ? LevelData.MaxAbout - 1 : LevelData.MaxAbout;
+            line = line[..cut].TrimEnd();
+        }
+        return (line, line != text);
     }
 
     private static LevelData Empty(int level) => new(level, LevelData.DefaultTimeMap, 0, Array.Empty<LevelPlacement>());

@@ -20,7 +20,7 @@ public sealed class ClientUser
         return _main.Value!;
     }
 
-    /// <summary>Ads are removed for good: the flag is set and stored at once.</summary>
+    /// <summary>Ads are removed for good: the flag is set and saved at once, with whatever was written before it.</summary>
     public void setPurchasedNoAds()
     {
         var user = main();

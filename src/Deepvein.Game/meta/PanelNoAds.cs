@@ -50,8 +50,10 @@ public sealed class PanelNoAds : Component
             textNotEnough?.Show(string.Create(CultureInfo.InvariantCulture, $"{NotEnoughGems} You have {gems} of {GEM_PRICE}."));
             return;
         }
+        // The gems paid and the ads removed reach the disk in one save (the profile's), so a crash between the
+        // two steps can never keep the gems and leave the ads on. Until then the labels read the new count from
+        // the store, which sees the write at once.
         store.SetInt(KeySave.keyGem, gems - GEM_PRICE);
-        store.Save();
         GemUpdatedEvent.Trigger();
         ClientUser.main().setPurchasedNoAds();
         updateUI();

@@ -11,5 +11,8 @@ public sealed class SceneCatalog
 
     public bool Contains(string name) => _builders.ContainsKey(name);
 
+    /// <summary>Takes a scene out of the catalog; false when it was not in it.</summary>
+    public bool Remove(string name) => _builders.Remove(name);
+
     internal bool TryGet(string name, out Action<Host> build) => _builders.TryGetValue(name, out build!);
 }

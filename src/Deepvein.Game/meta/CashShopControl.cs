@@ -16,8 +16,12 @@ public sealed class CashShopControl : Component
         SetText(txtGem, Gem);
     }
 
-    /// <summary>Loads a scene at once, without a fade.</summary>
-    public void OpenMainScreen(string name) => Host.Scenes.Load(LevelScenes.Resolve(Host, name));
+    private ScreenFade? _screen;
+
+    private ScreenFade Screen => _screen ??= new ScreenFade(this, "the cash shop", SceneLoadMode.Immediate);
+
+    /// <summary>Loads a scene at once, without a fade; a second press is ignored.</summary>
+    public void OpenMainScreen(string name) => Screen.Go(LevelScenes.Resolve(Host, name));
 
     private static void SetText(Text? label, int value)
     {

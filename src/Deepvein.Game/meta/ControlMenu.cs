@@ -37,12 +37,14 @@ public sealed class ControlMenu : Component
     public Sequence? mySequence;
 
     /// <summary>The overlay's fade now running; a new fade replaces it, so that two never write the overlay at once.</summary>
-    private Sequence? _fade;
+    private ScreenFade? _screen;
     public int HighScore;
 
     private bool _choiceMade;
 
     private SettingsStore Store => Host.Settings;
+
+    private ScreenFade Screen => _screen ??= new ScreenFade(this, "the menu", SceneLoadMode.Async, Ease.InSine, FadeTime);
 
     protected override void Start()
     {
@@ -214,52 +216,16 @@ public sealed class ControlMenu : Component
 
     public Tween MovePanel(Transform targetPanel, Vector2 _EndPos, float _time) => targetPanel.MoveTo(_EndPos, _time);
 
-    public Tween AlphaImage(float _alpha, float _time) => _EfectBlack!.FadeTo(_alpha, _time).SetEase(Ease.InSine);
+    /// <summary>A fade of the black overlay's alpha, in-sine.</summary>
+    public Tween AlphaImage(float _alpha, float _time) => Screen.Alpha(_EfectBlack!, _alpha, _time);
 
-    /// <summary>A fade of the overlay in a sequence of its own, in place of the one still running (the open fade
-    /// under a close started early, say), so the new fade runs from what the player sees.</summary>
-    private Sequence Fade(float alpha)
-    {
-        _fade?.Kill();
-        _fade = Host.Tweens.Sequence(Object).Append(AlphaImage(alpha, FadeTime));
-        return _fade;
-    }
-
-    public void EfectOpenScreen()
-    {
-        if (_EfectBlack is null)
-        {
-            return;
-        }
-        _EfectBlack.Color = ShowColor;
-        mySequence = Fade(0);
-    }
+    public void EfectOpenScreen() => mySequence = Screen.Open(_EfectBlack, ShowColor) ?? mySequence;
 
     /// <summary>
-    /// Fades to black, then loads the scene (or the nearest level there is); presses go nowhere meanwhile. A scene
-    /// the game does not have is not faded to at all: the menu stays as it is, and the log says why.
+    /// Fades to black, then loads the scene (or the nearest level there is) in the background; presses go nowhere
+    /// meanwhile, and a scene the game does not have leaves the menu as it is (see <see cref="ScreenFade"/>).
     /// </summary>
-    public void EfectCloseScreen(string _nameSc)
-    {
-        var scene = LevelScenes.Resolve(Host, _nameSc);
-        if (!Host.Scenes.Catalog.Contains(scene))
-        {
-            Host.Log.Warn($"the menu has no scene \"{scene}\" to open; it stays");
-            return;
-        }
-        if (_EfectBlack is null)
-        {
-            Host.Scenes.LoadAsync(scene);
-            return;
-        }
-        _EfectBlack.Color = HideColor;
-        if (_EfectBlack.GetComponent<PressBlocker>() is { } blocker)
-        {
-            blocker.Enabled = true;
-        }
-        mySequence = Fade(1);
-        mySequence.OnComplete(() => Host.Scenes.LoadAsync(scene));
-    }
+    public void EfectCloseScreen(string _nameSc) => mySequence = Screen.Close(_EfectBlack, HideColor, LevelScenes.Resolve(Host, _nameSc)) ?? mySequence;
 
     private void Seed(string key, int first) => Store.SetInt(key, Store.GetInt(key, first));
 

@@ -57,6 +57,7 @@ public sealed class RoundGift : Component
     public OfferNotice? noticeNoVideo;
 
     private bool _soundOn = true;
+    private ScreenFade? _screen;
 
     // A host's slot starts at zero, so it holds how far the count has moved from the run's first spins.
     private static readonly HostSlot<int> _spinChange = new();
@@ -69,6 +70,8 @@ public sealed class RoundGift : Component
     }
 
     private SettingsStore Store => Host.Settings;
+
+    private ScreenFade Screen => _screen ??= new ScreenFade(this, "the lucky wheel", SceneLoadMode.Immediate);
 
     private int Slots => NumAngle <= 0 ? 1 : NumAngle;
 
@@ -149,7 +152,8 @@ public sealed class RoundGift : Component
         bgrBlack?.SetActive(false);
     }
 
-    public void BackHome() => Host.Scenes.Load("Menu");
+    /// <summary>Back to the menu at once, without a fade; a second press is ignored.</summary>
+    public void BackHome() => Screen.Go("Menu");
 
     public void ShowPopup(SceneObject? go)
     {

@@ -73,9 +73,12 @@ public sealed class controlShop : Component
     /// <summary>Where the "no video" notice is shown; set by the scene, may be absent.</summary>
     public OfferNotice? noticeNoVideo;
 
-    private bool _leaving;
+    private ScreenFade? _screen;
 
     private SettingsStore Store => Host.Settings;
+
+    /// <summary>The first press that leaves wins; later ones (a double click, a key during the fade) do nothing.</summary>
+    private ScreenFade Screen => _screen ??= new ScreenFade(this, "the shop", SceneLoadMode.Immediate, Ease.InOutSine, FadeTime);
 
     protected override void Start()
     {
@@ -211,19 +214,23 @@ public sealed class controlShop : Component
     /// <summary>Saves what the visit changed and fades back to the menu.</summary>
     public void BackHome()
     {
-        if (!BeginLeaving())
+        if (Screen.IsLeaving)
         {
             return;
         }
-        SaveVisit();
-        PlaySound();
         EfectCloseScreen("Menu");
+        if (Screen.IsLeaving)
+        {
+            SaveVisit();
+            PlaySound();
+        }
     }
 
     /// <summary>Saves what the visit changed and goes on to the next level, after an interstitial when one is due.</summary>
     public void SkipScreen()
     {
-        if (!BeginLeaving())
+        // The level is drawn once the interstitial is over; the leave is taken now, so later presses do nothing.
+        if (!Screen.BeginLeaving(null))
         {
             return;
         }
@@ -284,7 +291,7 @@ public sealed class controlShop : Component
         lightFx.Transform.Position = point.Position;
     }
 
-    public void OpenScreen(string name) => Host.Scenes.Load(name);
+    public void OpenScreen(string name) => Screen.Go(name);
 
     /// <summary>Takes the overlay and fades it from black to clear.</summary>
     public void EfectOpenScreen()
@@ -292,30 +299,14 @@ public sealed class controlShop : Component
         _EfectBlack = Object.GetComponentInChildren<SpriteRenderer>();
         ShowColor = Color.Black.WithAlpha(1);
         HideColor = Color.Black.WithAlpha(0);
-        if (_EfectBlack is null)
-        {
-            return;
-        }
-        _EfectBlack.Color = ShowColor;
-        mySequence = Host.Tweens.Sequence(Object).Append(AlphaImage(0, FadeTime));
+        mySequence = Screen.Open(_EfectBlack, ShowColor) ?? mySequence;
     }
 
-    /// <summary>Fades to black from clear, then loads the scene at once; presses go nowhere meanwhile.</summary>
-    public void EfectCloseScreen(string _nameSc)
-    {
-        if (_EfectBlack is null)
-        {
-            Host.Scenes.Load(_nameSc);
-            return;
-        }
-        // The open fade may still be running; it must not go on writing the overlay under the close fade.
-        mySequence?.Kill();
-        _EfectBlack.Color = HideColor;
-        mySequence = Host.Tweens.Sequence(Object).Append(AlphaImage(1, FadeTime));
-        mySequence.OnComplete(() => Host.Scenes.Load(_nameSc));
-    }
+    /// <summary>Fades to black from clear, then loads the scene at once; presses go nowhere meanwhile (see <see cref="ScreenFade"/>).</summary>
+    public void EfectCloseScreen(string _nameSc) => mySequence = Screen.Close(_EfectBlack, HideColor, _nameSc) ?? mySequence;
 
-    public Tween AlphaImage(float _alpha, float _time) => _EfectBlack!.FadeTo(_alpha, _time).SetEase(Ease.InOutSine);
+    /// <summary>A fade of the black overlay's alpha, in-out-sine.</summary>
+    public Tween AlphaImage(float _alpha, float _time) => Screen.Alpha(_EfectBlack!, _alpha, _time);
 
     private void Inform(string text, Transform? item)
     {
@@ -359,21 +350,6 @@ public sealed class controlShop : Component
         }
         showLightFx(item);
         button?.SetActive(false);
-    }
-
-    /// <summary>The first press that leaves wins; later ones (a double click, a key during the fade) do nothing.</summary>
-    private bool BeginLeaving()
-    {
-        if (_leaving)
-        {
-            return false;
-        }
-        _leaving = true;
-        if (_EfectBlack?.GetComponent<PressBlocker>() is { } blocker)
-        {
-            blocker.Enabled = true;
-        }
-        return true;
     }
 
     private void SaveVisit()

@@ -125,9 +125,6 @@ public sealed class controlGamePlay : Component
     /// <summary>The last tween sequence the controller made; earlier ones run on.</summary>
     [SetInCode]
     public Sequence? mySequence;
-
-    /// <summary>The overlay's fade now running; a new fade replaces it, so that two never write the overlay at once.</summary>
-    private Sequence? _fade;
     public int NewTargetGold;
     public Color ShowColor;
     public Vector2 STTimeLaze;
@@ -151,8 +148,11 @@ public sealed class controlGamePlay : Component
     private int _shownLaze = int.MinValue;
     private int _shownPower = int.MinValue;
     private int _shownPunch = int.MinValue;
+    private ScreenFade? _screen;
 
     private SettingsStore Store => Host.Settings;
+
+    private ScreenFade Screen => _screen ??= new ScreenFade(this, "the level", SceneLoadMode.Immediate, Ease.InOutSine, FadeTime);
 
     protected override void Awake()
     {
@@ -503,7 +503,7 @@ public sealed class controlGamePlay : Component
     /// <summary>Ends the level now: the next frame shows the result.</summary>
     public void ShowNextLevel() => TimePlay = 0;
 
-    public void OpenScreen(string _nameScreen) => Host.Scenes.Load(LevelScenes.Resolve(Host, _nameScreen));
+    public void OpenScreen(string _nameScreen) => Screen.Go(LevelScenes.Resolve(Host, _nameScreen));
 
     /// <summary>The result popup's home button.</summary>
     public void BackHome()
@@ -574,46 +574,14 @@ public sealed class controlGamePlay : Component
     /// <summary>A move of an object's world position, with the default easing.</summary>
     public Tween MovePanel(Transform targetPanel, Vector2 _EndPos, float _time) => targetPanel.MoveTo(_EndPos, _time);
 
-    /// <summary>A fade of the black overlay's alpha.</summary>
-    public Tween AlphaImage(float _alpha, float _time) => _EfectBlack!.FadeTo(_alpha, _time).SetEase(Ease.InOutSine);
-
-    /// <summary>A fade of the overlay in a sequence of its own, in place of the one still running (the open fade
-    /// under a close started early, say), so the new fade runs from what the player sees.</summary>
-    private Sequence Fade(float alpha)
-    {
-        _fade?.Kill();
-        _fade = Host.Tweens.Sequence(Object).Append(AlphaImage(alpha, FadeTime));
-        return _fade;
-    }
+    /// <summary>A fade of the black overlay's alpha, in-out-sine.</summary>
+    public Tween AlphaImage(float _alpha, float _time) => Screen.Alpha(_EfectBlack!, _alpha, _time);
 
     /// <summary>Fades the black overlay away as the level appears.</summary>
-    public void EfectOpenScreen()
-    {
-        if (_EfectBlack is null)
-        {
-            return;
-        }
-        _EfectBlack.Color = ShowColor;
-        mySequence = Fade(0);
-    }
+    public void EfectOpenScreen() => mySequence = Screen.Open(_EfectBlack, ShowColor) ?? mySequence;
 
-    /// <summary>Fades to black, then loads a scene; presses go nowhere meanwhile.</summary>
-    public void EfectCloseScreen(string _nameSc)
-    {
-        if (_EfectBlack is null)
-        {
-            Host.Scenes.Load(LevelScenes.Resolve(Host, _nameSc));
-            return;
-        }
-        _EfectBlack.Color = HideColor;
-        var blocker = _EfectBlack.GetComponent<PressBlocker>();
-        if (blocker is not null)
-        {
-            blocker.Enabled = true;
-        }
-        mySequence = Fade(1);
-        mySequence.OnComplete(() => Host.Scenes.Load(LevelScenes.Resolve(Host, _nameSc)));
-    }
+    /// <summary>Fades to black, then loads a scene at once; presses go nowhere meanwhile (see <see cref="ScreenFade"/>).</summary>
+    public void EfectCloseScreen(string _nameSc) => mySequence = Screen.Close(_EfectBlack, HideColor, LevelScenes.Resolve(Host, _nameSc)) ?? mySequence;
 
     private void ShowPanelStartGame()
     {

@@ -12,7 +12,7 @@ internal static class BootScene
 
     private static void Build(Host host)
     {
-        host.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = EarthPalette.Soil5);
+        ScreenScaffold.Camera(host);
 
         var canvas = host.CreateObject("LoadingCanvas");
         canvas.AddComponent<Canvas>(c => c.SortingOrder = 200);

@@ -10,8 +10,9 @@ internal static class CashShopScene
 
     private static void Build(Host host)
     {
-        UiBuilder.Backdrop(host);
+        ScreenScaffold.Backdrop(host);
         var control = host.CreateObject("CashShopControl").AddComponent<CashShopControl>();
+        ScreenScaffold.LeaveBlocker(host, control.Transform);
         var canvas = host.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         var board = UiBuilder.Node(host, "Board", canvas.Transform, new Vector2(0, -0.3f)).Transform;

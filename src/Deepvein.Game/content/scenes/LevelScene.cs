@@ -38,11 +38,7 @@ internal static class LevelScene
 
     public static void Build(Host host, LevelData data)
     {
-        var camera = host.CreateObject("Main Camera");
-        camera.AddComponent<Camera>(c => c.Background = EarthPalette.Soil5);
-        camera.AddComponent<ScaleCamera>();
-
-        UiBuilder.Sprite(host, "Background", null, Vector2.Zero, BackgroundArt.Level, BackgroundArt.WorldSize, order: -100);
+        ScreenScaffold.Backdrop(host).AddComponent<ScaleCamera>();
 
         var control = BuildController(host, data);
         LevelGeneratorSetup.Build(host, control.Object, data);
@@ -108,7 +104,7 @@ internal static class LevelScene
         });
 
         // The fade overlay is the controller's first sprite: drawn above everything, pressable only while closing.
-        UiBuilder.FadeOverlay(host, obj.Transform);
+        ScreenScaffold.Overlay(host, obj.Transform);
         return control;
     }
 

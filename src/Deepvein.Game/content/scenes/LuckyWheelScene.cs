@@ -35,15 +35,14 @@ internal static class LuckyWheelScene
 
     public static void Build(Host host)
     {
-        host.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = EarthPalette.Soil5);
-        UiBuilder.Sprite(host, "Background", null, Vector2.Zero, BackgroundArt.Level, BackgroundArt.WorldSize, order: -100);
-        UiBuilder.Sprite(host, "Shade", null, Vector2.Zero, UiArt.White, UiBuilder.ViewSize, order: -90, color: Color.Black.WithAlpha(0.45f));
+        ScreenScaffold.Backdrop(host, shade: 0.45f);
 
         var canvas = host.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
         var t = canvas.Transform;
         var wheel = host.CreateObject(ControllerName);
         var gift = wheel.AddComponent<RoundGift>(g => g.effectAddSpinCount = new SpinCountEffectTemplate());
+        ScreenScaffold.LeaveBlocker(host, wheel.Transform);
 
         gift.RoundBGR = BuildWheel(host, t);
         UiBuilder.Sprite(host, "Hub", t, WheelCentre, WheelArt.Hub, WheelArt.HubSize, order: 6);

@@ -37,9 +37,9 @@ internal static class MenuScene
 
     private static void Build(Host host)
     {
-        UiBuilder.Backdrop(host);
+        ScreenScaffold.Backdrop(host);
         var controlObject = host.CreateObject(ControllerName);
-        UiBuilder.FadeOverlay(host, controlObject.Transform);
+        ScreenScaffold.Overlay(host, controlObject.Transform);
         var control = controlObject.AddComponent<ControlMenu>(c => c.EndMap = LevelFile.Embedded().Max());
 
         var canvas = host.CreateObject("CanvasMenu");

@@ -24,9 +24,7 @@ internal static class ShopScene
 
     public static void Build(Host host)
     {
-        host.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = EarthPalette.Soil5);
-        UiBuilder.Sprite(host, "Background", null, Vector2.Zero, BackgroundArt.Level, BackgroundArt.WorldSize, order: -100);
-        UiBuilder.Sprite(host, "Shade", null, Vector2.Zero, UiArt.White, UiBuilder.ViewSize, order: -90, color: Color.Black.WithAlpha(0.45f));
+        ScreenScaffold.Backdrop(host, shade: 0.45f);
 
         var shop = BuildController(host);
         var canvas = host.CreateObject("Canvas");
@@ -73,20 +71,7 @@ internal static class ShopScene
         var music = host.Audio.Clip(GameSounds.Music);
         obj.AddComponent<AudioSource>(a => a.Clip = music);
         var shop = obj.AddComponent<controlShop>(c => c.AudClick = host.Audio.Clip(GameSounds.Touch));
-        // The fade overlay is the controller's first sprite: drawn above everything, pressable only while leaving.
-        var fade = host.CreateObject("EfectBlack", obj.Transform);
-        fade.AddComponent<Canvas>(c => c.SortingOrder = 100);
-        fade.AddComponent<SpriteRenderer>(r =>
-        {
-            r.Sprite = UiArt.White;
-            r.Size = UiBuilder.ViewSize;
-            r.Color = Color.Black;
-        });
-        fade.AddComponent<PressBlocker>(b =>
-        {
-            b.Size = UiBuilder.ViewSize;
-            b.Enabled = false;
-        });
+        ScreenScaffold.Overlay(host, obj.Transform);
         return shop;
     }
 

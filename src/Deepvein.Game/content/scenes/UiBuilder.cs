@@ -85,35 +85,6 @@ internal static class UiBuilder
         return button;
     }
 
-    /// <summary>
-    /// The black overlay a screen fades through, as the first sprite under its controller: drawn above everything,
-    /// it swallows presses only while a closing fade runs.
-    /// </summary>
-    public static SpriteRenderer FadeOverlay(Host host, Transform controller)
-    {
-        var fade = host.CreateObject("EfectBlack", controller);
-        fade.AddComponent<Canvas>(c => c.SortingOrder = 100);
-        var sprite = fade.AddComponent<SpriteRenderer>(r =>
-        {
-            r.Sprite = UiArt.White;
-            r.Size = ViewSize;
-            r.Color = Color.Black;
-        });
-        fade.AddComponent<PressBlocker>(b =>
-        {
-            b.Size = ViewSize;
-            b.Enabled = false;
-        });
-        return sprite;
-    }
-
-    /// <summary>The camera and the soil backdrop every screen stands on.</summary>
-    public static void Backdrop(Host host)
-    {
-        host.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = EarthPalette.Soil5);
-        Sprite(host, "Background", null, Vector2.Zero, BackgroundArt.Level, BackgroundArt.WorldSize, order: -100);
-    }
-
     /// <summary>A full-view dimmer that also swallows presses, so nothing behind a panel can be reached.</summary>
     public static void Blocker(SceneObject panel, float dim)
     {

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Deepvein.Desktop.Diagnostics;
 using Deepvein.Engine;
 
 namespace Deepvein.Desktop.CommandLine;
@@ -90,13 +91,16 @@ public static class CommandLineRunner
         return found;
     }
 
+    /// <summary>The one line an unexpected error leaves on standard error: what went wrong and where the log is.</summary>
+    internal static string CrashLine(Exception e, string? logPath) =>
+        $"{ProgramName}: stopped by an unexpected error: {OneLine(e.Message)}{(logPath is null ? "" : $"; the details are in {logPath}")}";
+
     private static int ReportCrash(Exception e, string? dataDir, TextWriter error)
     {
         var logPath = WriteToLog(e, dataDir);
-        var where = logPath is null ? "" : $"; the details are in {logPath}";
         try
         {
-            error.WriteLine($"{ProgramName}: stopped by an unexpected error: {OneLine(e.Message)}{where}");
+            error.WriteLine(CrashLine(e, logPath));
         }
         catch (IOException)
         {
@@ -111,7 +115,7 @@ public static class CommandLineRunner
         try
         {
             var dataDir = given is not null && DataFolder.Problem(given) is null ? DataFolder.Resolve(given) : DataFolder.Resolve();
-            using var sink = FileLogSink.Open(dataDir, errors: TextWriter.Null);
+            using var sink = RunLog.Open(dataDir, errors: TextWriter.Null);
             if (!sink.IsEnabled)
             {
                 return null;

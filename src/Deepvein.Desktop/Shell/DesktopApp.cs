@@ -35,10 +35,10 @@ public static class DesktopApp
         }
 
         var dataDir = DataFolder.Resolve(options.DataDir);
-        using var logFile = FileLogSink.Open(dataDir);
+        using var runLog = RunLog.Open(dataDir);
         var log = new Log();
         log.AddSink(Console.Error.WriteLine);
-        log.AddSink(logFile.Write);
+        log.AddSink(runLog.Write);
         RaylibLog.RouteTo(log);
 
         // The font's glyphs are made (or read from the cache) on one worker thread, and the game is installed and
@@ -58,7 +58,7 @@ public static class DesktopApp
                     Seed = options.Seed,
                     Muted = options.Mute,
                     AudioBackend = audio,
-                    LogSinks = [Console.Error.WriteLine, logFile.Write],
+                    LogSinks = [Console.Error.WriteLine, runLog.Write],
                     DevelopmentMode = options.Dev,
                 });
                 made.Services.Set(options.Ads.ToSimulation());
@@ -67,15 +67,43 @@ public static class DesktopApp
             install,
             cache,
             () => RehearseFirstScene(options, install, scene));
+        RaylibLog.BeginDeviceWatch();
         using var window = GameWindow.TryOpen(options.WindowSize, options.Fullscreen);
+        var device = RaylibLog.EndDeviceWatch();
         if (window is null)
         {
             Console.Error.WriteLine("deepvein: the window could not be opened (see the lines above); a display with OpenGL 3.3 is needed");
             return ExitFailure;
         }
+        runLog.WriteFirstLine(BuildInfo.Describe(device, window.Width, window.Height));
         timeline.Mark("window");
         using var font = GameFont.Load(fontWork.Result);
         timeline.Mark("font");
+        try
+        {
+            return RunInWindow(options, window, font, content, cache, dataDir, scene, audio is not null, log, timeline);
+        }
+        // Whatever went wrong goes into log.txt in full, where a bug report can pick it up; the player is told in
+        // the window, and standard error gets one line.
+        catch (Exception e)
+        {
+            runLog.Write("error: deepvein: stopped by an unexpected error: " + e);
+            Console.Error.WriteLine(CommandLineRunner.CrashLine(e, runLog.IsEnabled ? runLog.FilePath : null));
+            try
+            {
+                window.ShowStopped(font, runLog.IsEnabled ? runLog.FilePath : null, waitForPlayer: options.Screenshot is null && options.BenchFrames is null);
+            }
+            catch (Exception drawing)
+            {
+                runLog.Write("error: deepvein: the last frame could not be drawn: " + drawing.Message);
+            }
+            return CommandLineRunner.ExitInternalError;
+        }
+    }
+
+    private static int RunInWindow(DesktopOptions options, GameWindow window, GameFont font, ContentWorker content,
+        SpriteCache cache, string dataDir, string scene, bool withSound, Log log, StartupTimeline timeline)
+    {
         if (!content.WaitFor(LoadingTitleAfter))
         {
             // Painting takes a while (the first run, or a new build): the title shows meanwhile.
@@ -118,7 +146,7 @@ public static class DesktopApp
             Vornaquel.AdPreview.Start(host, format);
         }
         timeline.Mark("scene");
-        if (audio is not null)
+        if (withSound)
         {
             // Sounds are synthesised on their first play; on a device that would be the game thread, mid-frame.
             ClipWarmer.Start(host.Audio.Clips);
@@ -133,12 +161,6 @@ public static class DesktopApp
             return options.Screenshot is { } shot
                 ? RunForScreenshot(host, window, renderer, shot, options.Frames, options.Presses, timeline)
                 : RunInteractive(host, window, renderer, timeline);
-        }
-        // Whatever went wrong goes into log.txt in full, where a bug report can pick it up.
-        catch (Exception e)
-        {
-            host.Log.Error("deepvein: stopped by an unexpected error: " + e);
-            return ExitFailure;
         }
         finally
         {
@@ -171,6 +193,7 @@ public static class DesktopApp
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         // The first frame would otherwise count all of start-up (painting sprites, loading the font) as its time.
         var delta = NominalFrameDelta;
+        var frame = 0;
         while (!stop && !window.CloseRequested)
         {
             if (RaylibInput.FullscreenToggled())
@@ -179,6 +202,7 @@ public static class DesktopApp
             }
             RaylibInput.Poll(host, window.Letterbox);
             host.Frame(delta);
+            CrashDrill.At(++frame);
             window.Present(renderer);
             if (timeline is not null)
             {
@@ -221,6 +245,7 @@ public static class DesktopApp
                 }
             }
             host.Frame(NominalFrameDelta);
+            CrashDrill.At(i + 1);
             if (i == frames - 1)
             {
                 clock.Stop();

@@ -21,6 +21,11 @@ internal sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>The window's size in screen units, as the player sees it.</summary>
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
     /// <summary>Opens the window; null when the platform could not make one.</summary>
     public static GameWindow? TryOpen(WindowSize size, bool fullscreen)
     {
@@ -65,6 +70,55 @@ internal sealed class GameWindow : IDisposable
         Raylib.DrawTextEx(font.Font, Title, at, size, 0, new Raylib_cs.Color(255, 209, 92, 255));
         Raylib.EndDrawing();
     }
+
+    /// <summary>
+    /// The last frame after an unexpected error: that the game stopped and where the log is. With
+    /// <paramref name="waitForPlayer"/> it stays until a key or button is pressed or the window is closed.
+    /// </summary>
+    public void ShowStopped(GameFont font, string? logPath, bool waitForPlayer)
+    {
+        // The error may have come in the middle of drawing into the view's texture.
+        Raylib.EndTextureMode();
+        Raylib.SetTargetFPS(TargetFps);
+        string[] lines = logPath is null
+            ? ["An unexpected error ended the game.", "Press any key or close the window to quit."]
+            : ["An unexpected error ended the game. The details are in", logPath, "Please send that file with a bug report.", "Press any key or close the window to quit."];
+        do
+        {
+            var box = Letterbox;
+            var title = box.Height * 0.08f;
+            var size = box.Height * 0.035f;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), new Raylib_cs.Color(30, 19, 11, 255));
+            var y = box.Y + box.Height * 0.3f;
+            DrawCentred(font, "Deepvein stopped", title, box, y, new Raylib_cs.Color(255, 209, 92, 255));
+            y += title * 1.6f;
+            foreach (var line in lines)
+            {
+                DrawCentred(font, line, size, box, y, new Raylib_cs.Color(240, 228, 205, 255));
+                y += size * 1.5f;
+            }
+            Raylib.EndDrawing();
+        }
+        while (waitForPlayer && !Raylib.WindowShouldClose() && Raylib.GetKeyPressed() == 0 && !AnyMouseButtonPressed());
+    }
+
+    private static void DrawCentred(GameFont font, string text, float size, Letterbox box, float y, Raylib_cs.Color colour)
+    {
+        var width = Raylib.MeasureTextEx(font.Font, text, size, 0).X;
+        // A long path is made smaller until it fits the view's width.
+        var room = box.Width * 0.94f;
+        if (width > room)
+        {
+            size *= room / width;
+            width = room;
+        }
+        Raylib.DrawTextEx(font.Font, text, new System.Numerics.Vector2(box.X + (box.Width - width) / 2f, y), size, 0, colour);
+    }
+
+    private static bool AnyMouseButtonPressed() =>
+        Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Middle);
 
     /// <summary>
     /// Shows the frame: a renderer that drew into the window has only to end it; else its view is copied in,

@@ -22,6 +22,17 @@ public sealed class ProgramCommandLineTests
         }
     }
 
+    [Fact]
+    public void Version_prints_the_release_version_and_the_commit_it_was_built_from()
+    {
+        var run = DesktopProgram.Run(["--version"]);
+
+        Assert.Equal(0, run.ExitCode);
+        // SemVer, with the commit as build metadata when the build knew it.
+        Assert.Matches(@"^\d+\.\d+\.\d+(\+[0-9a-f]{7,12})?$", run.StandardOutput.Trim());
+        Assert.StartsWith(typeof(Deepvein.Desktop.Program).Assembly.GetName().Version!.ToString(3), run.StandardOutput);
+    }
+
     [SkippableTheory]
     [InlineData(null, "deepvein: no display found (DISPLAY is not set)")]
     [InlineData(":4093", "deepvein: the X display :4093 cannot be opened")]

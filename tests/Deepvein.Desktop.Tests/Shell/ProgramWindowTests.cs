@@ -129,4 +129,28 @@ public sealed class ProgramWindowTests(VirtualDisplay display)
         // The manager picks its networks when it starts; a developer's run must not skip that.
         Assert.Contains("\trewarded service = ", File.ReadAllText(folder.File("log.txt")));
     }
+
+    [SkippableFact]
+    public void An_error_inside_a_frame_ends_with_one_line_the_whole_story_in_the_log_and_exit_70()
+    {
+        var environment = new Dictionary<string, string?>(display.Require()) { ["DEEPVEIN_CRASH_AT_FRAME"] = "5" };
+        using var folder = new TempFolder();
+
+        var run = DesktopProgram.Run(["--data-dir", folder.Path, "--scene", "Sandbox", "--mute", "--screenshot", folder.File("x.png"), "--frames", "20"], environment);
+
+        Assert.True(run.ExitCode == 70, $"exit {run.ExitCode}: {run.StandardError}");
+        var logPath = folder.File("log.txt");
+        var line = Assert.Single(run.StandardError.Split('\n'), l => l.Contains("unexpected error", StringComparison.Ordinal));
+        Assert.Equal($"deepvein: stopped by an unexpected error: a crash drill at frame 5 (DEEPVEIN_CRASH_AT_FRAME); the details are in {logPath}", line);
+        Assert.DoesNotContain("   at ", run.StandardError);
+        Assert.False(File.Exists(folder.File("x.png")));
+        var log = File.ReadAllLines(logPath);
+        // The run's first line names the build, the system and the driver; every line carries its UTC time.
+        Assert.StartsWith("--- log opened ", log[0]);
+        Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z deepvein \d+\.\d+\.\d+\S*; .+; \.NET \d+\.\S+; GL .+, OpenGL .+; window 1280x720$", log[1]);
+        Assert.Contains(System.Runtime.InteropServices.RuntimeInformation.OSDescription, log[1]);
+        var error = Array.FindIndex(log, l => l.Contains("error: deepvein: stopped by an unexpected error: System.InvalidOperationException: a crash drill at frame 5", StringComparison.Ordinal));
+        Assert.True(error > 1, string.Join('\n', log));
+        Assert.Contains(log[(error + 1)..], l => l.Contains("at Deepvein.Desktop.Shell.DesktopApp.RunForScreenshot", StringComparison.Ordinal));
+    }
 }

@@ -2,10 +2,16 @@ using System.Diagnostics;
 
 namespace Deepvein.Desktop.Rendering;
 
-/// <summary>Finds a bold sans-serif TrueType font on this machine for the game's text.</summary>
+/// <summary>
+/// Finds the font for the game's text: the one shipped beside the program, so the game looks the same on every
+/// machine; only when that file is missing, a bold sans-serif TrueType font of the machine's own.
+/// </summary>
 public static class FontLocator
 {
-    /// <summary>Well-known places of the fonts we like, best first.</summary>
+    /// <summary>The game's own font (DejaVu Sans Bold), in the fonts folder beside the program with its licence.</summary>
+    public static string Shipped { get; } = Path.Combine(AppContext.BaseDirectory, "fonts", "DejaVuSans-Bold.ttf");
+
+    /// <summary>Well-known places on a machine of the fonts we like, best first: the fallback for a missing shipped font.</summary>
     public static readonly string[] Candidates =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
@@ -25,10 +31,17 @@ public static class FontLocator
         @"C:\Windows\Fonts\arialbd.ttf",
     ];
 
-    /// <summary>The first candidate that exists, else what fontconfig offers for a bold sans; null when none.</summary>
+    /// <summary>
+    /// The shipped font when it is there; else the first candidate that exists, else what fontconfig offers for a
+    /// bold sans; null when none.
+    /// </summary>
     public static string? Find(Func<string, bool>? exists = null, Func<string?>? fontconfig = null)
     {
         exists ??= File.Exists;
+        if (exists(Shipped))
+        {
+            return Shipped;
+        }
         foreach (var path in Candidates)
         {
             if (exists(path))

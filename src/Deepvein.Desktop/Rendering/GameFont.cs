@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Deepvein.Desktop.Rendering;
 
 /// <summary>
-/// The font all text is drawn with: a system TrueType font rasterised once, large, onto an atlas together with an
-/// outlined copy of every glyph, or Raylib's own small font when no TrueType font was found.
+/// The font all text is drawn with: a TrueType font (the shipped one, see FontLocator) rasterised once, large,
+/// onto an atlas together with an outlined copy of every glyph, or Raylib's own small font when no TrueType font
+/// was found.
 /// </summary>
 internal sealed unsafe class GameFont : IDisposable
 {

@@ -46,6 +46,10 @@ public static class DesktopApp
         // window; it only uploads what they made.
         var cache = new SpriteCache(SpriteCache.Folder(options.DataDir, dataDir));
         var fontPath = FontLocator.Find();
+        if (fontPath != FontLocator.Shipped)
+        {
+            log.Warn($"font: the game's font {FontLocator.Shipped} is missing; using {fontPath ?? "Raylib's small built-in font"} instead");
+        }
         var fontWork = Task.Run(() => GameFont.Prepare(fontPath, cache.Beside("glyphs.bin")));
         var scene = options.Scene ?? (options.BenchFrames is null ? DeepveinGame.DefaultScene : LevelScenes.Name(1));
         using var audio = RaylibAudioBackend.TryOpen(log);

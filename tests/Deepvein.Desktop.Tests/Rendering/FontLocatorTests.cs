@@ -12,6 +12,17 @@ public sealed class FontLocatorTests
         Assert.Equal(FontLocator.Candidates[4], FontLocator.Find(present.Contains, () => "/x/other.ttf"));
     }
 
+    [Fact]
+    public void The_shipped_font_wins_over_every_font_of_the_machine()
+    {
+        var present = new HashSet<string> { FontLocator.Shipped, FontLocator.Candidates[0] };
+
+        Assert.Equal(FontLocator.Shipped, FontLocator.Find(present.Contains, () => "/x/other.ttf"));
+        // It is built beside the program, with its licence.
+        Assert.True(File.Exists(FontLocator.Shipped), FontLocator.Shipped);
+        Assert.True(File.Exists(Path.Combine(Path.GetDirectoryName(FontLocator.Shipped)!, "LICENSE-DejaVu.txt")));
+    }
+
     [Theory]
     [InlineData("/usr/share/fonts/x/Cantarell-Bold.otf", true)]
     [InlineData("/usr/share/fonts/x/Terminus.pcf.gz", false)]

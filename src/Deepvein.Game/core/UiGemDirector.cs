@@ -39,7 +39,7 @@ public sealed class UiGemDirector : Component, EventListener<GemUpdatedEvent>
         Scratch.AddRange(labels);
         foreach (var label in Scratch)
         {
-            label.setTextGems(label.Host.Settings.GetInt(KeySave.keyGem));
+            label.setTextGems(StoredCount.Read(label.Host.Settings, KeySave.keyGem));
         }
     }
 
@@ -47,11 +47,11 @@ public sealed class UiGemDirector : Component, EventListener<GemUpdatedEvent>
     {
         if (updateImediately)
         {
-            setTextGems(Host.Settings.GetInt(KeySave.keyGem));
+            setTextGems(StoredCount.Read(Host.Settings, KeySave.keyGem));
         }
     }
 
-    protected override void Awake() => setTextGems(Host.Settings.GetInt(KeySave.keyGem, 10));
+    protected override void Awake() => setTextGems(StoredCount.Read(Host.Settings, KeySave.keyGem, 10));
 
     protected override void OnEnable()
     {

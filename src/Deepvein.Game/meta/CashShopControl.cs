@@ -10,8 +10,8 @@ public sealed class CashShopControl : Component
 
     protected override void Start()
     {
-        Gold = Host.Settings.GetInt(KeySave.keyGold, 0);
-        Gem = Host.Settings.GetInt(KeySave.keyGem, 0);
+        Gold = StoredCount.Read(Host.Settings, KeySave.keyGold);
+        Gem = StoredCount.Read(Host.Settings, KeySave.keyGem);
         SetText(txtGold, Gold);
         SetText(txtGem, Gem);
     }

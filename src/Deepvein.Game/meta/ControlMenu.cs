@@ -64,7 +64,7 @@ public sealed class ControlMenu : Component
         Store.SetInt(KeySave.keyEndMap, EndMap);
         LevelPlay = Store.GetInt(KeySave.keyLevelPlay, 0);
         IsMusic = Store.GetInt(KeySave.keyMusic, 1);
-        HighScore = Store.GetInt(KeySave.keyHighScore, 0);
+        HighScore = StoredCount.Read(Store, KeySave.keyHighScore);
         if (txtHighScore is not null)
         {
             txtHighScore.Value = HighScore.ToString(CultureInfo.InvariantCulture);
@@ -107,7 +107,7 @@ public sealed class ControlMenu : Component
         _choiceMade = false;
         if (txtRunLevel is not null)
         {
-            var level = Store.GetInt(KeySave.keyLevelInARow, 0) + 1;
+            var level = StoredCount.Add(StoredCount.Read(Store, KeySave.keyLevelInARow), 1);
             txtRunLevel.Value = string.Create(CultureInfo.InvariantCulture, $"Level {level} of your run is waiting.");
         }
         PanelChoiceLevel.SetActive(true);

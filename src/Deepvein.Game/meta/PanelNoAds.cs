@@ -43,7 +43,7 @@ public sealed class PanelNoAds : Component
     public void onClickButtonPurchaseGem()
     {
         var store = Host.Settings;
-        var gems = store.GetInt(KeySave.keyGem, 0);
+        var gems = StoredCount.Read(store, KeySave.keyGem);
         if (gems < GEM_PRICE)
         {
             Host.Log.Info(NotEnoughGems);
@@ -53,7 +53,7 @@ public sealed class PanelNoAds : Component
         // The gems paid and the ads removed reach the disk in one save (the profile's), so a crash between the
         // two steps can never keep the gems and leave the ads on. Until then the labels read the new count from
         // the store, which sees the write at once.
-        store.SetInt(KeySave.keyGem, gems - GEM_PRICE);
+        store.SetInt(KeySave.keyGem, StoredCount.Add(gems, -GEM_PRICE));
         GemUpdatedEvent.Trigger();
         ClientUser.main().setPurchasedNoAds();
         updateUI();

@@ -65,8 +65,8 @@ public sealed class RoundGift : Component
     /// <summary>Spins left in this run of the game: two at its start, shared by every visit, never stored.</summary>
     public static int numSpin
     {
-        get => INIT_SPIN_COUNT + _spinChange.Value;
-        set => _spinChange.Value = value - INIT_SPIN_COUNT;
+        get => StoredCount.Add(INIT_SPIN_COUNT, _spinChange.Value);
+        set => _spinChange.Value = StoredCount.Add(value, -INIT_SPIN_COUNT);
     }
 
     private SettingsStore Store => Host.Settings;
@@ -78,10 +78,10 @@ public sealed class RoundGift : Component
     protected override void Start()
     {
         _soundOn = Store.GetInt(KeySave.keyMusic, 1) == 1;
-        numGem = Store.GetInt(KeySave.keyGem);
-        numLaze = Store.GetInt(KeySave.keyLaze);
-        numPunch = Store.GetInt(KeySave.keyPunch);
-        numPower = Store.GetInt(KeySave.keyPower);
+        numGem = StoredCount.Read(Store, KeySave.keyGem);
+        numLaze = StoredCount.Read(Store, KeySave.keyLaze);
+        numPunch = StoredCount.Read(Store, KeySave.keyPunch);
+        numPower = StoredCount.Read(Store, KeySave.keyPower);
         SetText(txtNumGem, numGem);
         SetText(txtNumLaze, numLaze);
         SetText(txtNumPunch, numPunch);
@@ -103,7 +103,7 @@ public sealed class RoundGift : Component
         {
             return;
         }
-        numSpin -= 1;
+        numSpin = StoredCount.Add(numSpin, -1);
         RefreshSpinButton();
         SetText(txtNumSpin, numSpin);
         PlayItem(AudioSpin);
@@ -206,19 +206,19 @@ public sealed class RoundGift : Component
                 AddGems(1, icon1Gem);
                 break;
             case 3:
-                numLaze++;
+                numLaze = StoredCount.Add(numLaze, 1);
                 Store.SetInt(KeySave.keyLaze, numLaze);
                 SetText(txtNumLaze, numLaze);
                 ShowPopup(iconLaze);
                 break;
             case 5:
-                numPower++;
+                numPower = StoredCount.Add(numPower, 1);
                 Store.SetInt(KeySave.keyPower, numPower);
                 SetText(txtNumPower, numPower);
                 ShowPopup(iconPower);
                 break;
             case 7:
-                numPunch++;
+                numPunch = StoredCount.Add(numPunch, 1);
                 Store.SetInt(KeySave.keyPunch, numPunch);
                 SetText(txtNumPunch, numPunch);
                 ShowPopup(iconpunch);
@@ -279,7 +279,7 @@ public sealed class RoundGift : Component
 
     private void AddGems(int gems, SceneObject? picture)
     {
-        numGem += gems;
+        numGem = StoredCount.Add(numGem, gems);
         Store.SetInt(KeySave.keyGem, numGem);
         SetText(txtNumGem, numGem);
         ShowPopup(picture);
@@ -291,7 +291,7 @@ public sealed class RoundGift : Component
         {
             return;
         }
-        numSpin += SpinsPerVideo;
+        numSpin = StoredCount.Add(numSpin, SpinsPerVideo);
         RefreshSpinButton();
         SetText(txtNumSpin, numSpin);
         if (effectAddSpinCount is not null && txtNumSpin is not null)
@@ -302,16 +302,24 @@ public sealed class RoundGift : Component
 
     /// <summary>
     /// The first opening on a new calendar day stores the day and credits five spins to the stored count,
-    /// which nothing else reads yet.
+    /// which nothing else reads yet. A stored day later than today (left by a clock that was once far ahead)
+    /// counts as yesterday's, so today is credited and stamped instead of every day until that date passing.
     /// </summary>
     private void StampToday()
     {
         var today = Host.LocalNow;
         var stamp = today.Year * 10000 + today.Month * 100 + today.Day;
-        if (Store.GetInt(KeySave.keyOldTimePlay) < stamp)
+        var stored = Store.GetInt(KeySave.keyOldTimePlay);
+        if (stored > stamp)
+        {
+            Host.Log.Warn(string.Create(CultureInfo.InvariantCulture,
+                $"the lucky wheel's stored day {stored} is later than today ({stamp}); it counts as yesterday"));
+            stored = stamp - 1;
+        }
+        if (stored < stamp)
         {
             Store.SetInt(KeySave.keyOldTimePlay, stamp);
-            Store.SetInt(KeySave.keyNumSpinGift, Store.GetInt(KeySave.keyNumSpinGift) + DailySpinGift);
+            Store.SetInt(KeySave.keyNumSpinGift, StoredCount.Add(StoredCount.Read(Store, KeySave.keyNumSpinGift), DailySpinGift));
             Store.Save();
         }
     }

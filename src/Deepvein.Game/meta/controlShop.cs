@@ -90,12 +90,12 @@ public sealed class controlShop : Component
             musicControl.Play();
         }
         EfectOpenScreen();
-        Gold = Store.GetInt(KeySave.keyGold);
-        Gem = Store.GetInt(KeySave.keyGem);
-        numBomb = Store.GetInt(KeySave.KeyBomb);
-        numPunch = Store.GetInt(KeySave.keyPunch);
-        numLaser = Store.GetInt(KeySave.keyLaze);
-        numPower = Store.GetInt(KeySave.keyPower);
+        Gold = StoredCount.Read(Store, KeySave.keyGold);
+        Gem = StoredCount.Read(Store, KeySave.keyGem);
+        numBomb = StoredCount.Read(Store, KeySave.KeyBomb);
+        numPunch = StoredCount.Read(Store, KeySave.keyPunch);
+        numLaser = StoredCount.Read(Store, KeySave.keyLaze);
+        numPower = StoredCount.Read(Store, KeySave.keyPower);
         LevelPlay = Store.GetInt(KeySave.keyLevelPlay);
         MaxLevel = Store.GetInt(KeySave.keyEndMap);
         numTime = 0;
@@ -137,8 +137,8 @@ public sealed class controlShop : Component
             Refuse(MessageLimit, itemBomb);
             return;
         }
-        Gold -= PriceBomb;
-        numBomb++;
+        Gold = StoredCount.Add(Gold, -PriceBomb);
+        numBomb = StoredCount.Add(numBomb, 1);
         Bought(itemBomb);
     }
 
@@ -154,7 +154,7 @@ public sealed class controlShop : Component
             Refuse(MessageLimit, itemTime);
             return;
         }
-        Gold -= PriceTime;
+        Gold = StoredCount.Add(Gold, -PriceTime);
         numTime += TimePerPurchase;
         Bought(itemTime);
     }
@@ -166,8 +166,8 @@ public sealed class controlShop : Component
             Refuse(MessageNoGems, itemLaser);
             return;
         }
-        numLaser++;
-        Gem -= PriceLaze;
+        numLaser = StoredCount.Add(numLaser, 1);
+        Gem = StoredCount.Add(Gem, -PriceLaze);
         Bought(itemLaser);
     }
 
@@ -178,8 +178,8 @@ public sealed class controlShop : Component
             Refuse(MessageNoGems, itemPower);
             return;
         }
-        numPower++;
-        Gem -= Pricepower;
+        numPower = StoredCount.Add(numPower, 1);
+        Gem = StoredCount.Add(Gem, -Pricepower);
         Bought(itemPower);
     }
 
@@ -190,8 +190,8 @@ public sealed class controlShop : Component
             Refuse(MessageNoGems, itemPunch);
             return;
         }
-        numPunch++;
-        Gem -= PricePunch;
+        numPunch = StoredCount.Add(numPunch, 1);
+        Gem = StoredCount.Add(Gem, -PricePunch);
         Bought(itemPunch);
     }
 
@@ -205,11 +205,11 @@ public sealed class controlShop : Component
 
     public void ShowInforPunch() => Inform(InfoPunch, itemPunch);
 
-    public void onClickWatchAdForFreePower() => WatchForFree(buttonFreePower, itemPower, () => numPower++);
+    public void onClickWatchAdForFreePower() => WatchForFree(buttonFreePower, itemPower, () => numPower = StoredCount.Add(numPower, 1));
 
-    public void onClickWatchAdForFreePunch() => WatchForFree(buttonFreePunch, itemPunch, () => numPunch++);
+    public void onClickWatchAdForFreePunch() => WatchForFree(buttonFreePunch, itemPunch, () => numPunch = StoredCount.Add(numPunch, 1));
 
-    public void onClickWatchAdForFreeLaser() => WatchForFree(buttonFreeLaser, itemLaser, () => numLaser++);
+    public void onClickWatchAdForFreeLaser() => WatchForFree(buttonFreeLaser, itemLaser, () => numLaser = StoredCount.Add(numLaser, 1));
 
     /// <summary>Saves what the visit changed and fades back to the menu.</summary>
     public void BackHome()

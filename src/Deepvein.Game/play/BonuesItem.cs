@@ -152,7 +152,8 @@ public sealed class BonuesItem : Component
                 popup?.ShowinforItem(type, 0, control is null ? null : stock?.Anchor(control));
                 if (control is not null && stock is not null)
                 {
-                    stock.Stock(control) += 1;
+                    ref var count = ref stock.Stock(control);
+                    count = StoredCount.Add(count, 1);
                     control.ResetNumBonues();
                 }
                 break;

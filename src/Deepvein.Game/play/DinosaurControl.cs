@@ -95,7 +95,7 @@ public sealed class DinosaurControl : Component
     {
         if (ControlPlay is not null)
         {
-            ControlPlay.Gem += _numBonues;
+            ControlPlay.Gem = StoredCount.Add(ControlPlay.Gem, _numBonues);
         }
         GemUpdatedEvent.Trigger();
         Dino?.SetActive(true);

@@ -49,7 +49,7 @@ public sealed class MoveUIItem : Component
         PosTarget = _PosTarget;
         if (controlGamePlay.Instance is { } control)
         {
-            control.Gold += _BonuesMoney;
+            control.Gold = StoredCount.Add(control.Gold, _BonuesMoney);
         }
         BonuesMoney = _BonuesMoney;
         SetMoneyText();

@@ -105,7 +105,7 @@ public sealed class PanelResultGame : Component
         {
             return;
         }
-        control.Gem += gems;
+        control.Gem = StoredCount.Add(control.Gem, gems);
         control.Host.Settings.SetInt(KeySave.keyGem, control.Gem);
         GemUpdatedEvent.Trigger();
     }

@@ -16,7 +16,7 @@ public sealed class ShowHighScore : Component
         txtHighScore ??= GetComponent<Text>();
         if (txtHighScore is not null)
         {
-            txtHighScore.Value = Host.Settings.GetInt(KeySave.keyHighScore).ToString(CultureInfo.InvariantCulture);
+            txtHighScore.Value = StoredCount.Read(Host.Settings, KeySave.keyHighScore).ToString(CultureInfo.InvariantCulture);
         }
     }
 

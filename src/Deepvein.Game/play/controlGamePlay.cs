@@ -162,7 +162,8 @@ public sealed class controlGamePlay : Component
     protected override void Start()
     {
         playCount++;
-        timeGift = Store.GetFloat(KeySave.keyTimeGift);
+        // A countdown that runs below 0 for good, so only a value that is not a number or past a day is damage.
+        timeGift = StoredCount.ReadSeconds(Store, KeySave.keyTimeGift, Host.Log, min: float.MinValue);
         MusicControl = GetComponent<AudioSource>();
         _EfectBlack = Object.GetComponentInChildren<SpriteRenderer>();
         ShowColor = Color.Black.WithAlpha(1);
@@ -176,15 +177,15 @@ public sealed class controlGamePlay : Component
         }
         SetPositionTime();
         Store.SetInt(KeySave.keyLevelPlay, Level);
-        numBomb = Store.GetInt(KeySave.KeyBomb);
-        numPower = Store.GetInt(KeySave.keyPower);
-        numLaze = Store.GetInt(KeySave.keyLaze);
-        numPunch = Store.GetInt(KeySave.keyPunch);
-        TimePlay = TimeMap + Store.GetFloat(KeySave.keyTime);
+        numBomb = StoredCount.Read(Store, KeySave.KeyBomb);
+        numPower = StoredCount.Read(Store, KeySave.keyPower);
+        numLaze = StoredCount.Read(Store, KeySave.keyLaze);
+        numPunch = StoredCount.Read(Store, KeySave.keyPunch);
+        TimePlay = TimeMap + StoredCount.ReadSeconds(Store, KeySave.keyTime, Host.Log);
         Store.SetFloat(KeySave.keyTime, 0);
-        Gold = Store.GetInt(KeySave.keyGold);
-        Gem = Store.GetInt(KeySave.keyGem);
-        HighScore = Store.GetInt(KeySave.keyHighScore);
+        Gold = StoredCount.Read(Store, KeySave.keyGold);
+        Gem = StoredCount.Read(Store, KeySave.keyGem);
+        HighScore = StoredCount.Read(Store, KeySave.keyHighScore);
         Endmap = 9999999;
         timeLaze = 0;
         timePower = 0;
@@ -207,14 +208,14 @@ public sealed class controlGamePlay : Component
         SetText(txtScore, "Gold:" + Number(Gold));
         // Room for "Gold:" and any sum, made now rather than with the level's first payout.
         txtScore?.Reserve(16);
-        tempGold = Store.GetInt(KeySave.keyGold);
+        tempGold = Gold;
         daycau = Host.FindObjectOfType<RopeHookScript>();
         luoicau = Host.FindObjectOfType<HookScript>();
         animatorPlay = Host.FindObjectOfType<PlayerAnimator>();
         ResetNumBonues();
         ShowPanelStartGame();
-        levelInARow = Store.GetInt(KeySave.keyLevelInARow, 0);
-        SetText(txtLevel, string.Format(CultureInfo.InvariantCulture, "Level: {0}", levelInARow + 1));
+        levelInARow = StoredCount.Read(Store, KeySave.keyLevelInARow);
+        SetText(txtLevel, string.Format(CultureInfo.InvariantCulture, "Level: {0}", StoredCount.Add(levelInARow, 1)));
     }
 
     protected override void Update()
@@ -312,7 +313,7 @@ public sealed class controlGamePlay : Component
             grenade.GetComponent<Bomb>()?.StartMove(v.Y < 0 ? v : -v);
         }
         delayTimeLuudan = BombCoolDown;
-        numBomb -= 1;
+        numBomb = StoredCount.Add(numBomb, -1);
         animatorPlay?.SetAnimator(PlayerAnimator.BombThrow);
         ResetNumBonues();
         Store.SetInt(KeySave.KeyBomb, numBomb);
@@ -333,7 +334,7 @@ public sealed class controlGamePlay : Component
             luoicau.speed = HookScript.PowerSpeed;
         }
         timePower = PowerUpTime;
-        numPower -= 1;
+        numPower = StoredCount.Add(numPower, -1);
         SetText(txtNumPower, Number(numPower));
         SlideTimerOut(ShowTimePower, STTimePower);
         IsClosePower = true;
@@ -350,7 +351,7 @@ public sealed class controlGamePlay : Component
         PlaySound(AudTouch);
         luoicau?.SetHookPunch(true);
         timePunch = PowerUpTime;
-        numPunch -= 1;
+        numPunch = StoredCount.Add(numPunch, -1);
         SetText(txtNumPunch, Number(numPunch));
         SlideTimerOut(ShowTimePunch, STTimePunch);
         IsClosePunch = true;
@@ -366,7 +367,7 @@ public sealed class controlGamePlay : Component
         }
         PlaySound(AudTouch);
         timeLaze = PowerUpTime;
-        numLaze -= 1;
+        numLaze = StoredCount.Add(numLaze, -1);
         SetText(txtNumLaze, Number(numLaze));
         SlideTimerOut(ShowTimeLaze, STTimeLaze);
         IsCloseLaze = true;
@@ -405,7 +406,7 @@ public sealed class controlGamePlay : Component
     }
 
     /// <summary>The target in force: the level's own target plus the targets of the levels won so far.</summary>
-    public int CheckTargetGold(int _LevelTarget) => _LevelTarget + Store.GetInt(KeySave.keyLastTarget);
+    public int CheckTargetGold(int _LevelTarget) => StoredCount.Add(_LevelTarget, StoredCount.Read(Store, KeySave.keyLastTarget));
 
     /// <summary>Places the three power-up timer popups in a column just right of the view.</summary>
     public void SetPositionTime()
@@ -553,7 +554,7 @@ public sealed class controlGamePlay : Component
             return;
         }
         PlaySound(AudWin);
-        levelInARow++;
+        levelInARow = StoredCount.Add(levelInARow, 1);
         Store.SetInt(KeySave.keyLevelInARow, levelInARow);
         Store.SetInt(KeySave.keyGold, Gold);
         if (Level >= MAX_LEVEL)
@@ -562,7 +563,7 @@ public sealed class controlGamePlay : Component
             Level = Host.Random.Range(10, 48);
         }
         Store.SetInt(KeySave.keyLevelPlay, Level + 1);
-        Store.SetInt(KeySave.keyLastTarget, Store.GetInt(KeySave.keyLastTarget) + TargetGold);
+        Store.SetInt(KeySave.keyLastTarget, StoredCount.Add(StoredCount.Read(Store, KeySave.keyLastTarget), TargetGold));
         Store.SetInt(KeySave.keyLaze, numLaze);
         Store.SetInt(KeySave.keyPower, numPower);
         Store.SetInt(KeySave.keyPunch, numPunch);

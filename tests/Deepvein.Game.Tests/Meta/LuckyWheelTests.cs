@@ -465,16 +465,25 @@ public sealed class LuckyWheelTests : IDisposable
         Assert.Equal(2, RoundGift.numSpin);
     }
 
-    [Fact]
-    public void A_clock_set_back_leaves_the_stamp_alone()
+    [Theory]
+    [InlineData(20270105)]
+    [InlineData(99991231)]
+    public void A_stamp_later_than_today_counts_as_yesterday_so_today_is_credited_once_with_one_log_line(int future)
     {
         Open(s =>
         {
-            s.SetInt(KeySave.keyOldTimePlay, 20270105);
+            s.SetInt(KeySave.keyOldTimePlay, future);
             s.SetInt(KeySave.keyNumSpinGift, 7);
         });
+        Assert.Equal((20261224, 12), (Store.GetInt(KeySave.keyOldTimePlay), Store.GetInt(KeySave.keyNumSpinGift)));
+        Assert.Single(_host.Log.Lines, l => l.Contains("later than today", StringComparison.Ordinal));
 
-        Assert.Equal((20270105, 7), (Store.GetInt(KeySave.keyOldTimePlay), Store.GetInt(KeySave.keyNumSpinGift)));
+        Open();
+        Assert.Equal(12, Store.GetInt(KeySave.keyNumSpinGift));
+        _clock.Now = Christmas.AddDays(1);
+        Open();
+        Assert.Equal((20261225, 17), (Store.GetInt(KeySave.keyOldTimePlay), Store.GetInt(KeySave.keyNumSpinGift)));
+        Assert.Single(_host.Log.Lines, l => l.Contains("later than today", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -8,7 +8,8 @@ namespace Deepvein.Desktop.CommandLine;
 /// <summary>
 /// `simulate`: plays a level (shipped, or a level file from disk) headless with a bot and prints one JSON line per
 /// run; with --run, plays a whole run from the boot screen through the menu, levels and shops to its loss, one line
-/// per level and one of totals.
+/// per level and one of totals (and, for several runs, one of how far each got); with --all-levels, plays every
+/// shipped level from an empty store, one line of figures per level and one that sums them up.
 /// </summary>
 public static class SimulateCommand
 {
@@ -27,6 +28,22 @@ public static class SimulateCommand
     public static readonly Option<bool> WholeRun = new("--run")
     {
         Description = "Play a whole run from the boot screen with an empty store, through menu, levels and shops, to its loss",
+    };
+
+    public static readonly Option<bool> AllLevels = new("--all-levels")
+    {
+        Description = "Play every level from an empty store, --runs times each, on all processors; one JSON line per level (runs, wins, mean gold, target, time, about) and one summing them up",
+    };
+
+    public static readonly Option<float?> Reaction = new("--reaction")
+    {
+        Description = "With --bot player: how far either side of the best moment a press may land, in seconds (default 0.12; 0 presses on the very frame)",
+        HelpName = "S",
+    };
+
+    public static readonly Option<bool> Skip = new("--skip")
+    {
+        Description = "With --run --bot player: skip each level from the pause panel as soon as the gold is above its target",
     };
 
     public static readonly Option<int?> MaxLevels = new("--max-levels")
@@ -49,8 +66,8 @@ public static class SimulateCommand
 
     public static readonly Option<string> Bot = new("--bot")
     {
-        Description = "Who plays: none (starts, then only waits) or greedy (goes for the best gold per second)",
-        HelpName = "none|greedy",
+        Description = "Who plays: none (starts, then only waits), greedy (the best gold per second, pressed on the very frame), player (judges like greedy, presses within a reaction error, uses power-ups, shops thriftily) or random (presses at random moments)",
+        HelpName = "none|greedy|player|random",
         DefaultValueFactory = _ => SimulationBot.GreedyName,
     };
 
@@ -63,7 +80,7 @@ public static class SimulateCommand
 
     public static readonly Option<int?> Threads = new("--threads")
     {
-        Description = "How many runs play at once (default: half the processors, at most 8); the output is the same for any number. With --data-dir the runs share the store and play one after another, as --measure runs do (they time themselves)",
+        Description = "How many runs play at once (default: half the processors, at most 8; with --all-levels, all of them); the output is the same for any number. With --data-dir the runs share the store and play one after another, as --measure runs do (they time themselves)",
         HelpName = "N",
     };
 
@@ -76,6 +93,9 @@ public static class SimulateCommand
         command.Options.Add(Bot);
         command.Options.Add(Runs);
         command.Options.Add(WholeRun);
+        command.Options.Add(AllLevels);
+        command.Options.Add(Reaction);
+        command.Options.Add(Skip);
         command.Options.Add(MaxLevels);
         command.Options.Add(Measure);
         command.Options.Add(Frames);
@@ -92,10 +112,28 @@ public static class SimulateCommand
                 result.AddError("--threads must be at least 1");
             }
             var run = result.GetResult(WholeRun) is not null;
-            var asked = (run ? 1 : 0) + (result.GetResult(Level) is not null ? 1 : 0) + (result.GetResult(LevelFileOption) is not null ? 1 : 0);
+            var allLevels = result.GetResult(AllLevels) is not null;
+            var asked = (run ? 1 : 0) + (allLevels ? 1 : 0) + (result.GetResult(Level) is not null ? 1 : 0) + (result.GetResult(LevelFileOption) is not null ? 1 : 0);
             if (asked != 1)
             {
-                result.AddError("give one of --level N, --level-file FILE or --run");
+                result.AddError("give one of --level N, --level-file FILE, --run or --all-levels");
+            }
+            if (allLevels && result.GetResult(CommonOptions.DataDir) is not null)
+            {
+                result.AddError("--all-levels plays every level from an empty store: it takes no --data-dir");
+            }
+            var player = OptionValues.TryGet(result, Bot, out var bot) && bot == SimulationBot.PlayerName;
+            if (result.GetResult(Reaction) is not null && !player)
+            {
+                result.AddError("--reaction only goes with --bot player");
+            }
+            if (OptionValues.TryGet(result, Reaction, out var reaction) && reaction is < 0 or > PlayerBot.MaxReaction)
+            {
+                result.AddError(string.Create(CultureInfo.InvariantCulture, $"--reaction must be from 0 to {PlayerBot.MaxReaction} seconds, not {reaction}"));
+            }
+            if (result.GetResult(Skip) is not null && !(player && run))
+            {
+                result.AddError("--skip only goes with --run --bot player");
             }
             if (result.GetResult(MaxLevels) is not null && !run)
             {
@@ -136,6 +174,7 @@ public static class SimulateCommand
             var output = parse.InvocationConfiguration.Output;
             var error = parse.InvocationConfiguration.Error;
             var botName = parse.GetValue(Bot) ?? SimulationBot.GreedyName;
+            var choice = new BotChoice(botName, parse.GetValue(Reaction) ?? PlayerBot.DefaultReaction, parse.GetValue(Skip));
             var seed = parse.GetValue(CommonOptions.Seed) ?? Random.Shared.Next(1, int.MaxValue / 2);
             var dataDir = parse.GetValue(CommonOptions.DataDir);
             if (!CommonOptions.TryCreateDataDir(dataDir))
@@ -154,18 +193,33 @@ public static class SimulateCommand
                 }
                 output.WriteLine(json);
             }
+            if (parse.GetValue(AllLevels))
+            {
+                var all = BalanceSimulation.PlayLevels(ShippedLevels.Numbers, choice, runs, seed,
+                    parse.GetValue(Threads) ?? BalanceSimulation.DefaultThreads, level => output.WriteLine(level.ToJson()), Report);
+                output.WriteLine(BalanceSimulation.LevelsSummaryJson(all));
+                return 0;
+            }
             if (parse.GetValue(WholeRun))
             {
                 var maxLevels = parse.GetValue(MaxLevels) ?? RunSimulation.DefaultMaxLevels;
+                var everyRun = new List<RunTotals>(runs);
                 SimulationBatch.Run(runs, threads, (i, log) =>
                 {
                     // The levels' lines are written with the run's totals, so runs played side by side do not mix.
                     var levels = new List<string>();
-                    var totals = RunSimulation.Run(() => SimulationBot.Create(botName)!, seed + i, maxLevels, dataDir, log,
-                        level => levels.Add(level.ToJson()));
+                    var totals = RunSimulation.Run(choice, seed + i, maxLevels, dataDir, log, level => levels.Add(level.ToJson()));
                     levels.Add(totals.ToJson());
-                    return string.Join(Environment.NewLine, levels);
-                }, Emit);
+                    return (Totals: totals, Lines: string.Join(Environment.NewLine, levels));
+                }, (run, lines) =>
+                {
+                    everyRun.Add(run.Totals);
+                    Emit(run.Lines, lines);
+                });
+                if (runs > 1)
+                {
+                    output.WriteLine(BalanceSimulation.RunsSummaryJson(everyRun));
+                }
                 return 0;
             }
             if (parse.GetValue(Measure))
@@ -174,7 +228,7 @@ public static class SimulateCommand
                 var frames = parse.GetValue(Frames);
                 for (var i = 0; i < runs; i++)
                 {
-                    output.WriteLine(SimulationRunner.Measure(level, SimulationBot.Create(botName)!, seed + i, frames, dataDir, Report).ToJson());
+                    output.WriteLine(SimulationRunner.Measure(level, choice.Create(seed + i), seed + i, frames, dataDir, Report).ToJson());
                 }
                 return 0;
             }
@@ -183,7 +237,7 @@ public static class SimulateCommand
             {
                 return CommandLineRunner.ExitUsage;
             }
-            SimulationBatch.Run(runs, threads, (i, log) => play(SimulationBot.Create(botName)!, seed + i, dataDir, log).ToJson(), Emit);
+            SimulationBatch.Run(runs, threads, (i, log) => play(choice.Create(seed + i), seed + i, dataDir, log).ToJson(), Emit);
             return 0;
         });
         root.Subcommands.Add(command);

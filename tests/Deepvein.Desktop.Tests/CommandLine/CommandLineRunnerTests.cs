@@ -36,6 +36,14 @@ public sealed class CommandLineRunnerTests : IDisposable
         { ["simulate", "--level", "1", "--data-dir", ""], "--data-dir needs a folder, not an empty value" },
         { ["simulate", "--level", "1", "--frames", "60"], "--frames only goes with --measure" },
         { ["simulate", "--level", "1", "--measure", "--frames", "0"], "--frames must be at least 1" },
+        { ["simulate", "--level", "1", "--bot", "player", "--reaction", "-0.05"], "--reaction must be from 0 to 3 seconds, not -0.05" },
+        { ["simulate", "--level", "1", "--bot", "player", "--reaction", "4"], "--reaction must be from 0 to 3 seconds, not 4" },
+        { ["simulate", "--level", "1", "--bot", "player", "--reaction", "fast"], "--reaction takes a number such as 0.5, not 'fast'" },
+        { ["simulate", "--level", "1", "--bot", "player", "--reaction", "Infinity"], "--reaction takes a number such as 0.5, not 'Infinity'" },
+        { ["simulate", "--level", "1", "--reaction", "0.1"], "--reaction only goes with --bot player" },
+        { ["simulate", "--level", "1", "--bot", "player", "--skip"], "--skip only goes with --run --bot player" },
+        { ["simulate", "--run", "--bot", "greedy", "--skip"], "--skip only goes with --run --bot player" },
+        { ["simulate", "--all-levels", "--data-dir", "/tmp/deepvein-unused"], "--all-levels plays every level from an empty store: it takes no --data-dir" },
         { ["settings", "--reset", "--yes", "--data-dir", ""], "--data-dir needs a folder, not an empty value" },
         { ["settings", "--data-dir", "/tmp/" + new string('a', 300)], "has a name that is too long" },
         { ["settings", "--data-dir", "/tmp/" + string.Join('/', Enumerable.Repeat(new string('b', 200), 25))], "is too long" },
@@ -141,6 +149,9 @@ public sealed class CommandLineRunnerTests : IDisposable
     [Theory]
     [InlineData("--level", "2")]
     [InlineData("--run", "--max-levels", "2")]
+    [InlineData("--level", "3", "--bot", "player")]
+    [InlineData("--level", "3", "--bot", "random")]
+    [InlineData("--run", "--bot", "player", "--max-levels", "3")]
     public void Simulate_prints_the_same_lines_in_the_same_order_on_three_threads_as_on_one(params string[] what)
     {
         string[] Args(string threads) => ["simulate", .. what, "--runs", "3", "--seed", "5", "--threads", threads];
@@ -151,6 +162,36 @@ public sealed class CommandLineRunnerTests : IDisposable
         Assert.Equal(0, one.Exit);
         Assert.True(one.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length >= 3, one.Output);
         Assert.Equal(one, three);
+    }
+
+    [Fact]
+    public void Simulate_all_levels_prints_each_level_in_order_then_a_line_that_sums_them_up()
+    {
+        var (exit, output, error) = Run(["simulate", "--all-levels", "--bot", "none", "--runs", "2", "--seed", "3"]);
+
+        Assert.Equal((0, ""), (exit, error));
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var levels = LevelFile.Embedded();
+        Assert.Equal(levels.Count + 1, lines.Length);
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var data = LevelFile.LoadEmbedded(levels[i], new Log());
+            Assert.StartsWith($"{{\"level\":{levels[i]},\"runs\":2,\"wins\":0,\"meanGold\":0,\"target\":{data.TargetGold},\"time\":", lines[i]);
+            Assert.Contains("\"about\":\"", lines[i], StringComparison.Ordinal);
+        }
+        Assert.Equal($"{{\"levels\":{levels.Count},\"runs\":{2 * levels.Count},\"wins\":0,\"weakestLevel\":1,\"weakestWins\":0,\"weakestRuns\":2}}", lines[^1]);
+    }
+
+    [Fact]
+    public void Simulate_whole_runs_end_with_how_far_each_got_and_the_median()
+    {
+        var (exit, output, _) = Run(["simulate", "--run", "--bot", "greedy", "--runs", "3", "--seed", "1", "--max-levels", "2"]);
+
+        Assert.Equal(0, exit);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        // Each run: two levels won, then its totals; then the line over all three.
+        Assert.Equal(3 * 3 + 1, lines.Length);
+        Assert.Equal("""{"runs":3,"won":[2,2,2],"median":2}""", lines[^1]);
     }
 
     private static (int Exit, string Output, string Error) Run(string[] args)

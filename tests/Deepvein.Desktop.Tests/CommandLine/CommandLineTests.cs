@@ -98,8 +98,8 @@ public sealed class CommandLineTests
     [InlineData("simulate --level abc", "abc")]
     [InlineData("simulate --level 2 --runs many", "many")]
     [InlineData("simulate --level 2 --runs 0", "--runs must be at least 1")]
-    [InlineData("simulate --bot greedy", "give one of --level N, --level-file FILE or --run")]
-    [InlineData("simulate --run --level 2", "give one of --level N, --level-file FILE or --run")]
+    [InlineData("simulate --bot greedy", "give one of --level N, --level-file FILE, --run or --all-levels")]
+    [InlineData("simulate --run --level 2", "give one of --level N, --level-file FILE, --run or --all-levels")]
     [InlineData("simulate --level 2 --max-levels 3", "--max-levels only goes with --run")]
     [InlineData("simulate --run --max-levels 0", "--max-levels must be at least 1")]
     public void Simulate_reports_a_word_or_a_count_that_does_not_fit(string line, string message)
@@ -112,6 +112,12 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("simulate --run")]
     [InlineData("simulate --run --bot none --max-levels 5 --seed 3")]
-    public void Simulate_takes_a_whole_run_with_or_without_a_limit(string line) =>
+    [InlineData("simulate --level 2 --bot random")]
+    [InlineData("simulate --level 2 --bot none")]
+    [InlineData("simulate --level 2 --bot player --reaction 0")]
+    [InlineData("simulate --level 2 --bot player --reaction 3")]
+    [InlineData("simulate --run --bot player --skip --runs 4")]
+    [InlineData("simulate --all-levels --bot random --runs 20 --seed 1 --threads 2")]
+    public void Simulate_takes_each_way_of_playing_and_each_bot(string line) =>
         Assert.Empty(DeepveinCommandLine.Create().Parse(line.Split(' ')).Errors);
 }

@@ -9,6 +9,10 @@ internal static class ShopScene
     public const string HomeButtonName = "ButtonHome";
     public const string ContinueButtonName = "ButtonContinue";
     public const string BuyBombButtonName = "ButtonBuyBomb";
+    public const string BuyTimeButtonName = "ButtonBuyTime";
+    public const string BuyLaserButtonName = "ButtonBuyLaser";
+    public const string BuyPowerButtonName = "ButtonBuyPower";
+    public const string BuyPunchButtonName = "ButtonBuyPunch";
 
     private const float TopRow = 4.35f;
     private const float ShelfRow = 0.75f;

@@ -1,7 +1,8 @@
 /// <summary>
 /// Plays a whole run headless as a player would, from the boot screen with an empty store: the menu's play
 /// button, each level with a bot, the result popup's next (or home, after a loss), and the shop between levels,
-/// where it buys bombs while the gold covers one and then goes on. Ads that show are closed when they let it.
+/// where the bot buys what it wants (unless it shops its own way, bombs while the gold covers one) and then
+/// goes on. A level the bot skips from its pause panel counts as skipped. Ads that show are closed when they let it.
 /// </summary>
 public sealed class RunSimulation
 {
@@ -33,7 +34,9 @@ public sealed class RunSimulation
     private bool _recorded;
     private bool _over;
     private double _nextPressAt;
-    private int? _bombsBefore;
+    /// <summary>The bot of the level played last: it shops between that level and the next.</summary>
+    private SimulationBot? _lastBot;
+    private (int Gold, int Gems)? _moneyBefore;
     private bool _doneBuying;
 
     private RunSimulation(HeadlessHost host, Func<SimulationBot> makeBot, int maxLevels, Action<RunLevelResult>? onLevel)
@@ -69,6 +72,14 @@ public sealed class RunSimulation
         return run.Play();
     }
 
+    /// <summary>Plays a whole run with a choice of bot, a fresh one for each level, seeded from the run's seed.</summary>
+    public static RunTotals Run(BotChoice bot, int seed, int maxLevels = DefaultMaxLevels, string? dataDir = null,
+        Action<string>? log = null, Action<RunLevelResult>? onLevel = null)
+    {
+        ArgumentNullException.ThrowIfNull(bot);
+        return Run(bot.ForRun(seed), seed, maxLevels, dataDir, log, onLevel);
+    }
+
     private RunTotals Play()
     {
         _host.Load(DeepveinGame.DefaultScene);
@@ -80,7 +91,10 @@ public sealed class RunSimulation
         }
         var finished = _levels.Count > 0 && !_levels[^1].Won;
         var store = _host.Settings;
-        var totals = new RunTotals(_levels.Count, _levels.Count(l => l.Won), store.GetInt(KeySave.keyGem), store.GetInt(KeySave.keyHighScore), finished);
+        var totals = new RunTotals(_levels.Count, _levels.Count(l => l.Won), store.GetInt(KeySave.keyGem), store.GetInt(KeySave.keyHighScore), finished)
+        {
+            Skips = _levels.Count(l => l.Skipped),
+        };
         _host.Scenes.Loaded -= OnSceneLoaded;
         // Leaving the game as a player closing it would: the scene's objects go, saving what they hold.
         _host.Dispose();
@@ -89,13 +103,24 @@ public sealed class RunSimulation
 
     private void OnSceneLoaded(string scene)
     {
+        if (_control is { } left && !_recorded)
+        {
+            // The level was left without a result: skipped from its pause panel.
+            var skipped = new RunLevelResult(left.levelInARow + 1, left.Level, false, left.Gold, left.NewTargetGold, left.Gem, left.numBomb, Skipped: true);
+            _levels.Add(skipped);
+            _onLevel?.Invoke(skipped);
+            if (_levels.Count >= _maxLevels)
+            {
+                _over = true;
+            }
+        }
         _sceneStart = _host.Time.RealTime;
         _pressedInScene = false;
         _control = null;
         _bot = null;
         _recorded = false;
         _nextPressAt = 0;
-        _bombsBefore = null;
+        _moneyBefore = null;
         _doneBuying = false;
     }
 
@@ -171,6 +196,7 @@ public sealed class RunSimulation
         if (_control.canShowResult)
         {
             _bot ??= _makeBot();
+            _lastBot = _bot;
             _bot.Step(_host, _control);
             return;
         }
@@ -196,8 +222,8 @@ public sealed class RunSimulation
     }
 
     /// <summary>
-    /// Buys a bomb for as long as the gold covers its price and the shop still hands one over (it refuses at its
-    /// limit), then goes on to the next level.
+    /// Presses what the bot chooses to buy, one purchase at a time, for as long as the shop hands each over (a
+    /// press that leaves the gold and gems as they were was refused), then goes on to the next level.
     /// </summary>
     private void InShop()
     {
@@ -209,11 +235,12 @@ public sealed class RunSimulation
         _nextPressAt = now + 0.2;
         if (!_doneBuying && _host.FindObjectOfType<controlShop>() is { } shop)
         {
-            var bought = _bombsBefore is not { } before || shop.numBomb > before;
-            if (bought && shop.Gold >= shop.PriceBomb)
+            var money = (shop.Gold, shop.Gem);
+            _lastBot ??= _makeBot();
+            if (_moneyBefore != money && _lastBot.ChooseInShop(_host, shop) is { } button)
             {
-                _bombsBefore = shop.numBomb;
-                _host.PressButton(ShopScene.BuyBombButtonName);
+                _moneyBefore = money;
+                _host.PressButton(button);
                 return;
             }
             _doneBuying = true;

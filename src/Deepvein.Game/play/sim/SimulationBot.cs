@@ -3,18 +3,15 @@ public abstract class SimulationBot
 {
     public const string NoneName = "none";
     public const string GreedyName = "greedy";
+    public const string PlayerName = "player";
+    public const string RandomName = "random";
 
-    public static IReadOnlyList<string> Names { get; } = [NoneName, GreedyName];
+    public static IReadOnlyList<string> Names { get; } = [NoneName, GreedyName, PlayerName, RandomName];
 
     private bool _started;
 
-    /// <summary>A bot by its command-line name, or null for an unknown name.</summary>
-    public static SimulationBot? Create(string name) => name switch
-    {
-        NoneName => new IdleBot(),
-        GreedyName => new GreedyBot(),
-        _ => null,
-    };
+    /// <summary>A bot by its command-line name (a player with the usual reaction, seed 0), or null for an unknown name.</summary>
+    public static SimulationBot? Create(string name) => Names.Contains(name) ? new BotChoice(name).Create(0) : null;
 
     /// <summary>Called before every frame of the run.</summary>
     public void Step(Host host, controlGamePlay control)
@@ -32,7 +29,23 @@ public abstract class SimulationBot
         {
             Play(host, control);
         }
+        else if (control.isPauseGame)
+        {
+            WhilePaused(host, control);
+        }
     }
+
+    /// <summary>A frame's decision while the pause panel is up.</summary>
+    protected virtual void WhilePaused(Host host, controlGamePlay control)
+    {
+    }
+
+    /// <summary>
+    /// In the shop between two levels of a run: the name of the button to press for the next purchase, or null
+    /// to go on to the level. Unless a bot shops its own way, it buys bombs for as long as the gold covers one.
+    /// </summary>
+    protected internal virtual string? ChooseInShop(Host host, controlShop shop) =>
+        shop.Gold >= shop.PriceBomb ? ShopScene.BuyBombButtonName : null;
 
     /// <summary>One frame's decision while the level runs.</summary>
     protected abstract void Play(Host host, controlGamePlay control);

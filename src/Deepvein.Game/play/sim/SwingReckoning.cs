@@ -26,6 +26,9 @@ public sealed class SwingReckoning
     private readonly List<BonuesItem> _bags = new();
     private readonly List<TNT> _barrels = new();
 
+    /// <summary>Each step's rate, kept from one decision to the next so that weighing a swing makes nothing.</summary>
+    private float[] _rates = [];
+
     private bool _punching;
     private bool _powered;
 
@@ -112,29 +115,74 @@ public sealed class SwingReckoning
     /// equal ones the earliest. Moments are weighed only until waiting that long costs more than the best piece
     /// could make up for.
     /// </summary>
-    public int BestStep(controlGamePlay control)
+    public int BestStep(controlGamePlay control) => BestStep(control, 0);
+
+    /// <summary>
+    /// The step of the coming swing to aim at for a press that lands up to <paramref name="spread"/> steps either
+    /// side of the step meant, each as likely: the one whose shots around it pay the most per second on average
+    /// (a press meant for a moment still to come that would land before now lands now), or -1 when none pays;
+    /// of equal ones the earliest. With no spread it is the best step itself.
+    /// </summary>
+    public int BestStep(controlGamePlay control, int spread)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(spread);
         var rope = control.daycau!;
         var hook = control.luoicau!;
-        var best = -1;
-        var bestRate = 0f;
-        if (Weigh(Vector2.Normalize(hook.Transform.Position - Pivot), 0, hook.speedBegin, out var now))
+        if (spread == 0)
         {
-            best = 0;
-            bestRate = now;
+            var best = -1;
+            var bestRate = 0f;
+            if (Weigh(Vector2.Normalize(hook.Transform.Position - Pivot), 0, hook.speedBegin, out var now))
+            {
+                best = 0;
+                bestRate = now;
+            }
+            var steps = SwingSteps(rope);
+            for (var step = 1; step <= steps; step++)
+            {
+                var wait = step * LookStep;
+                if (BestValue / wait <= bestRate)
+                {
+                    break;
+                }
+                if (Weigh(DirectionAfter(rope, wait), wait, hook.speedBegin, out var rate) && rate > bestRate)
+                {
+                    best = step;
+                    bestRate = rate;
+                }
+            }
+            return best;
         }
+        return BestSpreadStep(rope, hook, spread);
+    }
+
+    private int BestSpreadStep(RopeHookScript rope, HookScript hook, int spread)
+    {
         var steps = SwingSteps(rope);
-        for (var step = 1; step <= steps; step++)
+        var count = steps + spread + 1;
+        if (_rates.Length < count)
+        {
+            _rates = new float[count];
+        }
+        _rates[0] = Weigh(Vector2.Normalize(hook.Transform.Position - Pivot), 0, hook.speedBegin, out var now) ? now : 0;
+        for (var step = 1; step < count; step++)
         {
             var wait = step * LookStep;
-            if (BestValue / wait <= bestRate)
+            _rates[step] = Weigh(DirectionAfter(rope, wait), wait, hook.speedBegin, out var rate) ? rate : 0;
+        }
+        var best = -1;
+        var bestSum = 0f;
+        for (var step = 0; step <= steps; step++)
+        {
+            var sum = 0f;
+            for (var e = -spread; e <= spread; e++)
             {
-                break;
+                sum += _rates[Math.Max(step + e, 0)];
             }
-            if (Weigh(DirectionAfter(rope, wait), wait, hook.speedBegin, out var rate) && rate > bestRate)
+            if (sum > bestSum)
             {
                 best = step;
-                bestRate = rate;
+                bestSum = sum;
             }
         }
         return best;

@@ -28,15 +28,32 @@ internal static class RaylibInput
         (KeyboardKey.G, Key.G),
     ];
 
+    private static readonly MouseClicks Clicks = new();
+    private static bool _clicksTold;
+
+    /// <summary>True when a click shorter than a frame counts too (the X server's raw events are read).</summary>
+    public static bool CountsEveryClick => Clicks.CountsEveryPress;
+
     public static void Poll(Host host, Letterbox letterbox)
     {
         host.ReportFocus(Raylib.IsWindowFocused());
         var inView = letterbox.TryWindowToView(Raylib.GetMousePosition(), out var view);
         System.Numerics.Vector2? pointer = inView ? ViewToWorld(host.MainCamera, view) : null;
         host.Input.MovePointer(pointer);
-        if (pointer is { } at && Raylib.IsMouseButtonPressed(MouseButton.Left))
+        var clicks = Clicks.Take(pointer is not null, Raylib.IsCursorOnScreen(), Raylib.IsMouseButtonPressed(MouseButton.Left));
+        if (!_clicksTold)
         {
-            host.Input.PressAt(at);
+            _clicksTold = true;
+            host.Log.Info(CountsEveryClick
+                ? "input: mouse clicks read from the X server's raw events, each one counted"
+                : "input: mouse clicks read as the button's state once a frame");
+        }
+        if (pointer is { } at)
+        {
+            for (; clicks > 0; clicks--)
+            {
+                host.Input.PressAt(at);
+            }
         }
         // Presses come from the window's queue of keys that went down since the last frame, not from whether a key
         // is down now and was not before: a quick tap that goes down and up again within one slow frame still counts.
@@ -64,6 +81,9 @@ internal static class RaylibInput
         camera is null
             ? ViewTransform.AtRest(null).ToWorld(view)
             : camera.ScreenToWorld(new System.Numerics.Vector2(view.X, Camera.ScreenHeight - view.Y));
+
+    /// <summary>Lets go of what the mouse reading holds beside Raylib (the window is closing).</summary>
+    public static void Close() => Clicks.Dispose();
 
     public static bool FullscreenToggled() => Raylib.IsKeyPressed(KeyboardKey.F11);
 }

@@ -225,6 +225,7 @@ internal sealed class GameWindow : IDisposable
         if (_open)
         {
             _open = false;
+            Input.RaylibInput.Close();
             Raylib.CloseWindow();
         }
     }

@@ -5,7 +5,8 @@ namespace Vornaquel;
 /// <summary>
 /// The one door through which the game asks for advertising. It lives on a scene object of its own, "AdManager",
 /// made on first use and kept across scene loads; the game only calls its static operations. Per format it
-/// holds one adapter, chosen by the format's priority digits, and falls back to the next digit when a load fails.
+/// holds one adapter, chosen by the format's priority digits, and falls back to the next digit when a load fails;
+/// a format left with none starts again from its first digit after a while.
 /// </summary>
 public sealed class AdManager : Component
 {
@@ -14,6 +15,15 @@ public sealed class AdManager : Component
     public const int DEFAULT_BANNER_PRIORITY = 1;
 
     private const float INTERSTITIAL_RELOAD_DELAY = 20f;
+
+    /// <summary>
+    /// A format that its fallback has left without a network asks again, from its first network, after this
+    /// long; the wait doubles with each failed round up to <see cref="RETRY_MAX_DELAY"/> and starts over after a
+    /// load that succeeds. Without it one bad moment of the network ended the format's ads until the game closed.
+    /// </summary>
+    public const float RETRY_FIRST_DELAY = 30f;
+
+    public const float RETRY_MAX_DELAY = 300f;
 
     private static readonly Wait InterstitialReloadWait = Wait.Seconds(INTERSTITIAL_RELOAD_DELAY);
 
@@ -39,6 +49,9 @@ public sealed class AdManager : Component
     private bool isLoadedBanner;
     private bool isLoadingInterstitial;
     private Action<bool>? rewardedAdFinishCallback;
+    private float interstitialRetryDelay = RETRY_FIRST_DELAY;
+    private float rewardedRetryDelay = RETRY_FIRST_DELAY;
+    private float bannerRetryDelay = RETRY_FIRST_DELAY;
 
     /// <summary>The singleton; made (and started) in the current host when none is alive.</summary>
     public static AdManager instance
@@ -305,6 +318,7 @@ public sealed class AdManager : Component
                 break;
             case AdStatus.LoadSucceeded:
                 isLoadingInterstitial = false;
+                interstitialRetryDelay = RETRY_FIRST_DELAY;
                 break;
             case AdStatus.ShowFailed:
                 // A show that fails spends the loaded ad as a close does: without a new load the game would go
@@ -326,6 +340,9 @@ public sealed class AdManager : Component
             case AdStatus.LoadFailed:
                 StartRoutine(onRewardedAdLoadFailed(message));
                 break;
+            case AdStatus.LoadSucceeded:
+                rewardedRetryDelay = RETRY_FIRST_DELAY;
+                break;
             case AdStatus.ShowFailed:
                 StartRoutine(rewardedAdCallbackAsync(false));
                 break;
@@ -343,6 +360,7 @@ public sealed class AdManager : Component
                 StartRoutine(onBannerAdLoadFailed(message));
                 break;
             case AdStatus.ShowSucceeded:
+                bannerRetryDelay = RETRY_FIRST_DELAY;
                 StartRoutine(onBannerAdShowSucceeded());
                 break;
         }
@@ -396,6 +414,22 @@ public sealed class AdManager : Component
         interstitialFactor *= 10;
         initInterstitialAdapter();
         loadInterstitial();
+        if (interstitialAdapter is null)
+        {
+            StartRoutine(retryInterstitialLater());
+        }
+    }
+
+    private IEnumerator retryInterstitialLater()
+    {
+        yield return Wait.Seconds(nextRetryDelay(ref interstitialRetryDelay));
+        if (interstitialAdapter is not null)
+        {
+            yield break;
+        }
+        interstitialFactor = 1;
+        initInterstitialAdapter();
+        loadInterstitial();
     }
 
     private IEnumerator onRewardedAdLoadFailed(string? error)
@@ -409,6 +443,22 @@ public sealed class AdManager : Component
         checkToDestroyNoFillAdapter(rewardedAdapter);
         rewardedAdapter = null;
         rewardedFactor *= 10;
+        initRewardedAdapter();
+        loadRewarded();
+        if (rewardedAdapter is null)
+        {
+            StartRoutine(retryRewardedLater());
+        }
+    }
+
+    private IEnumerator retryRewardedLater()
+    {
+        yield return Wait.Seconds(nextRetryDelay(ref rewardedRetryDelay));
+        if (rewardedAdapter is not null)
+        {
+            yield break;
+        }
+        rewardedFactor = 1;
         initRewardedAdapter();
         loadRewarded();
     }
@@ -437,6 +487,30 @@ public sealed class AdManager : Component
         bannerFactor *= 10;
         initBannerAdapter();
         bannerAdPresentCallback = null;
+        if (bannerAdapter is null)
+        {
+            StartRoutine(retryBannerLater());
+        }
+    }
+
+    /// <summary>Only the network comes back: the next banner is loaded when a caller asks for one.</summary>
+    private IEnumerator retryBannerLater()
+    {
+        yield return Wait.Seconds(nextRetryDelay(ref bannerRetryDelay));
+        if (bannerAdapter is not null)
+        {
+            yield break;
+        }
+        bannerFactor = 1;
+        initBannerAdapter();
+    }
+
+    /// <summary>The wait before this retry; the next one waits twice as long, up to the longest.</summary>
+    private static float nextRetryDelay(ref float delay)
+    {
+        var now = delay;
+        delay = MathF.Min(delay * 2, RETRY_MAX_DELAY);
+        return now;
     }
 
     private IEnumerator onBannerAdShowSucceeded()

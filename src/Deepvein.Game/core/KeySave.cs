@@ -25,4 +25,7 @@ public static class KeySave
     public static readonly string keyTotalCompletedLevels = "TotalCompletedLevels";
     public static readonly string keyLevelInARow = "LevelInARow";
     public static readonly string keyBestLevelInARow = "BestLevelInARow";
+
+    /// <summary>How many times the player has released the hook, over every run; the first steps show until 3.</summary>
+    public static readonly string keyHookThrows = "HookThrows";
 }

@@ -85,6 +85,7 @@ public sealed class HookScript : Component
         var d = Transform.Position - from;
         velocity = d.LengthSquared() > 0 ? Vector2.Normalize(d) : -Vector2.UnitY;
         speed = speedBegin;
+        controlPlay.CountThrow();
     }
 
     /// <summary>Starts the pull at a catch's speed, or at the power speed while the power-up runs.</summary>

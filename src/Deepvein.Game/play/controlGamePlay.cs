@@ -265,6 +265,16 @@ public sealed class controlGamePlay : Component
         }
     }
 
+    /// <summary>Adds a release of the hook to the player's count over every run (kept with the next save).</summary>
+    public void CountThrow()
+    {
+        var throws = Store.GetInt(KeySave.keyHookThrows);
+        if (throws < int.MaxValue)
+        {
+            Store.SetInt(KeySave.keyHookThrows, throws + 1);
+        }
+    }
+
     /// <summary>Refreshes the four stock labels.</summary>
     public void ResetNumBonues()
     {

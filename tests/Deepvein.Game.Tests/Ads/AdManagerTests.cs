@@ -421,4 +421,103 @@ public sealed class AdManagerTests
         Assert.Empty(rig.Placements.BannerLoads);
         Assert.Single(rig.Units.BannerLoads);
     }
+
+    /// <summary>The wait before each of six rounds in a row in which the format's network fails again.</summary>
+    private static readonly float[] RetryWaits = [30, 60, 120, 240, 300, 300];
+
+    [Theory]
+    [InlineData(AdFormat.Interstitial)]
+    [InlineData(AdFormat.Rewarded)]
+    [InlineData(AdFormat.Banner)]
+    public void A_format_left_without_a_network_takes_its_first_network_again_after_a_wait_that_doubles_up_to_five_minutes(AdFormat format)
+    {
+        using var rig = AdRig.Create();
+        var manager = rig.Manager;
+        var kept = Adapter(manager, format);
+        foreach (var wait in RetryWaits)
+        {
+            LatestLoad(rig, format).DeliverLoadFailed("No fill");
+            rig.Frames(1);
+            Assert.Null(Adapter(manager, format));
+            var loads = Loads(rig, format);
+
+            rig.Host.StepSeconds(wait - 0.1f);
+            Assert.Null(Adapter(manager, format));
+            Assert.Equal(loads, Loads(rig, format));
+            rig.Host.StepSeconds(0.2f);
+            Assert.IsType<UnitAdAdapter>(Adapter(manager, format));
+            if (format == AdFormat.Banner)
+            {
+                // The banner only gets its network back: a banner is loaded when a caller asks for one.
+                Assert.Equal(loads, Loads(rig, format));
+            }
+            else
+            {
+                Assert.Equal(loads + 1, Loads(rig, format));
+            }
+        }
+        // The other two formats kept the adapter they shared all along.
+        Assert.All(Enum.GetValues<AdFormat>().Where(f => f != format), f => Assert.Same(kept, Adapter(manager, f)));
+    }
+
+    [Fact]
+    public void A_video_that_loads_after_a_retry_starts_the_wait_over_and_the_game_s_calls_see_it_ready()
+    {
+        using var rig = AdRig.Create();
+        var manager = rig.Manager;
+        rig.Units.RewardedLoads.Last().DeliverLoadFailed("No fill");
+        rig.Frames(1);
+        rig.Host.StepSeconds(30.1f);
+        rig.Units.RewardedLoads.Last().DeliverLoadFailed("No fill");
+        rig.Frames(1);
+        rig.Host.StepSeconds(60.1f);
+        Assert.False(AdManager.isRewardedAdReady());
+        rig.Units.RewardedLoads.Last().DeliverLoaded();
+        Assert.True(AdManager.isRewardedAdReady());
+
+        var results = new List<bool>();
+        AdManager.showRewardedVideo(results.Add);
+        var shown = rig.Units.RewardedLoads.Last();
+        shown.DeliverRewardEarned();
+        shown.DeliverClosed();
+        rig.Frames(1);
+        Assert.Equal([true], results);
+
+        // The adapter asks for the next video itself; when that fails, the wait is 30 s again, not 120.
+        rig.Units.RewardedLoads.Last().DeliverLoadFailed("No fill");
+        rig.Frames(1);
+        Assert.Null(manager.RewardedAdapter);
+        rig.Host.StepSeconds(30.1f);
+        Assert.NotNull(manager.RewardedAdapter);
+    }
+
+    private static AdAdapter? Adapter(AdManager manager, AdFormat format) => format switch
+    {
+        AdFormat.Interstitial => manager.InterstitialAdapter,
+        AdFormat.Rewarded => manager.RewardedAdapter,
+        _ => manager.BannerAdapter,
+    };
+
+    private static int Loads(AdRig rig, AdFormat format) => format switch
+    {
+        AdFormat.Interstitial => rig.Units.InterstitialLoads.Count(),
+        AdFormat.Rewarded => rig.Units.RewardedLoads.Count(),
+        _ => rig.Units.BannerLoads.Count(),
+    };
+
+    /// <summary>The format's latest load, asking for one first where only a caller would.</summary>
+    private static Vornaquel.Networks.AdUnits.UnitAd LatestLoad(AdRig rig, AdFormat format)
+    {
+        switch (format)
+        {
+            case AdFormat.Interstitial:
+                AdManager.loadInterstitialAd();
+                return rig.Units.InterstitialLoads.Last();
+            case AdFormat.Rewarded:
+                return rig.Units.RewardedLoads.Last();
+            default:
+                AdManager.loadAndShowBannerAd(null);
+                return rig.Units.BannerLoads.Last();
+        }
+    }
 }

@@ -239,6 +239,37 @@ public sealed class LevelEndTests : IDisposable
     }
 
     [Fact]
+    public void After_a_video_load_fails_the_videos_come_back_and_the_next_level_s_x5_plays_one()
+    {
+        Restart(Seed);
+        var ads = _host.Services.Get<Vornaquel.Networks.Simulation.AdSimulationOptions>()!;
+        ads.FillChance = 0f;
+        ads.SetLatency(0.2f);
+        _host.StartPlay();
+        Assert.True(_host.StepUntil(() => Vornaquel.AdManager.instance.RewardedAdapter is null, 2f));
+        ads.FillChance = 1f;
+        _host.EndWith(2000);
+        _host.StepSeconds(0.4f);
+        Assert.True(_host.PressButton("ButtonX5"));
+        _host.StepFrames(2);
+        Assert.True(_host.Log.Contains(PanelResultGame.NoAdsMessage));
+        Assert.Equal(11, Control.Gem);
+
+        _host.Load("Level2");
+        _host.StepFrames(1);
+        _host.StartPlay();
+        _host.StepSeconds(30f);
+        var popup = _host.EndWith(5000);
+        var gems = Control.Gem;
+        _host.StepSeconds(0.4f);
+        Assert.True(Vornaquel.AdManager.isRewardedAdReady());
+        Assert.True(_host.PressButton("ButtonX5"));
+        _host.StepSeconds(5.2f);
+        Assert.Equal(gems + 4, Control.Gem);
+        Assert.Equal("+5", popup.textGemBonus!.Value);
+    }
+
+    [Fact]
     public void Leaving_the_level_saves_the_store_to_disk()
     {
         var dir = Directory.CreateTempSubdirectory("deepvein-level-").FullName;

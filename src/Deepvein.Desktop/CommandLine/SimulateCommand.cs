@@ -25,6 +25,11 @@ public static class SimulateCommand
         HelpName = "FILE",
     };
 
+    public static readonly Option<bool> Lenient = new("--lenient")
+    {
+        Description = "With --level-file: play what can be laid even when the file has faults (without it, a file with faults is not played and the exit code is 1)",
+    };
+
     public static readonly Option<bool> WholeRun = new("--run")
     {
         Description = "Play a whole run from the boot screen with an empty store, through menu, levels and shops, to its loss",
@@ -90,6 +95,7 @@ public static class SimulateCommand
         Bot.AcceptOnlyFromAmong([.. SimulationBot.Names]);
         command.Options.Add(Level);
         command.Options.Add(LevelFileOption);
+        command.Options.Add(Lenient);
         command.Options.Add(Bot);
         command.Options.Add(Runs);
         command.Options.Add(WholeRun);
@@ -135,6 +141,10 @@ public static class SimulateCommand
             {
                 result.AddError("--skip only goes with --run --bot player");
             }
+            if (result.GetResult(Lenient) is not null && result.GetResult(LevelFileOption) is null)
+            {
+                result.AddError("--lenient only goes with --level-file");
+            }
             if (result.GetResult(MaxLevels) is not null && !run)
             {
                 result.AddError("--max-levels only goes with --run");
@@ -164,7 +174,7 @@ public static class SimulateCommand
             {
                 result.AddError($"there is no level {level}: the levels with a data file are {Ranges(levels)}");
             }
-            if (OptionValues.TryGet(result, LevelFileOption, out var path) && !File.Exists(path))
+            if (OptionValues.TryGet(result, LevelFileOption, out var path) && !Path.Exists(path))
             {
                 result.AddError($"--level-file '{path}': there is no such file");
             }
@@ -243,7 +253,10 @@ public static class SimulateCommand
         root.Subcommands.Add(command);
     }
 
-    /// <summary>How one run plays the level asked for; null (after one line) when its file cannot be read.</summary>
+    /// <summary>
+    /// How one run plays the level asked for; null when its file cannot be read, is no level, or has faults
+    /// and --lenient was not given (each said on standard error).
+    /// </summary>
     private static Func<SimulationBot, int, string?, Action<string>, SimulationResult>? WhatToPlay(ParseResult parse, TextWriter error)
     {
         if (parse.GetValue(LevelFileOption) is not { } path)
@@ -251,21 +264,21 @@ public static class SimulateCommand
             var level = parse.GetValue(Level);
             return (bot, seed, dataDir, log) => SimulationRunner.Run(level, bot, seed, dataDir, log);
         }
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error.WriteLine($"{CommandLineRunner.ProgramName}: cannot read '{path}': {e.Message}");
-            return null;
-        }
         var log = new Log();
         log.AddSink(line => ReportProblem(line, error));
-        var data = LevelFile.Parse(text, path, log);
+        if (LevelFile.Load(path, log, out var faults) is not { } data)
+        {
+            return null;
+        }
+        if (faults > 0 && !parse.GetValue(Lenient))
+        {
+            error.WriteLine($"{CommandLineRunner.ProgramName}: the level file has {Faults(faults)}, so it is not played; --lenient plays what can be laid");
+            return null;
+        }
         return (bot, seed, dataDir, runLog) => SimulationRunner.Run(data, bot, seed, dataDir, runLog);
     }
+
+    private static string Faults(int count) => count == 1 ? "a fault" : count.ToString("N0", CultureInfo.InvariantCulture) + " faults";
 
     /// <summary>The whole number an option was given on the command line, or null when it was not given or is no number.</summary>
     private static int? Number(OptionResult? option) =>

@@ -245,7 +245,7 @@ public sealed class SettingsStore
         byte[]? bytes;
         try
         {
-            bytes = ReadLimited(path);
+            bytes = BoundedFile.ReadLimited(path, MaxFileBytes);
         }
         catch (FileNotFoundException)
         {
@@ -303,37 +303,6 @@ public sealed class SettingsStore
         _log.Warn(Problem);
         // Rewrite a clean file at the next save, so the same warnings do not come back at every start.
         _dirty = true;
-    }
-
-    /// <summary>The file's bytes, or null when it holds more than <see cref="MaxFileBytes"/>.</summary>
-    private static byte[]? ReadLimited(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
-        if (stream.CanSeek && stream.Length > MaxFileBytes)
-        {
-            return null;
-        }
-        // The length can be wrong (a file still growing, a kernel file that reports 0), so the reading is bounded too.
-        var buffer = new byte[stream.CanSeek ? Math.Max(stream.Length, 1) + 1 : 4096];
-        var count = 0;
-        while (true)
-        {
-            if (count == buffer.Length)
-            {
-                if (buffer.Length > MaxFileBytes)
-                {
-                    return null;
-                }
-                Array.Resize(ref buffer, (int)Math.Min((long)buffer.Length * 2, MaxFileBytes + 1));
-            }
-            var read = stream.Read(buffer, count, buffer.Length - count);
-            if (read == 0)
-            {
-                break;
-            }
-            count += read;
-        }
-        return count > MaxFileBytes ? null : buffer[..count];
     }
 
     /// <summary>A file there but impossible to open: leave it exactly as it is and keep settings in memory.</summary>

@@ -133,23 +133,6 @@ public sealed class GenerateLevelCommandTests : IDisposable
         Assert.Contains($"deepvein: {message}", error, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void Simulate_tells_what_is_wrong_in_a_level_file_and_plays_what_it_can()
-    {
-        var file = _folder.File("faulty.json");
-        File.WriteAllText(file, """
-            { "level": 2, "TimeMap": 20, "TargetGold": 100, "catchables": [
-                { "template": "GoldLarge", "x": 0, "y": -2 },
-                { "template": "GoldSmall", "x": 3, "y": -1, "values": { "slot": 1 } } ] }
-            """);
-
-        var (exit, output, error) = Run(["simulate", "--level-file", file, "--seed", "2"]);
-
-        Assert.Equal(0, exit);
-        Assert.Contains("\"level\":2", output, StringComparison.Ordinal);
-        Assert.Contains($"deepvein: warning: level file {file}: catchable 1 (GoldSmall at (3, -1)): \"slot\" is not read by a GoldSmall", error, StringComparison.Ordinal);
-    }
-
     private static (int Exit, string Output, string Error) Run(string[] args)
     {
         using var output = new StringWriter();

@@ -2,7 +2,10 @@ public sealed class LevelFileTests
 {
     private readonly Log _log = new();
 
-    private LevelData Parse(string json) => LevelFile.Parse(json, 3, "test.json", _log);
+    /// <summary>One good piece, for files whose pieces do not matter.</summary>
+    private const string OnePiece = """[ { "template": "GoldSmall", "x": 0, "y": -2 } ]""";
+
+    private LevelData Parse(string json) => LevelFile.Parse(json.Replace("[]", OnePiece, StringComparison.Ordinal), 3, "test.json", _log);
 
     [Fact]
     public void A_good_file_gives_its_numbers_and_placements()
@@ -51,19 +54,25 @@ public sealed class LevelFileTests
     public void A_long_about_is_cut_to_the_longest_kept()
     {
         var data = Parse($$"""{ "level": 3, "about": "{{new string('x', 500)}}", "TimeMap": 30, "TargetGold": 100, "catchables": [] }""");
+        Assert.Single(_log.Lines);
         Assert.Equal(new string('x', LevelData.MaxAbout), data.About);
     }
 
     [Theory]
-    [InlineData("{ not json")]
-    [InlineData("[1, 2]")]
-    [InlineData("")]
-    public void Unreadable_text_gives_an_empty_level_and_an_error_line(string json)
+    [InlineData("{ not json", "not valid JSON")]
+    [InlineData("[1, 2]", "the top level is not an object")]
+    [InlineData("", "not valid JSON")]
+    [InlineData("""{ "level": 3, "TimeMap": 30, "TargetGold": 100 }""", "it has no \"catchables\" list")]
+    [InlineData("""{ "level": 3, "TimeMap": 30, "TargetGold": 100, "catchables": {} }""", "it has no \"catchables\" list")]
+    [InlineData("""{ "level": 3, "TimeMap": 30, "TargetGold": 100, "catchables": [ ] }""", "its \"catchables\" list is empty")]
+    [InlineData("""{ "level": 3, "catchables": [ { "template": "Gold" }, 5 ] }""", "none of its 2 catchables can be laid")]
+    public void Text_that_holds_no_level_gives_an_empty_level_and_one_error_line(string json, string why)
     {
         var data = Parse(json);
         Assert.Equal((3, LevelData.DefaultTimeMap, 0), (data.Level, data.TimeMap, data.TargetGold));
         Assert.Empty(data.Placements);
-        Assert.Contains(_log.Lines, l => l.StartsWith("error: level file test.json", StringComparison.Ordinal));
+        var line = Assert.Single(_log.Lines);
+        Assert.StartsWith("error: level file test.json: not a level file: " + why, line, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -73,8 +82,6 @@ public sealed class LevelFileTests
     [InlineData("""{ "level": 3, "TimeMap": 30, "TargetGold": 1.5, "catchables": [] }""", "\"TargetGold\"")]
     [InlineData("""{ "level": 99, "TimeMap": 30, "TargetGold": 100, "catchables": [] }""", "\"level\"")]
     [InlineData("""{ "level": 4, "TimeMap": 30, "TargetGold": 100, "catchables": [] }""", "says level 4")]
-    [InlineData("""{ "level": 3, "TimeMap": 30, "TargetGold": 100 }""", "no \"catchables\"")]
-    [InlineData("""{ "level": 3, "TimeMap": 30, "TargetGold": 100, "catchables": {} }""", "not a list")]
     public void A_bad_value_is_logged_and_falls_back(string json, string logged)
     {
         var data = Parse(json);
@@ -101,7 +108,8 @@ public sealed class LevelFileTests
         Assert.Equal(["GoldSmall", "Bone"], data.Placements.Select(p => p.Template));
         Assert.Equal(2f, data.Placements[1].Value("size", 0));
         Assert.False(data.Placements[1].Values.ContainsKey("slot"));
-        Assert.Equal(8, _log.Lines.Count);
+        // One line for each piece left out, the stray values, and the bone that lights slot 0 alone.
+        Assert.Equal(9, _log.Lines.Count);
         Assert.Contains(_log.Lines, l => l.Contains("catchable 7 (Bone at (2, -2)): unknown value \"size\"", StringComparison.Ordinal));
     }
 

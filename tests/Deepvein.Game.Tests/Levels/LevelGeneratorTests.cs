@@ -68,7 +68,7 @@ public sealed class LevelGeneratorTests : IDisposable
         generator.Apply(new GeneratorCounts(bone, -500, bags, tnt, pigs, stones));
         var layout = generator.Layout(new GameRandom(11), new Log());
 
-        Assert.Equal(bone ? 1 : 0, Count(layout, "Bone"));
+        Assert.Equal(bone ? [0, 1, 2] : [], layout.Where(p => p.Template == "Bone").Select(p => (int)p.Value("slot", -1)));
         Assert.Equal(bags, Count(layout, "Bag"));
         Assert.Equal(tnt, Count(layout, "Barrel", "BarrelBig"));
         Assert.Equal(pigs, Count(layout, "Pig"));
@@ -164,7 +164,7 @@ public sealed class LevelGeneratorTests : IDisposable
         generator.GenerateFc();
         _host.StepFrames(1, PlayFixture.Step);
         Assert.Equal(bone, panel.ActiveSelf);
-        Assert.Equal(bone ? 1 : 0, _host.Placed("Bone").Count);
+        Assert.Equal(bone ? LevelRules.BoneSlots : 0, _host.Placed("Bone").Count);
     }
 
     [Fact]

@@ -12,13 +12,16 @@ public sealed class LevelRulesTests
         { """{ "template": "GoldSmall", "x": 3, "y": 0, "values": { "slot": 2 } }""", "catchable 3 (GoldSmall at (3, 0)): \"slot\" is not read by a GoldSmall" },
         { """{ "template": "Bone", "x": 3, "y": 0, "values": { "turnA": 1 } }""", "catchable 3 (Bone at (3, 0)): \"turnA\" is not read by a Bone (it reads \"slot\")" },
         { """{ "template": "GoldSmall", "x": 8.8, "y": -2 }""", "catchable 3 (GoldSmall at (8.8, -2)): lies outside the field" },
-        { """{ "template": "GoldMedium", "x": -3, "y": 2.6 }""", "catchable 3 (GoldMedium at (-3, 2.6)): lies outside the field" },
-        { """{ "template": "Pig", "x": 7, "y": -4 }""", "catchable 3 (Pig at (7, -4)): lies outside the field" },
+        { """{ "template": "GoldMedium", "x": -3, "y": 2.6 }""", "catchable 3 (GoldMedium at (-3, 2.6)): lies outside the field x -8.7 to 8.7, y -4.95 to 2.3 (x -3.29 to -2.71, y 2.31 to 2.89); it reaches into the miner's strip" },
+        { """{ "template": "Pig", "x": 7, "y": -4 }""", "catchable 3 (Pig at (7, -4)): lies outside the field x -8.7 to 8.7, y -4.95 to 2.3 (x 4.19 to 9.81, y -4.31 to -3.69); its turn point at x 9.5 lies outside the view" },
         { """{ "template": "GoldSmall", "x": 8, "y": 1.5 }""", "catchable 3 (GoldSmall at (8, 1.5)): lies outside the rope's swing" },
         { """{ "template": "GoldSmall", "x": 0.3, "y": 1.9 }""", "catchable 3 (GoldSmall at (0.3, 1.9)): lies where the resting hook swings" },
         { """{ "template": "Bag", "x": -0.8, "y": 1.75 }""", "catchable 3 (Bag at (-0.8, 1.75)): lies where the resting hook swings" },
-        { """{ "template": "StoneSmall", "x": -2.3, "y": -0.8 }""", "catchable 3 (StoneSmall at (-2.3, -0.8)): overlaps catchable 0 (GoldSmall at (-2, -1))" },
-        { """{ "template": "GoldLarge", "x": 2.5, "y": -2.4 }""", "catchable 3 (GoldLarge at (2.5, -2.4)): overlaps catchable 1 (Pig at (0, -3))" },
+        { """{ "template": "Boulder", "x": -2.1, "y": -1.1 }""", "catchable 3 (Boulder at (-2.1, -1.1)): lies on catchable 0 (GoldSmall at (-2, -1)), so one hides the other" },
+        { """{ "template": "GoldLarge", "x": 0.2, "y": -2.9 }""", "catchable 3 (GoldLarge at (0.2, -2.9)): lies on catchable 1 (Pig at (0, -3)), so one hides the other" },
+        { """{ "template": "Pig", "x": 3, "y": -1.5, "values": { "turnA": 2, "turnB": 9.2 } }""", "its turn point at x 9.2 lies outside the view" },
+        { """{ "template": "Bone", "x": 3, "y": 0, "values": { "slot": 3 } }""", "catchable 3 (Bone at (3, 0)): slot 3 is not on the dinosaur panel (its slots are 0 to 2)" },
+        { """{ "template": "Bone", "x": 3, "y": 0, "values": { "slot": 0.5 } }""", "catchable 3 (Bone at (3, 0)): slot 0.5 is not on the dinosaur panel" },
     };
 
     private static string File(string placement) => $$"""
@@ -26,7 +29,9 @@ public sealed class LevelRulesTests
             { "template": "GoldSmall", "x": -2, "y": -1 },
             { "template": "Pig", "x": 0, "y": -3, "values": { "turnA": -4, "turnB": 4, "speed": 1.5 } },
             { "template": "Bone", "x": 5, "y": -1, "values": { "slot": 1 } },
-            {{placement}} ] }
+            {{placement}},
+            { "template": "Bone", "x": -6, "y": -4, "values": { "slot": 0 } },
+            { "template": "Bone", "x": 6, "y": -4, "values": { "slot": 2 } } ] }
         """;
 
     [Fact]
@@ -34,7 +39,7 @@ public sealed class LevelRulesTests
     {
         var log = new Log();
         var data = LevelFile.Parse(File("""{ "template": "Diamond", "x": 4, "y": -4 }"""), 3, "rules.json", log);
-        Assert.Equal(4, data.Placements.Count);
+        Assert.Equal(6, data.Placements.Count);
         Assert.Empty(log.Lines);
     }
 
@@ -47,7 +52,44 @@ public sealed class LevelRulesTests
         var line = Assert.Single(log.Lines);
         Assert.StartsWith("warning: level file rules.json: ", line, StringComparison.Ordinal);
         Assert.Contains(warning, line, StringComparison.Ordinal);
-        Assert.Equal(4, data.Placements.Count);
+        Assert.Equal(6, data.Placements.Count);
+    }
+
+    [Theory]
+    [InlineData("""{ "template": "GoldLarge", "x": 2.5, "y": -2.4 }""")]
+    [InlineData("""{ "template": "StoneSmall", "x": -2.3, "y": -0.8 }""")]
+    [InlineData("""{ "template": "Pig", "x": 2, "y": -3, "values": { "turnA": -3, "turnB": 5 } }""")]
+    public void A_piece_in_a_walkers_lane_or_just_touching_another_hides_nothing(string placement)
+    {
+        var log = new Log();
+        LevelFile.Parse(File(placement), 3, "rules.json", log);
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void A_level_that_shows_the_panel_lays_a_bone_for_every_slot()
+    {
+        var log = new Log();
+        LevelFile.Parse("""
+            { "level": 3, "TimeMap": 30, "TargetGold": 100, "catchables": [
+                { "template": "Bone", "x": -5, "y": -1, "values": { "slot": 2 } },
+                { "template": "Bone", "x": 5, "y": -1, "values": { "slot": 2 } } ] }
+            """, 3, "bones.json", log);
+        var line = Assert.Single(log.Lines);
+        Assert.Equal("warning: level file bones.json: its bones leave slot 0, 1 of the dinosaur panel empty, so the set it shows can never be completed", line);
+    }
+
+    [Theory]
+    [InlineData(1000, "GoldHuge,Diamond,GoldMedium,GoldMedium,GoldMedium,GoldMedium", null)]
+    [InlineData(1000, "GoldHuge,Diamond,Bag,BarrelBig,Bone", "lays 1,100 gold, less than 1.5 times its target of 1,000 (1,500)")]
+    [InlineData(0, "StoneSmall", null)]
+    public void A_level_lays_its_target_in_gold_with_a_margin(int target, string templates, string? fault)
+    {
+        var placements = templates.Split(',').Select((t, i) => PlayFixture.At(t, -8 + 2.5f * i, -3)).ToList();
+        var data = new LevelData(5, 60, target, placements);
+        var faults = new LevelFaults("gold.json");
+        LevelRules.CheckGold(data, faults);
+        Assert.Equal(fault is null ? [] : [fault], faults.Lines);
     }
 
     [Fact]

@@ -14,6 +14,9 @@ internal static class DinosaurPanel
 
     private static readonly string[] Slots = [DinoArt.Skull, DinoArt.Ribs, DinoArt.Tail];
 
+    /// <summary>The skeleton's bones, one slot each.</summary>
+    public static int SlotCount => Slots.Length;
+
     public static SceneObject Build(Host host, Transform canvas, bool shown)
     {
         var panel = UiBuilder.Node(host, Name, canvas, UiBuilder.View(Anchor.TopLeft, Inset));

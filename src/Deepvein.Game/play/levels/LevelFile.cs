@@ -12,6 +12,12 @@ public static class LevelFile
     private const float HalfWidth = 8.889f;
     private const float HalfHeight = 5f;
 
+    /// <summary>The largest level file read, in bytes; a larger one is refused unread.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    /// <summary>The most catchables one level may lay; a file with more is refused.</summary>
+    public const int MaxPlacements = 2_000;
+
     /// <summary>The resource name of level N's file inside the game assembly.</summary>
     public static string ResourceName(int level) => "levels/Level" + level.ToString(CultureInfo.InvariantCulture) + ".json";
 
@@ -61,6 +67,42 @@ public static class LevelFile
     /// <summary>Reads a level file's text for the level it names itself (level 1 when it names none).</summary>
     public static LevelData Parse(string json, string source, Log log) => Parse(json, null, source, log);
 
+    /// <summary>
+    /// Reads a level file from disk as a designer's file is read: only a regular file (a link to one is
+    /// followed), never more than <see cref="MaxFileBytes"/>. Its faults go to the log as warnings, at most
+    /// <see cref="LevelFaults.MaxLines"/> of them and a count of the rest, and <paramref name="faults"/> says how
+    /// many there were; a file that cannot be read or holds no level gives one error line and null.
+    /// </summary>
+    public static LevelData? Load(string path, Log log, out int faults)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(log);
+        var found = new LevelFaults(path);
+        faults = 0;
+        var bytes = BoundedFile.TryRead(path, MaxFileBytes, out var problem);
+        if (bytes is null)
+        {
+            found.Refuse($"cannot be read: {LevelFaults.Escape(problem)}");
+            found.WriteTo(log);
+            return null;
+        }
+        string text;
+        try
+        {
+            text = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
+        }
+        catch (ArgumentException)
+        {
+            found.Refuse("not a level file: its text is not UTF-8");
+            found.WriteTo(log);
+            return null;
+        }
+        var data = Parse(text.StartsWith('﻿') ? text[1..] : text, null, found);
+        found.WriteTo(log);
+        faults = found.Count;
+        return data;
+    }
+
     /// <summary>Writes a level as the file <see cref="Parse(string, int, string, Log)"/> reads back.</summary>
     public static string ToJson(LevelData data)
     {
@@ -102,6 +144,15 @@ public static class LevelFile
 
     private static LevelData Parse(string json, int? meant, string source, Log log)
     {
+        var faults = new LevelFaults(source);
+        var data = Parse(json, meant, faults);
+        faults.WriteTo(log);
+        return data ?? Empty(meant ?? 1);
+    }
+
+    /// <summary>The level the text holds, its faults added; null (and the file refused) when it holds no level.</summary>
+    private static LevelData? Parse(string json, int? meant, LevelFaults faults)
+    {
         var level = meant ?? 1;
         JsonItem root;
         try
@@ -110,33 +161,53 @@ public static class LevelFile
         }
         catch (FormatException e)
         {
-            log.Error($"level file {source}: not valid JSON ({e.Message}); the level is empty");
-            return Empty(level);
+            faults.Refuse($"not a level file: not valid JSON ({LevelFaults.Escape(e.Message)})");
+            return null;
         }
         if (root.Kind != JsonItemKind.Object)
         {
-            log.Error($"level file {source}: the top level is not an object; the level is empty");
-            return Empty(level);
+            faults.Refuse("not a level file: the top level is not an object");
+            return null;
         }
-        var number = ReadInt(root, "level", level, 1, controlGamePlay.MAX_LEVEL, source, log);
+        if (!root.TryGetProperty("catchables", out var array) || array.Kind != JsonItemKind.Array)
+        {
+            faults.Refuse("not a level file: it has no \"catchables\" list");
+            return null;
+        }
+        if (array.Items.Count > MaxPlacements)
+        {
+            faults.Refuse(string.Create(CultureInfo.InvariantCulture,
+                $"not a level file: it lays {array.Items.Count:N0} catchables, more than the {MaxPlacements:N0} a level may have"));
+            return null;
+        }
+        var number = ReadInt(root, "level", level, 1, controlGamePlay.MAX_LEVEL, faults);
         if (meant is null)
         {
             level = number;
         }
         else if (number != level)
         {
-            log.Warn($"level file {source}: says level {number}; it is used as level {level}");
+            faults.Add($"says level {number}; it is used as level {level}");
         }
-        var timeMap = ReadFloat(root, "TimeMap", LevelData.DefaultTimeMap, 1f, 3600f, source, log);
-        var target = ReadInt(root, "TargetGold", 0, 0, int.MaxValue / 4, source, log);
-        return new LevelData(level, timeMap, target, ReadPlacements(root, source, log)) { About = ReadAbout(root, source, log) };
+        var timeMap = ReadFloat(root, "TimeMap", LevelData.DefaultTimeMap, 1f, 3600f, faults);
+        var target = ReadInt(root, "TargetGold", 0, 0, int.MaxValue / 4, faults);
+        var about = ReadAbout(root, faults);
+        var placements = ReadPlacements(array, faults);
+        if (placements.Count == 0)
+        {
+            faults.Refuse(array.Items.Count == 0
+                ? "not a level file: its \"catchables\" list is empty"
+                : $"not a level file: none of its {array.Items.Count} catchables can be laid");
+            return null;
+        }
+        return new LevelData(level, timeMap, target, placements) { About = about };
     }
 
     /// <summary>
     /// The level's one line of character: a string, its control characters (a line break among them) each made a
     /// space and its length cut to <see cref="LevelData.MaxAbout"/>, with a warning for either.
     /// </summary>
-    private static string ReadAbout(JsonItem root, string source, Log log)
+    private static string ReadAbout(JsonItem root, LevelFaults faults)
     {
         if (!root.TryGetProperty("about", out var item))
         {
@@ -144,13 +215,13 @@ public static class LevelFile
         }
         if (item.Kind != JsonItemKind.String || item.String is null)
         {
-            log.Warn($"level file {source}: \"about\" is not a string; ignored");
+            faults.Add("\"about\" is not a string; ignored");
             return "";
         }
         var (about, changed) = OneLine(item.String);
         if (changed)
         {
-            log.Warn($"level file {source}: \"about\" must be one line of at most {LevelData.MaxAbout} characters; it is cut to one");
+            faults.Add($"\"about\" must be one line of at most {LevelData.MaxAbout} characters; it is cut to one");
         }
         return about;
     }
@@ -179,24 +250,14 @@ public static class LevelFile
 
     private static LevelData Empty(int level) => new(level, LevelData.DefaultTimeMap, 0, Array.Empty<LevelPlacement>());
 
-    private static List<LevelPlacement> ReadPlacements(JsonItem root, string source, Log log)
+    private static List<LevelPlacement> ReadPlacements(JsonItem array, LevelFaults faults)
     {
         var placements = new List<LevelPlacement>();
-        if (!root.TryGetProperty("catchables", out var array))
-        {
-            log.Warn($"level file {source}: no \"catchables\"; the level is empty");
-            return placements;
-        }
-        if (array.Kind != JsonItemKind.Array)
-        {
-            log.Error($"level file {source}: \"catchables\" is not a list; the level is empty");
-            return placements;
-        }
         var index = 0;
         var numbers = new List<int>();
         foreach (var item in array.Items)
         {
-            var placement = ReadPlacement(item, $"{source}: catchable {index}", log);
+            var placement = ReadPlacement(item, index, faults);
             if (placement is not null)
             {
                 placements.Add(placement);
@@ -204,38 +265,37 @@ public static class LevelFile
             }
             index++;
         }
-        foreach (var fault in LevelRules.Faults(placements, numbers))
-        {
-            log.Warn($"level file {source}: {fault}");
-        }
+        LevelRules.Check(placements, faults, numbers);
         return placements;
     }
 
-    private static LevelPlacement? ReadPlacement(JsonItem item, string where, Log log)
+    private static LevelPlacement? ReadPlacement(JsonItem item, int index, LevelFaults faults)
     {
+        var where = "catchable " + index.ToString(CultureInfo.InvariantCulture);
         if (item.Kind != JsonItemKind.Object)
         {
-            log.Warn($"level file {where} is not an object; left out");
+            faults.Add($"{where} is not an object; left out");
             return null;
         }
         if (!item.TryGetProperty("template", out var name) || string.IsNullOrWhiteSpace(name.String))
         {
-            log.Warn($"level file {where} has no template name; left out");
+            faults.Add($"{where} has no template name; left out");
             return null;
         }
+        var shown = LevelFaults.Name(name.String);
         if (!TryNumber(item, "x", out var x) || !TryNumber(item, "y", out var y))
         {
-            log.Warn($"level file {where} ({name.String}) needs numbers \"x\" and \"y\"; left out");
+            faults.Add($"{where} ({shown}) needs numbers \"x\" and \"y\"; left out");
             return null;
         }
         if (MathF.Abs(x) > HalfWidth || MathF.Abs(y) > HalfHeight)
         {
-            log.Warn($"level file {where} ({name.String}) at ({x}, {y}) lies outside the view; left out");
+            faults.Add(string.Create(CultureInfo.InvariantCulture, $"{where} ({shown}) at ({x}, {y}) lies outside the view; left out"));
             return null;
         }
-        if (!CatchableTemplates.TryGet(name.String!, out _))
+        if (!CatchableTemplates.TryGet(name.String, out _))
         {
-            log.Warn($"level file {where}: no catchable template \"{name.String}\"; left out");
+            faults.Add($"{where}: no catchable template \"{shown}\"; left out");
             return null;
         }
         var values = new Dictionary<string, float>(StringComparer.Ordinal);
@@ -251,16 +311,16 @@ public static class LevelFile
                     }
                     else
                     {
-                        log.Warn($"level file {where} ({name.String}): value \"{key}\" is not a number; ignored");
+                        faults.Add($"{where} ({shown}): value \"{LevelFaults.Name(key)}\" is not a number; ignored");
                     }
                 }
             }
             else
             {
-                log.Warn($"level file {where} ({name.String}): \"values\" is not an object; ignored");
+                faults.Add($"{where} ({shown}): \"values\" is not an object; ignored");
             }
         }
-        return new LevelPlacement(name.String!, new Vector2(x, y), values);
+        return new LevelPlacement(name.String, new Vector2(x, y), values);
     }
 
     private static bool TryNumber(JsonItem obj, string key, out float value)
@@ -269,26 +329,26 @@ public static class LevelFile
         return obj.TryGetProperty(key, out var p) && p.TryGetSingle(out value) && float.IsFinite(value);
     }
 
-    private static int ReadInt(JsonItem obj, string key, int fallback, int min, int max, string source, Log log)
+    private static int ReadInt(JsonItem obj, string key, int fallback, int min, int max, LevelFaults faults)
     {
         if (!obj.TryGetProperty(key, out var p))
         {
-            log.Warn($"level file {source}: no \"{key}\"; {fallback} is used");
+            faults.Add($"no \"{key}\"; {fallback} is used");
             return fallback;
         }
         if (!p.TryGetInt32(out var value) || value < min || value > max)
         {
-            log.Warn($"level file {source}: \"{key}\" must be a whole number from {min} to {max}; {fallback} is used");
+            faults.Add($"\"{key}\" must be a whole number from {min} to {max}; {fallback} is used");
             return fallback;
         }
         return value;
     }
 
-    private static float ReadFloat(JsonItem obj, string key, float fallback, float min, float max, string source, Log log)
+    private static float ReadFloat(JsonItem obj, string key, float fallback, float min, float max, LevelFaults faults)
     {
         if (!TryNumber(obj, key, out var value) || value < min || value > max)
         {
-            log.Warn($"level file {source}: \"{key}\" must be a number from {min} to {max}; {fallback} is used");
+            faults.Add($"\"{key}\" must be a number from {min} to {max}; {fallback} is used");
             return fallback;
         }
         return value;

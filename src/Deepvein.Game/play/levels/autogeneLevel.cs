@@ -1,7 +1,7 @@
 using System.Globalization;
 
 /// <summary>
-/// The level generator: lays an optional bone, bags, barrels, pigs, groups of stones and gold in batches scaled
+/// The level generator: lays an optional set of bones (one per slot of the dinosaur panel), bags, barrels, pigs, groups of stones and gold in batches scaled
 /// to a gold target at random points of the rectangle between its two check points, under one container that a
 /// new run replaces. A point that would put a piece over another or out of the rope's swing is drawn again, so
 /// every layout keeps the level's rules (<see cref="LevelRules"/>).
@@ -93,7 +93,12 @@ public sealed class autogeneLevel : Component
         var laying = new Laying(this, random, log);
         if (Dinnobool)
         {
-            laying.Place(Dinnobone);
+            // A bone for every slot of the panel, each lighting its own: a panel shown with a slot no bone can
+            // light would never pay the full set's gems.
+            for (var slot = 0; slot < LevelRules.BoneSlots; slot++)
+            {
+                laying.Place(Dinnobone, 1, slot);
+            }
         }
         for (var i = 0; i < NumberBag; i++)
         {
@@ -178,15 +183,15 @@ public sealed class autogeneLevel : Component
 
         public List<LevelPlacement> Placements { get; } = new();
 
-        public void Place(Template? template, int times = 1)
+        public void Place(Template? template, int times = 1, int slot = 0)
         {
             for (var i = 0; i < times; i++)
             {
-                Place(template);
+                Place(template, slot);
             }
         }
 
-        private void Place(Template? template)
+        private void Place(Template? template, int slot)
         {
             if (template is null)
             {
@@ -199,7 +204,7 @@ public sealed class autogeneLevel : Component
             {
                 var x = Draw(top.X, bot.X);
                 var y = Draw(top.Y, bot.Y);
-                var placement = Make(template, new Vector2(x, y));
+                var placement = Make(template, new Vector2(x, y), slot);
                 var area = LevelRules.Footprint(template, placement);
                 if (LevelRules.InSwing(area) && !LevelRules.InRestReach(area) && !Overlaps(area))
                 {
@@ -226,8 +231,8 @@ public sealed class autogeneLevel : Component
             return false;
         }
 
-        /// <summary>A walker patrols its usual reach, cut short where the field ends.</summary>
-        private static LevelPlacement Make(Template template, Vector2 at)
+        /// <summary>A walker patrols its usual reach, cut short where the field ends; a bone lights its slot.</summary>
+        private static LevelPlacement Make(Template template, Vector2 at, int slot)
         {
             var values = new Dictionary<string, float>(StringComparer.Ordinal);
             if (template is WalkerTemplate)
@@ -235,6 +240,10 @@ public sealed class autogeneLevel : Component
                 var (a, b) = LevelRules.PatrolWithin(template, at.X);
                 values[LevelRules.TurnA] = MathF.Round(a, 3);
                 values[LevelRules.TurnB] = MathF.Round(b, 3);
+            }
+            else if (template is BoneTemplate)
+            {
+                values[LevelRules.Slot] = slot;
             }
             return new LevelPlacement(template.Name, at, values);
         }

@@ -22,6 +22,17 @@ public class CatchFrameBenchmarks
     private int _goldAtStart;
     private int _framesMeasured;
 
+    /// <summary>Fresh levels played as the iterations play them, until the runtime has done compiling that play.</summary>
+    [GlobalSetup]
+    public void WarmUp() => BenchWarmUp.Run("a level with catches", () =>
+    {
+        Setup();
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            Frame();
+        }
+    });
+
     [IterationSetup]
     public void Setup()
     {

@@ -56,6 +56,7 @@ public class FrameBenchmarks
         {
             throw new InvalidOperationException("the benchmark's scene is not running as built");
         }
+        BenchWarmUp.Run("the busy frame", () => _host.StepFrames(600));
     }
 
     [Benchmark]

@@ -17,6 +17,30 @@ public class LevelFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        // Levels of their own play each kind of frame until the runtime has done compiling them; the measured one
+        // then starts as it always did.
+        BenchWarmUp.Run("level frames", () =>
+        {
+            Start();
+            for (var i = 0; i < 200; i++)
+            {
+                SteadyFrame();
+            }
+            for (var i = 0; i < 200; i++)
+            {
+                HookFlightFrame();
+            }
+            for (var i = 0; i < 200; i++)
+            {
+                LaserFrame();
+            }
+        });
+        Start();
+    }
+
+    private void Start()
+    {
+        _host?.Dispose();
         // Muted: the silent backend keeps a list of every sound played (for tests), which would grow here.
         _host = new HeadlessHost(new HostOptions { Seed = 1, Muted = true });
         DeepveinGame.Install(_host);

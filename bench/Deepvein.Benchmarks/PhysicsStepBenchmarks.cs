@@ -53,6 +53,7 @@ public class PhysicsStepBenchmarks
             Step();
         }
         Report(contacts.Count);
+        BenchWarmUp.Run("our step", () => Steps(Step));
     }
 
     [GlobalSetup(Target = nameof(AetherStep))]
@@ -82,6 +83,7 @@ public class PhysicsStepBenchmarks
             AetherStep();
         }
         Report(contacts);
+        BenchWarmUp.Run("Aether's step", () => Steps(AetherStep));
     }
 
     [Benchmark(Baseline = true)]
@@ -97,6 +99,14 @@ public class PhysicsStepBenchmarks
         var v = _field.Steer(_aetherProbe.Position.X, new Vector2(_aetherProbe.LinearVelocity.X, 0));
         _aetherProbe.LinearVelocity = new AetherVector2(v.X, 0);
         _world.Step(GameTime.FixedStep);
+    }
+
+    private static void Steps(Action step)
+    {
+        for (var i = 0; i < WarmUpSteps; i++)
+        {
+            step();
+        }
     }
 
     private static AetherVector2 Of(Vector2 v) => new(v.X, v.Y);

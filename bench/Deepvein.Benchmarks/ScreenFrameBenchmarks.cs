@@ -26,6 +26,7 @@ public class ScreenFrameBenchmarks
         {
             throw new InvalidOperationException($"the {Screen} screen did not stay up");
         }
+        BenchWarmUp.Run(Screen, () => _host.StepFrames(600));
     }
 
     [Benchmark]

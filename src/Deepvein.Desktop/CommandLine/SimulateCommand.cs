@@ -59,7 +59,7 @@ public static class SimulateCommand
 
     public static readonly Option<bool> Measure = new("--measure")
     {
-        Description = "With --level: time the frames of the level in play instead; after a warm-up, one JSON line of frame time, memory allocated and collections",
+        Description = "With --level: time the frames of the level in play instead; after a warm-up (the same play until the runtime has done compiling it, at least 3 s: warmUpMillis), one JSON line of frame time, memory allocated and collections",
     };
 
     public static readonly Option<int> Frames = new("--frames")
@@ -238,7 +238,7 @@ public static class SimulateCommand
                 var frames = parse.GetValue(Frames);
                 for (var i = 0; i < runs; i++)
                 {
-                    output.WriteLine(SimulationRunner.Measure(level, choice.Create(seed + i), seed + i, frames, dataDir, Report).ToJson());
+                    output.WriteLine(SimulationRunner.Measure(level, () => choice.Create(seed + i), seed + i, frames, dataDir, Report).ToJson());
                 }
                 return 0;
             }

@@ -97,12 +97,28 @@ public sealed class SimulationTests
     [Fact]
     public void A_measured_run_keeps_the_level_in_play_for_every_frame_it_times()
     {
-        var first = SimulationRunner.Measure(1, SimulationBot.Create(SimulationBot.GreedyName)!, 1, frames: 1800);
-        var longer = SimulationRunner.Measure(1, SimulationBot.Create(SimulationBot.GreedyName)!, 1, frames: 4200);
+        var first = SimulationRunner.Measure(1, Greedy, 1, frames: 1800, warmUp: JitWarmUp.OneRound);
+        var longer = SimulationRunner.Measure(1, Greedy, 1, frames: 4200, warmUp: JitWarmUp.OneRound);
 
         Assert.Equal(4200, longer.Frames);
         Assert.True(first.Catches > 0, first.ToJson());
         Assert.True(longer.Catches > first.Catches + 3, longer.ToJson());
         Assert.True(longer.MeanMicros > 0 && longer.P99Micros > 0);
     }
+
+    /// <summary>The warm-up plays the level in hosts of its own: the measured run is the one it would be without it.</summary>
+    [Fact]
+    public void A_measured_run_says_how_long_it_warmed_up_and_plays_as_it_would_unwarmed()
+    {
+        var warmUp = new JitWarmUp(TimeSpan.FromMilliseconds(150), TimeSpan.Zero, TimeSpan.FromSeconds(5));
+
+        var unwarmed = SimulationRunner.Measure(1, Greedy, 1, frames: 1200, warmUp: JitWarmUp.OneRound);
+        var warmed = SimulationRunner.Measure(1, Greedy, 1, frames: 1200, warmUp: warmUp);
+
+        Assert.InRange(warmed.WarmUpMillis, 150, 5000);
+        Assert.Equal(unwarmed.Catches, warmed.Catches);
+        Assert.Contains($"\"warmUpMillis\":{warmed.WarmUpMillis:0},\"warmUpSettled\":true", warmed.ToJson(), StringComparison.Ordinal);
+    }
+
+    private static SimulationBot Greedy() => SimulationBot.Create(SimulationBot.GreedyName)!;
 }

@@ -5,6 +5,12 @@ using System.Globalization;
 public sealed record FrameMeasurement(
     int Level, int Seed, int Frames, double MeanMicros, double P99Micros, double BytesPerFrame, int Gen0Collections, int Catches)
 {
+    /// <summary>How long the code was warmed up before the measured run, in milliseconds of wall time.</summary>
+    public double WarmUpMillis { get; init; }
+
+    /// <summary>Whether the runtime had stopped compiling by the warm-up's end (false: it stopped at its limit).</summary>
+    public bool WarmUpSettled { get; init; }
+
     /// <summary>Sums up the measured frames' durations (in stopwatch ticks) and what they allocated.</summary>
     public static FrameMeasurement Of(int level, int seed, long[] ticks, long allocatedBytes, int gen0Collections, int catches)
     {
@@ -19,5 +25,5 @@ public sealed record FrameMeasurement(
     /// <summary>One line of JSON, the simulator's output format.</summary>
     public string ToJson() => string.Create(
         CultureInfo.InvariantCulture,
-        $"{{\"level\":{Level},\"seed\":{Seed},\"frames\":{Frames},\"meanMicros\":{MeanMicros:0.0},\"p99Micros\":{P99Micros:0.0},\"bytesPerFrame\":{BytesPerFrame:0.##},\"gen0Collections\":{Gen0Collections},\"catches\":{Catches}}}");
+        $"{{\"level\":{Level},\"seed\":{Seed},\"frames\":{Frames},\"meanMicros\":{MeanMicros:0.0},\"p99Micros\":{P99Micros:0.0},\"bytesPerFrame\":{BytesPerFrame:0.##},\"gen0Collections\":{Gen0Collections},\"catches\":{Catches},\"warmUpMillis\":{WarmUpMillis:0},\"warmUpSettled\":{(WarmUpSettled ? "true" : "false")}}}");
 }

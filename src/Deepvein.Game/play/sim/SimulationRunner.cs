@@ -44,10 +44,25 @@ public static class SimulationRunner
     /// those the game's thread allocated (<see cref="GC.GetAllocatedBytesForCurrentThread"/>): the runtime's own
     /// threads allocate a little now and then (about a kilobyte over a run, however long) and are left out. The
     /// collections are the process's gen0 collections, which any thread's allocations could set off.
+    /// The same play is first run in hosts of its own (without the data folder) until the runtime has done
+    /// compiling it (<paramref name="warmUp"/>, <see cref="JitWarmUp.Default"/> unless given), so the timed
+    /// frames run the code a long session runs; the measured host then plays as it always did.
     /// </summary>
-    public static FrameMeasurement Measure(int level, SimulationBot bot, int seed, int frames, string? dataDir = null, Action<string>? log = null)
+    public static FrameMeasurement Measure(int level, Func<SimulationBot> makeBot, int seed, int frames, string? dataDir = null,
+        Action<string>? log = null, JitWarmUp? warmUp = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
+        ArgumentNullException.ThrowIfNull(makeBot);
+        var warm = (warmUp ?? JitWarmUp.Default).Run(() => MeasureOnce(level, makeBot(), seed, frames, null, null));
+        return MeasureOnce(level, makeBot(), seed, frames, dataDir, log) with
+        {
+            WarmUpMillis = warm.Elapsed.TotalMilliseconds,
+            WarmUpSettled = warm.Settled,
+        };
+    }
+
+    private static FrameMeasurement MeasureOnce(int level, SimulationBot bot, int seed, int frames, string? dataDir, Action<string>? log)
+    {
         using var host = CreateHost(seed, dataDir, log);
         var scene = LevelScene.SceneName(level);
         if (!host.Scenes.Catalog.Contains(scene))

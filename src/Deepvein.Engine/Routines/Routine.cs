@@ -5,7 +5,9 @@ namespace Deepvein.Engine;
 /// <summary>A deferred routine: an iterator stepped by the host, owned by a component.</summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    // The iterator running now, and those waiting for it to end (a routine that yields another's iterator).
+    private readonly Stack<IEnumerator> _outer = new();
+    private IEnumerator? _top;
     private Routine? _awaited;
     private long _resumeFrame;
     private double _resumeAt;
@@ -14,17 +16,21 @@ public sealed class Routine
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
-        _stack.Push(body);
+        _top = body;
     }
 
     public Component Owner { get; }
 
     public bool IsRunning { get; private set; } = true;
 
+    /// <summary>The runner whose list holds this routine; told when it ends, so it sweeps its list only then.</summary>
+    internal RoutineRunner? Runner { get; set; }
+
     public void Stop()
     {
-        IsRunning = false;
-        _stack.Clear();
+        End();
+        _outer.Clear();
+        _top = null;
         _awaited = null;
     }
 
@@ -45,9 +51,8 @@ public sealed class Routine
     internal void Step(GameTime time)
     {
         _awaited = null;
-        while (IsRunning && _stack.Count > 0)
+        while (IsRunning && _top is { } top)
         {
-            var top = _stack.Peek();
             var more = top.MoveNext();
             if (!IsRunning)
             {
@@ -56,7 +61,7 @@ public sealed class Routine
             }
             if (!more)
             {
-                _stack.Pop();
+                _top = _outer.Count > 0 ? _outer.Pop() : null;
                 continue;
             }
             switch (top.Current)
@@ -71,7 +76,8 @@ public sealed class Routine
                     _resumeAt = (wait.IsRealtime ? time.RealTime : time.Time) + wait.Duration;
                     return;
                 case IEnumerator nested:
-                    _stack.Push(nested);
+                    _outer.Push(top);
+                    _top = nested;
                     continue;
                 case Routine other:
                     _awaited = other;
@@ -84,6 +90,15 @@ public sealed class Routine
                     return;
             }
         }
-        IsRunning = false;
+        End();
+    }
+
+    private void End()
+    {
+        if (IsRunning)
+        {
+            IsRunning = false;
+            Runner?.NoteEnded();
+        }
     }
 }

@@ -5,9 +5,9 @@ namespace Deepvein.Engine;
 /// <summary>Steps every running routine once per frame, after the updates.</summary>
 public sealed class RoutineRunner
 {
-    private static readonly Predicate<Routine> Finished = r => !r.IsRunning;
     private readonly List<Routine> _routines = new();
     private readonly Host _host;
+    private int _ended;
 
     internal RoutineRunner(Host host)
     {
@@ -33,7 +33,7 @@ public sealed class RoutineRunner
     /// <summary>Starts a routine (through <see cref="Component.StartRoutine"/>); its first step runs inside this call.</summary>
     internal Routine Start(Component owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body);
+        var routine = new Routine(owner, body) { Runner = this };
         if (owner.Destroyed || !owner.Object.IsAlive || !owner.Object.ActiveInHierarchy)
         {
             _host.Log.Warn($"routine not started: {owner.Object.Name} is inactive");
@@ -86,13 +86,47 @@ public sealed class RoutineRunner
             {
                 // The owner was destroyed this frame: it leaves the scene at the end of the frame, its routines now.
                 r.Stop();
-                continue;
             }
-            if (r.IsRunning && r.IsDue(time))
+            else if (r.IsRunning && r.IsDue(time))
             {
                 r.Step(time);
             }
         }
-        _routines.RemoveAll(Finished);
+        if (_ended > 0)
+        {
+            _ended = 0;
+            RemoveFinished();
+        }
+    }
+
+    /// <summary>A listed routine has ended: the next resume sweeps the list.</summary>
+    internal void NoteEnded() => _ended++;
+
+    /// <summary>
+    /// Drops the routines that have ended, read up to the first that did and written only from there on (a store
+    /// into the list's array checks the element's type).
+    /// </summary>
+    private void RemoveFinished()
+    {
+        var count = _routines.Count;
+        var first = 0;
+        while (first < count && _routines[first].IsRunning)
+        {
+            first++;
+        }
+        if (first == count)
+        {
+            return;
+        }
+        var kept = first;
+        for (var i = first + 1; i < count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsRunning)
+            {
+                _routines[kept++] = r;
+            }
+        }
+        _routines.RemoveRange(kept, count - kept);
     }
 }

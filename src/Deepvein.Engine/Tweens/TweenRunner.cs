@@ -90,31 +90,55 @@ public sealed class TweenRunner
         var count = _playing.Count;
         _advance++;
         _advancing = true;
+        // Whether one of this advance's tweens is done: the list is swept only then. One made and done inside the
+        // advance (past `count`), or left behind by a throw, is found by the next advance.
+        var anyDone = false;
         try
         {
             for (var i = 0; i < count; i++)
             {
                 var t = _playing[i];
-                if (t.IsActive && t.Parent is null && t.RestartedInAdvance != _advance)
+                if (!IsPlaying(t))
+                {
+                    anyDone = true;
+                }
+                else if (t.RestartedInAdvance != _advance)
                 {
                     t.Advance(t.Unscaled ? unscaledDeltaTime : deltaTime);
+                    anyDone |= !IsPlaying(t);
                 }
             }
         }
         finally
         {
             _advancing = false;
+        }
+        if (anyDone)
+        {
             RemoveFinished();
         }
     }
 
     private void RemoveFinished()
     {
-        var kept = 0;
-        for (var i = 0; i < _playing.Count; i++)
+        // Most frames nothing finishes: the list is only read up to the first that did, and written from there on
+        // (a store into the list's array checks the element's type, which cost more than the read).
+        var count = _playing.Count;
+        var first = 0;
+        while (first < count && IsPlaying(_playing[first]))
+        {
+            first++;
+        }
+        if (first == count)
+        {
+            return;
+        }
+        _playing[first].Listed = false;
+        var kept = first;
+        for (var i = first + 1; i < count; i++)
         {
             var t = _playing[i];
-            if (t.IsActive && t.Parent is null)
+            if (IsPlaying(t))
             {
                 _playing[kept++] = t;
             }
@@ -123,6 +147,8 @@ public sealed class TweenRunner
                 t.Listed = false;
             }
         }
-        _playing.RemoveRange(kept, _playing.Count - kept);
+        _playing.RemoveRange(kept, count - kept);
     }
+
+    private static bool IsPlaying(Tween t) => t.IsActive && t.Parent is null;
 }

@@ -225,4 +225,67 @@ public class RoutineTests : IDisposable
         Assert.Empty(_log);
         Assert.False(routine.IsRunning);
     }
+
+    private static IEnumerator Forever()
+    {
+        while (true)
+        {
+            yield return null;
+        }
+    }
+
+    private static IEnumerator StopsAfterAFrame(Func<Routine> victim)
+    {
+        yield return null;
+        victim().Stop();
+        while (true)
+        {
+            yield return null;
+        }
+    }
+
+    /// <summary>A routine stopped in the same frame by one after it in the list, by its owner or from outside: by the
+    /// frame's end the list holds only the running ones, and those keep running.</summary>
+    [Theory]
+    [InlineData("by a later routine")]
+    [InlineData("between frames")]
+    [InlineData("by its owner")]
+    public void A_stopped_routine_leaves_the_list_by_the_end_of_the_frame(string how)
+    {
+        var first = NewRunner("first");
+        var later = NewRunner("later");
+        var steps = 0;
+        Routine victim = null!;
+        victim = first.StartRoutine(Forever());
+        var keeps = later.StartRoutine(Counting());
+        if (how == "by a later routine")
+        {
+            later.StartRoutine(StopsAfterAFrame(() => victim));
+        }
+        _host.Frame(0.01f);
+        if (how == "between frames")
+        {
+            victim.Stop();
+        }
+        else if (how == "by its owner")
+        {
+            first.StopRoutine(victim);
+        }
+        _host.Frame(0.01f);
+
+        Assert.False(victim.IsRunning);
+        Assert.True(keeps.IsRunning);
+        Assert.Equal(how == "by a later routine" ? 2 : 1, _host.Routines.Count);
+        _host.StepFrames(3, 0.01f);
+        Assert.Equal(5, steps);
+
+        IEnumerator Counting()
+        {
+            while (true)
+            {
+                yield return null;
+                steps++;
+            }
+        }
+    }
 }

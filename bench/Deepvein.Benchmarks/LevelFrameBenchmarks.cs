@@ -43,6 +43,8 @@ public class LevelFrameBenchmarks
         _host?.Dispose();
         // Muted: the silent backend keeps a list of every sound played (for tests), which would grow here.
         _host = new HeadlessHost(new HostOptions { Seed = 1, Muted = true });
+        // The benchmark reads the level's singletons between frames.
+        _host.StayEntered();
         DeepveinGame.Install(_host);
         _host.Load("Level1");
         _host.StepFrames(40);

@@ -1,9 +1,14 @@
-/// <summary>A headless host with the whole game installed, optionally with a settings folder of its own.</summary>
+/// <summary>
+/// A headless host with the whole game installed, optionally with a settings folder of its own. It stays entered
+/// on the test's thread until disposed, so the test reads the game's statics (a scene's Instance, the ad manager)
+/// of this host; a test with a second host enters the one it asks about (using (other.Enter())).
+/// </summary>
 internal static class GameHost
 {
     public static HeadlessHost Create(string? dataDir = null, int seed = 1)
     {
         var host = new HeadlessHost(new HostOptions { DataDir = dataDir, Seed = seed });
+        host.StayEntered();
         DeepveinGame.Install(host);
         return host;
     }

@@ -117,7 +117,8 @@ public static class DesktopApp
         {
             return ExitFailure;
         }
-        // From here on the host is this thread's: the game's statics answer for it between frames too.
+        // From here on the host is entered on this thread, once for the whole run: the game's statics answer for
+        // it between frames too.
         var host = content.Host;
         using var current = host.Enter();
         cache.ReportTo(host.Log);
@@ -141,10 +142,7 @@ public static class DesktopApp
         // The ad manager comes up on first use, which in a full run is the menu's interstitial check; every run
         // makes it here, so the networks start loading before the first result popup even in a run that opens
         // straight into a level. (Not through isRewardedAdReady: a developer's run answers that without a manager.)
-        using (host.Enter())
-        {
-            _ = Vornaquel.AdManager.instance;
-        }
+        _ = Vornaquel.AdManager.instance;
         if (options.Ads.Preview is { } format)
         {
             Vornaquel.AdPreview.Start(host, format);

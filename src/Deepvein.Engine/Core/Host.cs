@@ -7,16 +7,14 @@ namespace Deepvein.Engine;
 /// settings, audio and services; <see cref="Frame"/> advances everything by one frame in a fixed order.
 /// A host also owns what the game keeps in statics (its scene singletons, its event bus, its counters), through
 /// <see cref="HostSlot{T}"/>: while it runs a frame, a build, a load or a callback it is <see cref="Current"/>
-/// on its thread, so several hosts run side by side, on one thread or many. Dispose it when done: its scene
-/// goes with every OnDisable and OnDestroy, so listeners leave its bus and the controller saves.
+/// on its thread, so several hosts run side by side, on one thread or many. Between frames no host is current
+/// until one is entered on purpose (<see cref="Enter"/>). Dispose it when done: its scene goes with every
+/// OnDisable and OnDestroy, so listeners leave its bus and the controller saves.
 /// </summary>
 public class Host : IDisposable
 {
     [ThreadStatic]
     private static Host? _current;
-
-    [ThreadStatic]
-    private static ThreadHosts? _threadHosts;
 
     private static readonly Predicate<SceneObject> IsGone = o => !o.IsAlive;
     private static readonly Predicate<(SceneObject Target, double At)> IsDelayedTargetGone = d => !d.Target.IsAlive;
@@ -41,8 +39,9 @@ public class Host : IDisposable
     private int _buildDepth;
     private bool _componentsRemoved;
     private bool _processingDestroys;
-    private readonly ThreadHosts _madeOn;
     private bool? _focusReported;
+    private HostScope? _stay;
+    private int _stayThread;
 
     public Host(HostOptions? options = null)
     {
@@ -61,15 +60,13 @@ public class Host : IDisposable
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this);
         Input = new InputRouter(this);
-        _madeOn = _threadHosts ??= new ThreadHosts();
-        _madeOn.Add(this);
     }
 
     /// <summary>
     /// The host the game's statics answer for on this thread: the one running a frame, a build or a callback
-    /// here (the innermost, when calls nest), else the newest host made on this thread and not yet disposed.
+    /// here, or entered with <see cref="Enter"/> (the innermost, when they nest); null when none is.
     /// </summary>
-    public static Host? Current => _current ?? _threadHosts?.Newest;
+    public static Host? Current => _current;
 
     /// <summary>What this host keeps of the game's statics.</summary>
     public HostSlots Slots { get; } = new();
@@ -153,6 +150,19 @@ public class Host : IDisposable
         return new HostScope(previous);
     }
 
+    /// <summary>
+    /// Enters this host on this thread until it is disposed: for a test or a tool that drives one host from its
+    /// own thread and reads the game's statics between frames. A host entered later, or inside, answers above it.
+    /// </summary>
+    public void StayEntered()
+    {
+        if (_stay is null)
+        {
+            _stay = Enter();
+            _stayThread = Environment.CurrentManagedThreadId;
+        }
+    }
+
     /// <summary>Unloads everything, kept objects too, with their callbacks; the host runs nothing afterwards.</summary>
     public void Dispose()
     {
@@ -174,10 +184,15 @@ public class Host : IDisposable
             {
                 IsDisposed = true;
                 Slots.Clear();
-                _madeOn.Remove(this);
                 GC.SuppressFinalize(this);
             }
         }
+        // Left where it was entered, and only if nothing entered above it is still current.
+        if (_stay is { } stay && _stayThread == Environment.CurrentManagedThreadId && _current == this)
+        {
+            stay.Dispose();
+        }
+        _stay = null;
     }
 
     internal static void Restore(Host? previous) => _current = previous;

@@ -106,42 +106,48 @@ public class HostSlotTests
             Assert.Same(other, Host.Current);
         }
         Assert.Throws<InvalidOperationException>(() => failing.Frame(0.02f));
-        // Between frames the newest host made here answers; the failed frame left nothing of its own.
-        Assert.Same(failing, Host.Current);
+        Assert.Null(Host.Current);
     }
 
     [Fact]
-    public void Between_frames_the_newest_open_host_of_the_thread_answers_and_a_disposed_one_never_does()
+    public void Between_frames_no_host_answers_until_one_is_entered_and_a_read_without_one_names_the_static()
     {
-        var older = new HeadlessHost();
+        using var older = new HeadlessHost();
         var newer = new HeadlessHost();
+        Assert.Null(Host.Current);
+        var error = Assert.Throws<InvalidOperationException>(() => Counter.Value);
+        Assert.Contains("HostSlotTests.Counter", error.Message, StringComparison.Ordinal);
+        Assert.Contains("host.Enter()", error.Message, StringComparison.Ordinal);
+
+        newer.StayEntered();
+        Counter.Value = 3;
         Assert.Same(newer, Host.Current);
+        Assert.Equal(0, Counter[older]);
+        using (older.Enter())
+        {
+            Assert.Equal(0, Counter.Value);
+        }
+        Assert.Equal(3, Counter.Value);
 
         newer.Dispose();
-        Assert.Same(older, Host.Current);
-        older.Dispose();
-        Assert.NotSame(older, Host.Current);
-        Assert.NotSame(newer, Host.Current);
+        Assert.Null(Host.Current);
     }
 
     [Fact]
     public void Another_thread_sees_none_of_this_threads_hosts()
     {
         using var host = new HeadlessHost();
+        host.StayEntered();
         Counter.Value = 5;
         Host? seen = host;
-        var counted = -1;
-        var thread = new Thread(() =>
-        {
-            seen = Host.Current;
-            counted = Counter.Value;
-        });
+        var thread = new Thread(() => seen = Host.Current);
         thread.Start();
         thread.Join();
 
         Assert.Null(seen);
-        Assert.Equal(0, counted);
+        Assert.Throws<InvalidOperationException>(() => RunOnNewThread(() => _ = Counter.Value));
         Assert.Throws<InvalidOperationException>(() => RunOnNewThread(() => Counter.Value = 1));
+        Assert.Equal(5, Counter.Value);
     }
 
     [Fact]

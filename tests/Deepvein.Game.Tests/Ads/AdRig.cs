@@ -33,6 +33,7 @@ internal sealed class AdRig : IDisposable
     public static AdRig Create(int interstitial = 1, int rewarded = 1, int banner = 1, bool developmentMode = false)
     {
         var host = new HeadlessHost(new HostOptions { Seed = 1, DevelopmentMode = developmentMode });
+        host.StayEntered();
         AdLayer.Register(host);
         SetPriorities(host, interstitial, rewarded, banner);
         return new AdRig(host);
@@ -42,6 +43,7 @@ internal sealed class AdRig : IDisposable
     public static HeadlessHost Simulated(float latency = 0.5f, int interstitial = 1, int rewarded = 1, int banner = 1)
     {
         var host = new HeadlessHost(new HostOptions { Seed = 1 });
+        host.StayEntered();
         AdLayer.Register(host);
         var options = host.Services.Get<AdSimulationOptions>()!;
         options.FillChance = 1f;

@@ -3,6 +3,8 @@ public sealed class EventBusTests : IDisposable
     private readonly HeadlessHost _host = new();
     private readonly List<string> _calls = new();
 
+    public EventBusTests() => _host.StayEntered();
+
     public void Dispose() => _host.Dispose();
 
     private struct Ping

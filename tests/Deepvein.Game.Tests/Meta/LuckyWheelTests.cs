@@ -20,6 +20,7 @@ public sealed class LuckyWheelTests : IDisposable
     private (HeadlessHost, ScriptedAds) NewHost(int seed = 1)
     {
         var host = new HeadlessHost(new HostOptions { Seed = seed, Clock = _clock });
+        host.StayEntered();
         DeepveinGame.Install(host);
         return (host, new ScriptedAds(host));
     }
@@ -214,6 +215,7 @@ public sealed class LuckyWheelTests : IDisposable
         {
             _host.Dispose();
             _host = new HeadlessHost(new HostOptions { DataDir = dir, Clock = _clock });
+            _host.StayEntered();
             DeepveinGame.Install(_host);
             var wheel = Open(Stocked);
             wheel.Value = slot;
@@ -494,6 +496,7 @@ public sealed class LuckyWheelTests : IDisposable
         {
             _host.Dispose();
             _host = new HeadlessHost(new HostOptions { DataDir = dir, Clock = _clock });
+            _host.StayEntered();
             DeepveinGame.Install(_host);
             Open();
 

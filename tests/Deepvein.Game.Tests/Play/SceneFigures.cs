@@ -4,8 +4,13 @@
 /// </summary>
 internal readonly record struct SceneFigures(int Objects, int Listeners, int Tweens, int Routines)
 {
-    public static SceneFigures Of(Host host) =>
-        new(host.Objects.Count, EventManager.CountOf<GemUpdatedEvent>(), host.Tweens.ActiveCount, host.Routines.CountOwned(c => !Kept(c.Object)));
+    public static SceneFigures Of(Host host)
+    {
+        using (host.Enter())
+        {
+            return new(host.Objects.Count, EventManager.CountOf<GemUpdatedEvent>(), host.Tweens.ActiveCount, host.Routines.CountOwned(c => !Kept(c.Object)));
+        }
+    }
 
     public override string ToString() => $"{Objects} objects, {Listeners} listeners, {Tweens} tweens, {Routines} routines";
 

@@ -4,6 +4,19 @@ public static class DeepveinGame
     /// <summary>The scene a fresh start opens when none is asked for.</summary>
     public static string DefaultScene => BootScene.Name;
 
+    /// <summary>
+    /// Puts a level (read from a file) into an installed game in place of the shipped level of its number, and
+    /// gives the name of its scene.
+    /// </summary>
+    public static string AddLevel(Host host, LevelData data)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(data);
+        var scene = LevelScene.SceneName(data.Level);
+        host.Scenes.Catalog.Register(scene, h => LevelScene.Build(h, data));
+        return scene;
+    }
+
     public static void Install(Host host)
     {
         ArgumentNullException.ThrowIfNull(host);

@@ -33,5 +33,8 @@ public sealed record DesktopOptions
 
     public AdRunOptions Ads { get; init; } = new();
 
+    /// <summary>A level read from a file: the window opens on it in place of the shipped level of its number, and Escape leaves.</summary>
+    public LevelData? Level { get; init; }
+
     public const int DefaultFrames = 60;
 }

@@ -51,6 +51,12 @@ public static class PlayCommand
         CustomParser = ParsePresses,
     };
 
+    public static readonly Option<string?> LevelFileOption = new("--level-file")
+    {
+        Description = "Open this level file (as written by generate-level) and play it, its faults said on standard error; Escape leaves. Progress is kept in memory only, unless --data-dir is given",
+        HelpName = "FILE",
+    };
+
     public static readonly Option<int?> BenchFrames = new("--bench-frames")
     {
         Description = "Let the bot play a level (Level1, or the level --scene names) for N frames as fast as they go, print the frame times as JSON, and exit",
@@ -68,9 +74,23 @@ public static class PlayCommand
         root.Options.Add(Frames);
         root.Options.Add(Press);
         root.Options.Add(BenchFrames);
+        root.Options.Add(LevelFileOption);
         AdOptions.AddTo(root);
         root.Validators.Add(Validate);
-        root.SetAction(parse => DesktopApp.Run(Read(parse)));
+        root.SetAction(parse =>
+        {
+            var options = Read(parse);
+            if (parse.GetValue(LevelFileOption) is { } path)
+            {
+                // A file that holds no level is said in one line before any window opens; a faulty one is played.
+                if (LevelFileReader.Read(path, parse.InvocationConfiguration.Error, out _) is not { } level)
+                {
+                    return CommandLineRunner.ExitUsage;
+                }
+                options = options with { Level = level };
+            }
+            return DesktopApp.Run(options);
+        });
     }
 
     /// <summary>The options of a parsed command line.</summary>
@@ -120,6 +140,20 @@ public static class PlayCommand
             if (result.GetResult(Screenshot) is not null)
             {
                 result.AddError("--bench-frames and --screenshot cannot be used together");
+            }
+        }
+        if (result.GetResult(LevelFileOption) is not null)
+        {
+            if (OptionValues.TryGet(result, LevelFileOption, out var file) && string.IsNullOrWhiteSpace(file))
+            {
+                result.AddError("--level-file needs a file name");
+            }
+            foreach (var other in (Option[])[Scene, BenchFrames])
+            {
+                if (result.GetResult(other) is not null)
+                {
+                    result.AddError($"--level-file and {other.Name} cannot be used together");
+                }
             }
         }
         if (result.GetResult(Windowed) is not null && result.GetResult(Fullscreen) is not null)

@@ -1,7 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using Deepvein.Engine;
 
 namespace Deepvein.Desktop.CommandLine;
 
@@ -264,9 +263,7 @@ public static class SimulateCommand
             var level = parse.GetValue(Level);
             return (bot, seed, dataDir, log) => SimulationRunner.Run(level, bot, seed, dataDir, log);
         }
-        var log = new Log();
-        log.AddSink(line => ReportProblem(line, error));
-        if (LevelFile.Load(path, log, out var faults) is not { } data)
+        if (LevelFileReader.Read(path, error, out var faults) is not { } data)
         {
             return null;
         }

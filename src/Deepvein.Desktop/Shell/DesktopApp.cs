@@ -21,7 +21,20 @@ public static class DesktopApp
     /// <summary>How long the window waits for the game's content before it shows the title meanwhile.</summary>
     private static readonly TimeSpan LoadingTitleAfter = TimeSpan.FromMilliseconds(100);
 
-    public static int Run(DesktopOptions options) => Run(options, DeepveinGame.Install);
+    public static int Run(DesktopOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.Level is not { } level)
+        {
+            return Run(options, DeepveinGame.Install);
+        }
+        var scene = LevelScenes.Name(level.Level);
+        return Run(options with { Scene = scene }, host =>
+        {
+            DeepveinGame.Install(host);
+            DeepveinGame.AddLevel(host, level);
+        });
+    }
 
     /// <summary>A run with the game put into its host by <paramref name="install"/>, which runs on a worker thread.</summary>
     internal static int Run(DesktopOptions options, Action<Host> install)
@@ -58,7 +71,9 @@ public static class DesktopApp
             {
                 var made = new Host(new HostOptions
                 {
-                    DataDir = dataDir,
+                    // A level file is a designer's try: it plays from an empty store and leaves the player's progress as it
+                    // was, unless a folder was named for it.
+                    DataDir = options.Level is null || options.DataDir is not null ? dataDir : null,
                     Seed = options.Seed,
                     Muted = options.Mute,
                     AudioBackend = audio,
@@ -162,7 +177,7 @@ public static class DesktopApp
             }
             return options.Screenshot is { } shot
                 ? RunForScreenshot(host, window, renderer, shot, options.Frames, options.Presses, timeline)
-                : RunInteractive(host, window, renderer, timeline);
+                : RunInteractive(host, window, renderer, timeline, options.Level is null ? null : scene);
         }
         finally
         {
@@ -187,7 +202,8 @@ public static class DesktopApp
         }
     }
 
-    private static int RunInteractive(Host host, GameWindow window, RaylibRenderer renderer, StartupTimeline? timeline)
+    /// <param name="fileLevel">The scene of a level opened from a file, which Escape leaves, ending the run; null in a game.</param>
+    private static int RunInteractive(Host host, GameWindow window, RaylibRenderer renderer, StartupTimeline? timeline, string? fileLevel)
     {
         // Ctrl+C in the terminal or a polite kill ends the loop like closing the window, so progress is saved.
         var stop = false;
@@ -204,6 +220,10 @@ public static class DesktopApp
             }
             RaylibInput.Poll(host, window.Letterbox);
             host.Frame(delta);
+            if (fileLevel is not null && LevelFileSession.Leaves(host, fileLevel))
+            {
+                break;
+            }
             CrashDrill.At(++frame);
             window.Present(renderer);
             if (timeline is not null)

@@ -212,7 +212,7 @@ public static class DesktopApp
         // The first frame would otherwise count all of start-up (painting sprites, loading the font) as its time.
         var delta = NominalFrameDelta;
         var frame = 0;
-        while (!stop && !window.CloseRequested)
+        while (!stop && !window.CloseRequested && !host.QuitRequested)
         {
             if (RaylibInput.FullscreenToggled())
             {

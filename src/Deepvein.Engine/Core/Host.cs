@@ -136,6 +136,19 @@ public class Host : IDisposable
     /// </summary>
     public void ReportFocus(bool focused) => _focusReported = focused;
 
+    /// <summary>True once the game has asked to end; the platform closes the program after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>
+    /// Asks the program to end: the settings store is saved now, and the platform stops after this frame (a
+    /// headless host only records the request).
+    /// </summary>
+    public void Quit()
+    {
+        QuitRequested = true;
+        Settings.Save();
+    }
+
     /// <summary>True while <see cref="Frame"/> runs.</summary>
     public bool InFrame { get; private set; }
 

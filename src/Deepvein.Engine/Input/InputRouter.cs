@@ -141,6 +141,9 @@ public sealed class InputRouter
             case Key.Enter when Focused is not null:
                 Focused.Click();
                 return;
+            case Key.Quit:
+                _host.Quit();
+                return;
         }
         HotkeyButton(key)?.Click();
     }

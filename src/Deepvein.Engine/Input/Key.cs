@@ -23,4 +23,7 @@ public enum Key
 
     /// <summary>G: a developer's key; no button carries it, components ask for it with <see cref="InputRouter.WasPressed"/>.</summary>
     G,
+
+    /// <summary>Ctrl+Q: the program ends wherever it is, its store saved (<see cref="Host.Quit"/>).</summary>
+    Quit,
 }

@@ -30,6 +30,9 @@ public sealed class ControlMenu : Component
     /// <summary>On the new-game/resume panel: the level of the run that waits.</summary>
     public Text? txtRunLevel;
     public PanelNoAds? panelNoAds;
+
+    /// <summary>The question "Quit the game?", over the whole menu.</summary>
+    public SceneObject? PanelQuit;
     public SceneObject? buttonNoAds;
     public SpriteRenderer? _EfectBlack;
     public Color HideColor;
@@ -80,6 +83,7 @@ public sealed class ControlMenu : Component
         Host.Log.Info("Level = " + LevelPlay.ToString(CultureInfo.InvariantCulture));
 
         PanelChoiceLevel?.SetActive(false);
+        PanelQuit?.SetActive(false);
         Store.Save();
 
         Host.Audio.Items.Play(MenuMusic);
@@ -200,6 +204,19 @@ public sealed class ControlMenu : Component
     }
 
     public void onClickButtonNoAds() => panelNoAds?.showPopup();
+
+    /// <summary>The quit button (and Escape on the menu): asks before the game closes.</summary>
+    public void ClickQuit() => PanelQuit?.SetActive(true);
+
+    /// <summary>The question's stay button: back to the menu.</summary>
+    public void ClickStay() => PanelQuit?.SetActive(false);
+
+    /// <summary>The question's quit button: the store is saved and the game closes.</summary>
+    public void ClickConfirmQuit()
+    {
+        Store.Save();
+        Host.Quit();
+    }
 
     /// <summary>Rating, leaderboard and achievements have no service behind them on the desktop.</summary>
     public void onClickButtonRating()

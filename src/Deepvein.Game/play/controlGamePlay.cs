@@ -74,6 +74,9 @@ public sealed class controlGamePlay : Component
     public SceneObject? PanelPausegame;
     public SceneObject? panelStartGame;
     public SceneObject? PauNextLevel;
+
+    /// <summary>On the pause panel: the question asked before giving the level up.</summary>
+    public SceneObject? PanelGiveUp;
     public SceneObject? PauseGame;
     public Transform? PosBomb;
     public Transform? PosGold;
@@ -144,6 +147,9 @@ public sealed class controlGamePlay : Component
 
     private static readonly Wait SkipCheckWait = Wait.Seconds(SkipCheckInterval);
 
+    /// <summary>The player gave the level up: it ends as lost, whatever the gold.</summary>
+    private bool _gaveUp;
+
     private int _shownSeconds = int.MinValue;
     private int _shownLaze = int.MinValue;
     private int _shownPower = int.MinValue;
@@ -203,6 +209,7 @@ public sealed class controlGamePlay : Component
         NewTargetGold = CheckTargetGold(TargetGold);
         canShowResult = true;
         PanelPausegame?.SetActive(false);
+        PanelGiveUp?.SetActive(false);
         timeLaze = -1;
         SetText(txtTargetScore, "Target:" + Number(NewTargetGold));
         SetText(txtScore, "Gold:" + Number(Gold));
@@ -511,6 +518,40 @@ public sealed class controlGamePlay : Component
         PlaySound(AudTouch);
     }
 
+    /// <summary>The pause panel's give-up button: asks first, since the run ends with the level.</summary>
+    public void ClickGiveUp()
+    {
+        if (!isPauseGame || !canShowResult)
+        {
+            return;
+        }
+        PanelGiveUp?.SetActive(true);
+        PlaySound(AudTouch);
+    }
+
+    /// <summary>The question's way back to the pause panel.</summary>
+    public void CancelGiveUp()
+    {
+        PanelGiveUp?.SetActive(false);
+        PlaySound(AudTouch);
+    }
+
+    /// <summary>
+    /// Gives the level up: it ends at once as lost, with what a loss at the end of the time stores and the same
+    /// popup; gold above the target does not make it a win.
+    /// </summary>
+    public void GiveUp()
+    {
+        if (!canShowResult)
+        {
+            return;
+        }
+        _gaveUp = true;
+        PanelGiveUp?.SetActive(false);
+        PanelPausegame?.SetActive(false);
+        TimePlay = 0;
+    }
+
     /// <summary>Ends the level now: the next frame shows the result.</summary>
     public void ShowNextLevel() => TimePlay = 0;
 
@@ -553,7 +594,7 @@ public sealed class controlGamePlay : Component
         }
         Store.SetInt(KeySave.keyGem, Gem);
         Store.SetFloat(KeySave.keyTimeGift, timeGift);
-        if (Gold < NewTargetGold)
+        if (Gold < NewTargetGold || _gaveUp)
         {
             PlaySound(AudFail);
             popup?.showStateLose(Gold);

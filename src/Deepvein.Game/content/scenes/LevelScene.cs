@@ -9,6 +9,9 @@ internal static class LevelScene
     public const string PauseButtonName = "ButtonPause";
     public const string ResumeButtonName = "ButtonResume";
     public const string SkipButtonName = "PauNextLevel";
+    public const string GiveUpButtonName = "ButtonGiveUp";
+    public const string ConfirmGiveUpButtonName = "ButtonConfirmGiveUp";
+    public const string CancelGiveUpButtonName = "ButtonCancelGiveUp";
 
     /// <summary>The canvas of the HUD, the power-up buttons and the dinosaur panel.</summary>
     public const string GameplayCanvasName = "CanvasGameplay";
@@ -135,23 +138,53 @@ internal static class LevelScene
         UiBuilder.Blocker(panel, 0.45f);
         var board = UiBuilder.Node(host, "PauseGame", panel.Transform, Vector2.Zero);
         var t = board.Transform;
-        UiBuilder.Sprite(host, "Board", t, Vector2.Zero, UiArt.BoardSmall, new Vector2(6.4f, 4.6f));
-        UiBuilder.Label(host, "Title", t, new Vector2(0, 1.3f), "Paused", 0.6f, EarthPalette.Ink);
-        var resume = UiBuilder.Button(host, ResumeButtonName, t, new Vector2(0, 0.2f), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "Resume", hotkey: Key.Escape);
+        UiBuilder.Sprite(host, "Board", t, Vector2.Zero, UiArt.BoardSmall, new Vector2(6.4f, 5.8f));
+        UiBuilder.Label(host, "Title", t, new Vector2(0, 1.95f), "Paused", 0.6f, EarthPalette.Ink);
+        var resume = UiBuilder.Button(host, ResumeButtonName, t, new Vector2(0, 0.85f), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "Resume", hotkey: Key.Escape);
         resume.OnClick += control.ClosePanelPause;
-        var skip = UiBuilder.Button(host, SkipButtonName, t, new Vector2(0, -1.05f), UiArt.ButtonAmber, new Vector2(3.0f, 1.0f), "Skip level");
+        var skip = UiBuilder.Button(host, SkipButtonName, t, new Vector2(0, -0.4f), UiArt.ButtonAmber, new Vector2(3.0f, 1.0f), "Skip level");
         skip.OnClick += control.PauseNextLevel;
-        var hint = UiBuilder.Label(host, "SkipHint", t, new Vector2(0, -1.05f), "Beat the target to skip ahead", 0.3f, EarthPalette.Ink);
+        var hint = UiBuilder.Label(host, "SkipHint", t, new Vector2(0, -0.4f), "Beat the target to skip ahead", 0.3f, EarthPalette.Ink);
         // Kept on the always-active canvas, so the hint is right from the first frame the panel shows.
         canvas.Object.AddComponent<ShowWhileHidden>(w =>
         {
             w.watched = skip.Object;
             w.shown = hint.Object;
         });
+        var giveUp = UiBuilder.Button(host, GiveUpButtonName, t, new Vector2(0, -1.65f), UiArt.ButtonStop, new Vector2(3.0f, 1.0f), "Give up");
+        giveUp.OnClick += control.ClickGiveUp;
+        control.PanelGiveUp = BuildGiveUpQuestion(host, t, control);
         board.Transform.Position = OffScreenAbove;
         control.PanelPausegame = panel;
         control.PauseGame = board;
         control.PauNextLevel = skip.Object;
+    }
+
+    /// <summary>Over the pause board: giving up ends the run, so it is asked once more.</summary>
+    private static SceneObject BuildGiveUpQuestion(Host host, Transform board, controlGamePlay control)
+    {
+        var size = new Vector2(6.4f, 5.8f);
+        var question = UiBuilder.Node(host, "PanelGiveUp", board, Vector2.Zero);
+        // Its dimmer is drawn above the pause panel's buttons, so its blocker keeps them out of reach.
+        question.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = UiArt.White;
+            r.Size = UiBuilder.ViewSize;
+            r.Color = Color.Black.WithAlpha(0.35f);
+            r.SortingOrder = 9;
+        });
+        question.AddComponent<PressBlocker>();
+        UiBuilder.Sprite(host, "Board", question.Transform, Vector2.Zero, UiArt.BoardSmall, size, order: 10);
+        var t = question.Transform;
+        UiBuilder.Label(host, "Title", t, new Vector2(0, 1.75f), "Give up?", 0.6f, EarthPalette.Ink, order: 12);
+        UiBuilder.Label(host, "Line", t, new Vector2(0, 0.85f), "The level is lost", 0.36f, EarthPalette.Ink, order: 12);
+        UiBuilder.Label(host, "Line2", t, new Vector2(0, 0.35f), "and your run ends here.", 0.36f, EarthPalette.Ink, order: 12);
+        var yes = UiBuilder.Button(host, ConfirmGiveUpButtonName, t, new Vector2(0, -0.75f), UiArt.ButtonStop, new Vector2(3.4f, 1.0f), "Give up", order: 13, hotkey: Key.Enter);
+        yes.OnClick += control.GiveUp;
+        var no = UiBuilder.Button(host, CancelGiveUpButtonName, t, new Vector2(0, -1.9f), UiArt.ButtonGo, new Vector2(3.4f, 1.0f), "Keep digging", order: 13, hotkey: Key.Escape);
+        no.OnClick += control.CancelGiveUp;
+        question.SetActive(false);
+        return question;
     }
 
     /// <summary>

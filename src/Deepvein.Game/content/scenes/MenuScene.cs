@@ -25,6 +25,10 @@ internal static class MenuScene
     public const string BuyNoAdsButtonName = "ButtonBuyNoAds";
     public const string CloseNoAdsButtonName = "ButtonCloseNoAds";
     public const string DoneNoAdsButtonName = "ButtonDoneNoAds";
+    public const string QuitButtonName = "ButtonQuit";
+    public const string ConfirmQuitButtonName = "ButtonConfirmQuit";
+    public const string StayButtonName = "ButtonStay";
+    public const string QuitQuestion = "Quit the game?";
 
     private static readonly Vector2 BoardSize = new(10.0f, 6.0f);
     // Both popups are wider than the board's row of buttons, and tall enough to hide it where they stand, so no
@@ -53,6 +57,7 @@ internal static class MenuScene
         panels.AddComponent<Canvas>(c => c.SortingOrder = 10);
         BuildChoicePanel(host, panels.Transform, control);
         control.panelNoAds = BuildNoAdsPopup(host, panels.Transform);
+        control.PanelQuit = BuildQuitQuestion(host, panels.Transform, control);
     }
 
     private static void BuildBoard(Host host, Transform canvas, ControlMenu control)
@@ -86,6 +91,10 @@ internal static class MenuScene
         var noAds = UiBuilder.Button(host, NoAdsButtonName, canvas, UiBuilder.View(Anchor.TopLeft, new Vector2(1.45f, -0.7f)), UiArt.ButtonStop, new Vector2(2.4f, 0.8f), "No ads", 0.34f);
         noAds.OnClick += control.onClickButtonNoAds;
         control.buttonNoAds = noAds.Object;
+
+        // Escape on the menu with nothing open over it asks the same question.
+        var quit = UiBuilder.Button(host, QuitButtonName, canvas, UiBuilder.View(Anchor.BottomLeft, new Vector2(1.25f, 0.7f)), UiArt.ButtonStop, new Vector2(2.0f, 0.8f), "Quit", 0.34f, hotkey: Key.Escape);
+        quit.OnClick += control.ClickQuit;
 
         var services = UiBuilder.Node(host, "Services", canvas, UiBuilder.View(Anchor.BottomRight, new Vector2(-0.75f, 0.7f))).Transform;
         // On dark wood, so the gold pictures stand out.
@@ -132,6 +141,24 @@ internal static class MenuScene
         var close = UiBuilder.IconButton(host, CloseChoiceButtonName, t, Layout.Point(Anchor.TopRight, PanelSize, new Vector2(-0.55f, -0.6f)), UiArt.IconClose, 0.7f, hotkey: Key.Escape);
         close.OnClick += control.ClickCloseChoice;
         control.PanelChoiceLevel = panel;
+    }
+
+    private static SceneObject BuildQuitQuestion(Host host, Transform canvas, ControlMenu control)
+    {
+        var popup = UiBuilder.Node(host, "PanelQuit", canvas, Vector2.Zero);
+        UiBuilder.Blocker(popup, 0.55f);
+        var t = popup.Transform;
+        var size = new Vector2(7.2f, 4.2f);
+        UiBuilder.Sprite(host, "Board", t, Vector2.Zero, UiArt.BoardSmall, size);
+        UiBuilder.Label(host, "Title", t, new Vector2(0, 1.0f), QuitQuestion, 0.56f, EarthPalette.Ink);
+        UiBuilder.Label(host, "Line", t, new Vector2(0, 0.3f), "Your gold, gems and run are kept.", 0.32f, EarthPalette.Ink);
+        var buttons = UiBuilder.Node(host, "Buttons", t, new Vector2(0, -0.9f)).Transform;
+        var stay = UiBuilder.Button(host, StayButtonName, buttons, Layout.Row(0, 2, 3.1f), UiArt.ButtonGo, new Vector2(2.8f, 1.0f), "Stay", 0.42f, hotkey: Key.Escape);
+        stay.OnClick += control.ClickStay;
+        var yes = UiBuilder.Button(host, ConfirmQuitButtonName, buttons, Layout.Row(1, 2, 3.1f), UiArt.ButtonStop, new Vector2(2.8f, 1.0f), "Quit", 0.42f, hotkey: Key.Enter);
+        yes.OnClick += control.ClickConfirmQuit;
+        popup.SetActive(false);
+        return popup;
     }
 
     private static PanelNoAds BuildNoAdsPopup(Host host, Transform canvas)

@@ -57,19 +57,27 @@ internal static class RaylibInput
         }
         // Presses come from the window's queue of keys that went down since the last frame, not from whether a key
         // is down now and was not before: a quick tap that goes down and up again within one slow frame still counts.
+        // A modifier counts when it is held now or went down earlier in this frame's queue: a quick Ctrl+Q can
+        // come and go within one frame.
+        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             var pressed = (KeyboardKey)code;
-            if (pressed == KeyboardKey.Q && (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)))
+            switch (pressed)
             {
-                host.Input.PressKey(Key.Quit);
-                continue;
-            }
-            if (pressed == KeyboardKey.Tab)
-            {
-                var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-                host.Input.PressKey(shift ? Key.TabBack : Key.Tab);
-                continue;
+                case KeyboardKey.LeftControl or KeyboardKey.RightControl:
+                    ctrl = true;
+                    continue;
+                case KeyboardKey.LeftShift or KeyboardKey.RightShift:
+                    shift = true;
+                    continue;
+                case KeyboardKey.Q when ctrl:
+                    host.Input.PressKey(Key.Quit);
+                    continue;
+                case KeyboardKey.Tab:
+                    host.Input.PressKey(shift ? Key.TabBack : Key.Tab);
+                    continue;
             }
             foreach (var (key, game) in Keys)
             {

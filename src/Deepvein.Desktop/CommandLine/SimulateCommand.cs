@@ -14,7 +14,7 @@ public static class SimulateCommand
 {
     public static readonly Option<int> Level = new("--level")
     {
-        Description = "The level to play (or --level-file, or --run)",
+        Description = "The level to play (or --level-file, --run or --all-levels)",
         HelpName = "N",
     };
 
@@ -31,7 +31,7 @@ public static class SimulateCommand
 
     public static readonly Option<bool> WholeRun = new("--run")
     {
-        Description = "Play a whole run from the boot screen with an empty store, through menu, levels and shops, to its loss",
+        Description = "Play a whole run from the boot screen with an empty store, through menu, levels and shops, to its loss; with --runs R, a last line says how far each run got and the median",
     };
 
     public static readonly Option<bool> AllLevels = new("--all-levels")
@@ -90,7 +90,7 @@ public static class SimulateCommand
 
     public static void AddTo(RootCommand root)
     {
-        var command = new Command("simulate", "Play a level without a window and print how each run ended, as JSON lines");
+        var command = new Command("simulate", "Play a level, every level or whole runs without a window and print how each run ended, as JSON lines");
         Bot.AcceptOnlyFromAmong([.. SimulationBot.Names]);
         command.Options.Add(Level);
         command.Options.Add(LevelFileOption);

@@ -165,6 +165,20 @@ public sealed class CommandLineRunnerTests : IDisposable
     }
 
     [Fact]
+    public void Simulate_help_names_every_bot_and_each_way_of_playing()
+    {
+        var (exit, output, _) = Run(["simulate", "--help"]);
+
+        Assert.Equal(0, exit);
+        var options = output.Split('\n').Select(l => l.TrimStart()).ToList();
+        Assert.Contains(options, l => l.StartsWith("--bot <none|greedy|player|random>", StringComparison.Ordinal));
+        foreach (var option in new[] { "--all-levels", "--reaction <S>", "--skip", "--run", "--runs <R>", "--threads <N>" })
+        {
+            Assert.Contains(options, l => l.StartsWith(option + " ", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
     public void Simulate_all_levels_prints_each_level_in_order_then_a_line_that_sums_them_up()
     {
         var (exit, output, error) = Run(["simulate", "--all-levels", "--bot", "none", "--runs", "2", "--seed", "3"]);

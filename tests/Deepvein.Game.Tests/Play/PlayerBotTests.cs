@@ -106,5 +106,6 @@ public sealed class PlayerBotTests
         // Nothing is added for a skipped level: the next level's target is its own alone.
         Assert.Equal(ShippedLevels.Of(levels[1].Scene).TargetGold, levels[1].Target);
         Assert.Equal((3, 0, 3, 3), (totals.Levels, totals.Wins, totals.Skips, totals.Cleared));
+        Assert.False(totals.Finished, "a run of skips stopped at its limit has not ended in a loss");
     }
 }

@@ -89,7 +89,7 @@ public sealed class RunSimulation
             Decide();
             _host.Frame(FrameTime);
         }
-        var finished = _levels.Count > 0 && !_levels[^1].Won;
+        var finished = _levels.Count > 0 && _levels[^1] is { Won: false, Skipped: false };
         var store = _host.Settings;
         var totals = new RunTotals(_levels.Count, _levels.Count(l => l.Won), store.GetInt(KeySave.keyGem), store.GetInt(KeySave.keyHighScore), finished)
         {
@@ -162,7 +162,7 @@ public sealed class RunSimulation
 
     private void InMenu()
     {
-        if (_levels.Count > 0 && !_levels[^1].Won)
+        if (_levels.Count > 0 && _levels[^1] is { Won: false, Skipped: false })
         {
             _over = true;
             return;

@@ -29,7 +29,8 @@ public static class CommandLineRunner
         {
             var root = create();
             OptionValues.Harden(root);
-            parse = root.Parse(args);
+            // No response files: "@5" is a word like any other, never the name of a file to read words from.
+            parse = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
             if (parse.Errors.Count > 0)
             {
                 ReportErrors(parse, error);
@@ -53,7 +54,8 @@ public static class CommandLineRunner
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var problem in parse.Errors)
         {
-            var line = problem.Message.Trim();
+            // The library lists the allowed values of an option on lines of their own: one problem, one line.
+            var line = OneLine(problem.Message);
             if (seen.Add(line))
             {
                 error.WriteLine($"{ProgramName}: {line}");
@@ -131,7 +133,8 @@ public static class CommandLineRunner
 
     private static string OneLine(string message)
     {
-        var line = message.ReplaceLineEndings(" ").Trim();
+        // Each line's own spacing is kept (a value of two spaces stays two spaces); only the breaks go.
+        var line = string.Join(' ', message.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         return line.Length == 0 ? "(no message)" : line;
     }
 }

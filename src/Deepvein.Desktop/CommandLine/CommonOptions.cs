@@ -13,11 +13,16 @@ public static class CommonOptions
         Recursive = true,
     };
 
+    /// <summary>The highest seed: seeds are unsigned 32-bit numbers.</summary>
+    public const uint MaxSeed = uint.MaxValue;
+
+    /// <summary>A seed from 0 to <see cref="MaxSeed"/>, held as the int of the same 32 bits (the engine's seed).</summary>
     public static readonly Option<int?> Seed = new("--seed")
     {
-        Description = "Seed for the game's random numbers, for a repeatable run",
+        Description = $"Seed for the game's random numbers, for a repeatable run (0 to {MaxSeed})",
         HelpName = "N",
         Recursive = true,
+        CustomParser = ParseSeed,
     };
 
     static CommonOptions()
@@ -36,6 +41,21 @@ public static class CommonOptions
                 result.AddError($"--data-dir '{Shorten(text)}' cannot hold the game's data: it {problem}");
             }
         });
+    }
+
+    /// <summary>The seed a run prints: the unsigned number the player gave.</summary>
+    public static uint SeedText(int seed) => unchecked((uint)seed);
+
+    private static int? ParseSeed(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        // Digits only: a sign would make -5 the same game as 5, or the bits of a seed in the upper half.
+        if (uint.TryParse(text.Trim(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var seed))
+        {
+            return unchecked((int)seed);
+        }
+        result.AddError($"--seed takes a whole number from 0 to {MaxSeed}, not {OptionValues.Quote(text)}");
+        return null;
     }
 
     public static void AddTo(Command command)

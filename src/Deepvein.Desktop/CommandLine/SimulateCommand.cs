@@ -112,6 +112,11 @@ public static class SimulateCommand
             {
                 result.AddError("--runs must be at least 1");
             }
+            else if (Number(result.GetResult(Runs)) is int runs && OptionValues.TryGet(result, CommonOptions.Seed, out var first) && first is int seed
+                && CommonOptions.SeedText(seed) + (ulong)(runs - 1) > CommonOptions.MaxSeed)
+            {
+                result.AddError($"--runs {runs} from --seed {CommonOptions.SeedText(seed)} would go past the last seed, {CommonOptions.MaxSeed}");
+            }
             if (Number(result.GetResult(Threads)) is < 1)
             {
                 result.AddError("--threads must be at least 1");

@@ -19,8 +19,15 @@ public sealed class CommandLineRunnerTests : IDisposable
         { ["--bench-frames", "many"], "--bench-frames takes a whole number, not 'many'" },
         { ["--bench-frames", "0"], "--bench-frames must be at least 1" },
         { ["--bench-frames", "10", "--screenshot", "a.png"], "--bench-frames and --screenshot cannot be used together" },
-        { ["--seed", "99999999999"], "--seed takes a whole number from -2147483648 to 2147483647, not '99999999999'" },
-        { ["--seed", "1.5"], "--seed takes a whole number, not '1.5'" },
+        { ["--seed", "99999999999"], "--seed takes a whole number from 0 to 4294967295, not '99999999999'" },
+        { ["--seed", "4294967296"], "--seed takes a whole number from 0 to 4294967295, not '4294967296'" },
+        { ["--seed", "1.5"], "--seed takes a whole number from 0 to 4294967295, not '1.5'" },
+        { ["--seed", "-5"], "--seed takes a whole number from 0 to 4294967295, not '-5'" },
+        { ["--seed", "@5"], "--seed takes a whole number from 0 to 4294967295, not '@5'" },
+        { ["--screenshot", "a.png", "--press", "@5"], "--press takes KEY@FRAME" },
+        { ["simulate", "--level", "1", "--bot", "nobody"], "'nobody'" },
+        { ["simulate", "--level", "1", "--seed", "4294967295", "--runs", "2"], "--runs 2 from --seed 4294967295 would go past the last seed, 4294967295" },
+        { ["simulate", "--level", "1", "--seed", "3000000000", "--runs", "1294967297"], "--runs 1294967297 from --seed 3000000000 would go past the last seed" },
         { ["--ads-fill", "abc"], "--ads-fill takes a number such as 0.5, not 'abc'" },
         { ["--ads-fill", "NaN"], "--ads-fill takes a number such as 0.5, not 'NaN'" },
         { ["--ads-fill", "2"], "--ads-fill must be a chance from 0 to 1" },
@@ -61,7 +68,7 @@ public sealed class CommandLineRunnerTests : IDisposable
         Assert.Contains(lines, l => l.StartsWith("deepvein: ", StringComparison.Ordinal) && l.Contains(message, StringComparison.Ordinal));
         var command = args[0] is "simulate" or "settings" ? "deepvein " + args[0] : "deepvein";
         Assert.Equal($"Try '{command} --help' for the options.", lines[^1]);
-        Assert.InRange(lines.Length, 2, 3);
+        Assert.Equal(2, lines.Length);
         Assert.DoesNotContain("System.", error, StringComparison.Ordinal);
         Assert.DoesNotContain("Int32", error, StringComparison.Ordinal);
         Assert.DoesNotContain("Single", error, StringComparison.Ordinal);

@@ -25,5 +25,5 @@ public sealed record FrameMeasurement(
     /// <summary>One line of JSON, the simulator's output format.</summary>
     public string ToJson() => string.Create(
         CultureInfo.InvariantCulture,
-        $"{{\"level\":{Level},\"seed\":{Seed},\"frames\":{Frames},\"meanMicros\":{MeanMicros:0.0},\"p99Micros\":{P99Micros:0.0},\"bytesPerFrame\":{BytesPerFrame:0.##},\"gen0Collections\":{Gen0Collections},\"catches\":{Catches},\"warmUpMillis\":{WarmUpMillis:0},\"warmUpSettled\":{(WarmUpSettled ? "true" : "false")}}}");
+        $"{{\"level\":{Level},\"seed\":{unchecked((uint)Seed)},\"frames\":{Frames},\"meanMicros\":{MeanMicros:0.0},\"p99Micros\":{P99Micros:0.0},\"bytesPerFrame\":{BytesPerFrame:0.##},\"gen0Collections\":{Gen0Collections},\"catches\":{Catches},\"warmUpMillis\":{WarmUpMillis:0},\"warmUpSettled\":{(WarmUpSettled ? "true" : "false")}}}");
 }

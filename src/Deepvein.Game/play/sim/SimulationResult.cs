@@ -6,5 +6,5 @@ public sealed record SimulationResult(int Level, int Seed, bool Won, int Gold, i
     /// <summary>One line of JSON, the simulator's output format.</summary>
     public string ToJson() => string.Create(
         CultureInfo.InvariantCulture,
-        $"{{\"level\":{Level},\"seed\":{Seed},\"outcome\":\"{(Won ? "win" : "loss")}\",\"gold\":{Gold},\"target\":{Target},\"catches\":{Catches}}}");
+        $"{{\"level\":{Level},\"seed\":{unchecked((uint)Seed)},\"outcome\":\"{(Won ? "win" : "loss")}\",\"gold\":{Gold},\"target\":{Target},\"catches\":{Catches}}}");
 }

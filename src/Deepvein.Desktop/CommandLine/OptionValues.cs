@@ -17,6 +17,9 @@ public static class OptionValues
     private static readonly ConditionalWeakTable<Delegate, object> Guarded = new();
     private static readonly object Marker = new();
 
+    /// <summary>The command-line library's name, as its exceptions give their source.</summary>
+    private static readonly string? CommandLineAssembly = typeof(Option).Assembly.GetName().Name;
+
     /// <summary>Held while a tree of the shared options is built or hardened.</summary>
     internal static readonly object TreeLock = new();
 
@@ -139,7 +142,7 @@ public static class OptionValues
                     validator(result);
                 }
                 // Thrown when a validator reads a value that did not convert: that value already has its error.
-                catch (InvalidOperationException e) when (e.TargetSite?.DeclaringType?.Assembly == typeof(Option).Assembly)
+                catch (InvalidOperationException e) when (e.Source == CommandLineAssembly)
                 {
                 }
             };

@@ -1,8 +1,12 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Deepvein.Engine;
 
 /// <summary>Behaviour attached to a scene object; override the lifecycle moments it needs.</summary>
+// Every component type keeps what the engine looks up on it by reflection, even in a trimmed build: its
+// lifecycle overrides (ComponentOverrides) and a controller's public fields (WiringCheck).
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods | DynamicallyAccessedMemberTypes.PublicFields)]
 public abstract class Component
 {
     private bool _enabled = true;

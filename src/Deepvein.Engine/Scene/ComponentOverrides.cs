@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Deepvein.Engine;
@@ -7,7 +8,7 @@ internal readonly record struct ComponentOverrides(bool FixedUpdate, bool Update
 {
     private static readonly Dictionary<Type, ComponentOverrides> Cache = new();
 
-    public static ComponentOverrides Of(Type type)
+    public static ComponentOverrides Of([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
     {
         // Hosts on other threads (parallel tests) share the cache.
         lock (Cache)
@@ -24,7 +25,8 @@ internal readonly record struct ComponentOverrides(bool FixedUpdate, bool Update
         }
     }
 
-    private static bool Overrides(Type type, string method) =>
-        type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)!
+    // The moments are protected internal, so never public, in the component and in every override.
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string method) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)!
             .DeclaringType != typeof(Component);
 }

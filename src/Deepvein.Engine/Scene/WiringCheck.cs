@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Deepvein.Engine;
@@ -49,10 +50,14 @@ public static class WiringCheck
         }
     }
 
-    private static FieldInfo[] NeededFields(Type type) => Needed.GetOrAdd(type, static t =>
-        t.IsDefined(typeof(SceneControllerAttribute), inherit: true)
-            ? t.GetFields(BindingFlags.Public | BindingFlags.Instance)
+    // Not GetOrAdd with a factory: the factory's parameter could not carry the annotation that keeps the fields.
+    private static FieldInfo[] NeededFields([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type type) =>
+        Needed.TryGetValue(type, out var known) ? known : Needed.GetOrAdd(type, FieldsToCheck(type));
+
+    private static FieldInfo[] FieldsToCheck([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type type) =>
+        type.IsDefined(typeof(SceneControllerAttribute), inherit: true)
+            ? type.GetFields(BindingFlags.Public | BindingFlags.Instance)
                 .Where(f => !f.FieldType.IsValueType && !f.IsDefined(typeof(SetInCodeAttribute)))
                 .ToArray()
-            : []);
+            : [];
 }

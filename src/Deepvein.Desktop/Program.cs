@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         DescriptorStream.UseForStandardStreams();
         return CommandLineRunner.Run(args, Console.Out, Console.Error);
     }

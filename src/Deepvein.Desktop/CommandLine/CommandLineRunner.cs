@@ -94,8 +94,15 @@ public static class CommandLineRunner
     }
 
     /// <summary>The one line an unexpected error leaves on standard error: what went wrong and where the log is.</summary>
-    internal static string CrashLine(Exception e, string? logPath) =>
-        $"{ProgramName}: stopped by an unexpected error: {OneLine(e.Message)}{(logPath is null ? "" : $"; the details are in {logPath}")}";
+    internal static string CrashLine(Exception e, string? logPath)
+    {
+        // A worker's error arrives wrapped; its own message says more than the wrapper's.
+        while (e is AggregateException { InnerExceptions: [var only] })
+        {
+            e = only;
+        }
+        return $"{ProgramName}: stopped by an unexpected error: {OneLine(e.Message)}{(logPath is null ? "" : $"; the details are in {logPath}")}";
+    }
 
     private static int ReportCrash(Exception e, string? dataDir, TextWriter error)
     {

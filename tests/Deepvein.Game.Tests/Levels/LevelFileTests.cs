@@ -82,6 +82,8 @@ public sealed class LevelFileTests
     [InlineData("""{ "level": 3, "TimeMap": 30, "TargetGold": 1.5, "catchables": [] }""", "\"TargetGold\"")]
     [InlineData("""{ "level": 99, "TimeMap": 30, "TargetGold": 100, "catchables": [] }""", "\"level\"")]
     [InlineData("""{ "level": 4, "TimeMap": 30, "TargetGold": 100, "catchables": [] }""", "says level 4")]
+    [InlineData("""{ "level": 3, "TimeMap": 30, "TargetGld": 100, "catchables": [] }""", "unknown field \"TargetGld\"; ignored")]
+    [InlineData("""{ "level": 3, "TimeMap": 30, "TargetGold": 100, "catchables": [ { "template": "GoldSmall", "x": 0, "y": -2, "z": 1 } ] }""", "catchable 0 (GoldSmall): unknown field \"z\"; ignored")]
     public void A_bad_value_is_logged_and_falls_back(string json, string logged)
     {
         var data = Parse(json);

@@ -12,6 +12,9 @@ public static class LevelFile
     private const float HalfWidth = 8.889f;
     private const float HalfHeight = 5f;
 
+    private static readonly string[] LevelFields = ["level", "about", "TimeMap", "TargetGold", "catchables"];
+    private static readonly string[] PlacementFields = ["template", "x", "y", "values"];
+
     /// <summary>The largest level file read, in bytes; a larger one is refused unread.</summary>
     public const int MaxFileBytes = 1 << 20;
 
@@ -180,6 +183,7 @@ public static class LevelFile
                 $"not a level file: it lays {array.Items.Count:N0} catchables, more than the {MaxPlacements:N0} a level may have"));
             return null;
         }
+        UnknownFields(root, LevelFields, "", faults);
         var number = ReadInt(root, "level", level, 1, controlGamePlay.MAX_LEVEL, faults);
         if (meant is null)
         {
@@ -283,6 +287,7 @@ public static class LevelFile
             return null;
         }
         var shown = LevelFaults.Name(name.String);
+        UnknownFields(item, PlacementFields, $"{where} ({shown}): ", faults);
         if (!TryNumber(item, "x", out var x) || !TryNumber(item, "y", out var y))
         {
             faults.Add($"{where} ({shown}) needs numbers \"x\" and \"y\"; left out");
@@ -321,6 +326,18 @@ public static class LevelFile
             }
         }
         return new LevelPlacement(name.String, new Vector2(x, y), values);
+    }
+
+    /// <summary>A field the game does not read is said (a misspelt name would otherwise be silently lost).</summary>
+    private static void UnknownFields(JsonItem obj, string[] known, string where, LevelFaults faults)
+    {
+        foreach (var (key, _) in obj.Properties)
+        {
+            if (Array.IndexOf(known, key) < 0)
+            {
+                faults.Add($"{where}unknown field \"{LevelFaults.Name(key)}\"; ignored");
+            }
+        }
     }
 
     private static bool TryNumber(JsonItem obj, string key, out float value)

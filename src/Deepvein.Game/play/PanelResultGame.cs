@@ -8,6 +8,8 @@ public sealed class PanelResultGame : Component
     private const int WinGems = 1;
     private const int VideoGems = 4;
     public const string NoAdsMessage = "No more ads, try again later";
+    public const string TimeUpTitle = "Time's up!";
+    public const string GaveUpTitle = "You gave up";
 
     public SceneObject? groupWin;
     public SceneObject? groupLose;
@@ -21,6 +23,15 @@ public sealed class PanelResultGame : Component
 
     /// <summary>Shown beside the x5 button for a moment when it is pressed with no video ready.</summary>
     public TimedMessage? textNoAds;
+
+    /// <summary>After a loss: "Time's up!", or that the player gave up.</summary>
+    public Text? textLoseTitle;
+
+    /// <summary>After a loss: that the run is over, and how many levels it won.</summary>
+    public Text? textRunOver;
+
+    /// <summary>After a loss, among what is kept: the high score.</summary>
+    public Text? textHighScoreKept;
 
     public void showStateWin(int gold)
     {
@@ -39,6 +50,29 @@ public sealed class PanelResultGame : Component
         groupLose?.SetActive(true);
         SetText(textGoldLose, gold);
         buttonNext?.SetActive(false);
+        if (!ControllerAlive(out var control))
+        {
+            return;
+        }
+        if (textLoseTitle is not null)
+        {
+            textLoseTitle.Value = control.GaveUp ? GaveUpTitle : TimeUpTitle;
+        }
+        if (textRunOver is not null)
+        {
+            var won = control.levelInARow;
+            textRunOver.Value = won switch
+            {
+                0 => "The run is over, with no level won.",
+                1 => "The run is over after 1 level won.",
+                _ => string.Create(CultureInfo.InvariantCulture, $"The run is over after {won} levels won."),
+            };
+        }
+        if (textHighScoreKept is not null)
+        {
+            var best = Math.Max(control.HighScore, gold);
+            textHighScoreKept.Value = "the high score, " + best.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     public void onClickButtonHome()

@@ -150,6 +150,9 @@ public sealed class controlGamePlay : Component
     /// <summary>The player gave the level up: it ends as lost, whatever the gold.</summary>
     private bool _gaveUp;
 
+    /// <summary>True once the player has given the level up.</summary>
+    public bool GaveUp => _gaveUp;
+
     private int _shownSeconds = int.MinValue;
     private int _shownLaze = int.MinValue;
     private int _shownPower = int.MinValue;

@@ -70,6 +70,52 @@ public sealed class LevelEndTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, 300, false, "The run is over, with no level won.", "the high score, 800", "Time's up!")]
+    [InlineData(1, 950, false, "The run is over after 1 level won.", "the high score, 950", "Time's up!")]
+    [InlineData(12, 120, true, "The run is over after 12 levels won.", "the high score, 800", "You gave up")]
+    public void The_loss_popup_says_the_run_is_over_and_what_it_keeps_and_loses(int won, int gold, bool giveUp,
+        string runOver, string highScore, string title)
+    {
+        Restart(s =>
+        {
+            Seed(s);
+            s.SetInt(KeySave.keyLevelInARow, won);
+            s.SetInt(KeySave.keyLastTarget, 5000);
+        });
+        _host.StartPlay();
+        PanelResultGame popup;
+        if (giveUp)
+        {
+            Control.Gold = gold;
+            Control.OnPauseGame();
+            Control.GiveUp();
+            _host.StepFrames(1);
+            popup = _host.Get<PanelResultGame>("PanelResultGame");
+        }
+        else
+        {
+            popup = _host.EndWith(gold);
+        }
+
+        Assert.True(popup.groupLose!.ActiveSelf);
+        Assert.Equal((title, "Gold: " + gold, runOver, highScore),
+            (popup.textLoseTitle!.Value, popup.textGoldLose!.Value, popup.textRunOver!.Value, popup.textHighScoreKept!.Value));
+        string[] Column(string name)
+        {
+            var texts = new List<Text>();
+            _host.Find(name)!.GetComponentsInChildren(texts);
+            return [.. texts.Select(t => t.Value)];
+        }
+        Assert.Equal(["Lost", "gold, back to 0", "the run, back to level 1", "bombs, back to 1"], Column("Lost"));
+        Assert.Equal(["Kept", "your gems", "laser, power and punch", highScore], Column("Kept"));
+        // Home is still the one way on.
+        Assert.False(popup.buttonNext!.ActiveSelf);
+        _host.StepSeconds(0.4f);
+        Assert.True(_host.PressButton(ResultPopupTemplate.HomeButtonName));
+        Assert.True(_host.StepUntil(() => _host.Scenes.Current == "Menu", 1f));
+    }
+
+    [Theory]
     [InlineData(800, 800)]
     [InlineData(801, 801)]
     [InlineData(20, 800)]

@@ -9,6 +9,12 @@ internal sealed class ResultPopupTemplate : Template
     private static readonly Vector2 ButtonRow = new(0, -1.5f);
     private const float ButtonSpacing = 3.4f;
 
+    /// <summary>Tall enough for a loss's account of what the run keeps and loses.</summary>
+    private static readonly Vector2 BoardSize = new(8.8f, 6.6f);
+
+    /// <summary>After a loss home stands alone, under the account.</summary>
+    private static readonly Vector2 LoseButton = new(0, -2.15f);
+
     public override string Name => "PanelResultGame";
 
     protected override void Build(SceneObject root)
@@ -17,7 +23,7 @@ internal sealed class ResultPopupTemplate : Template
         UiBuilder.Blocker(root, 0.55f);
         var board = UiBuilder.Node(host, "Panel", root.Transform, Vector2.Zero);
         var t = board.Transform;
-        UiBuilder.Sprite(host, "Board", t, Vector2.Zero, UiArt.BoardLarge, new Vector2(8.4f, 5.6f));
+        UiBuilder.Sprite(host, "Board", t, Vector2.Zero, UiArt.BoardLarge, BoardSize);
 
         var win = UiBuilder.Node(host, "GroupWin", t, Vector2.Zero);
         UiBuilder.Label(host, "Title", win.Transform, new Vector2(0, 1.75f), "Level complete!", 0.55f, EarthPalette.GoDark);
@@ -31,13 +37,22 @@ internal sealed class ResultPopupTemplate : Template
             .Object.AddComponent<TimedMessage>();
 
         var lose = UiBuilder.Node(host, "GroupLose", t, Vector2.Zero);
-        UiBuilder.Label(host, "Title", lose.Transform, new Vector2(0, 1.75f), "Time's up!", 0.55f, EarthPalette.StopDark);
-        var goldLose = UiBuilder.Label(host, "TextGoldLose", lose.Transform, new Vector2(0, 0.95f), "", 0.5f, EarthPalette.GoldDeep);
-        UiBuilder.Label(host, "Hint", lose.Transform, new Vector2(0, 0.05f), "The target was not reached", 0.34f, EarthPalette.Ink);
+        var l = lose.Transform;
+        var loseTitle = UiBuilder.Label(host, "Title", l, new Vector2(0, 2.3f), PanelResultGame.TimeUpTitle, 0.55f, EarthPalette.StopDark);
+        var goldLose = UiBuilder.Label(host, "TextGoldLose", l, new Vector2(0, 1.6f), "", 0.46f, EarthPalette.GoldDeep);
+        var runOver = UiBuilder.Label(host, "TextRunOver", l, new Vector2(0, 0.98f), "", 0.34f, EarthPalette.Ink);
+        // What a lost run takes and what it leaves, side by side.
+        var lost = UiBuilder.Node(host, "Lost", l, new Vector2(-1.95f, 0.4f)).Transform;
+        UiBuilder.Label(host, "Title", lost, Vector2.Zero, "Lost", 0.32f, EarthPalette.StopDark);
+        AccountLines(host, lost, "gold, back to 0", "the run, back to level 1", "bombs, back to 1");
+        var kept = UiBuilder.Node(host, "Kept", l, new Vector2(1.95f, 0.4f)).Transform;
+        UiBuilder.Label(host, "Title", kept, Vector2.Zero, "Kept", 0.32f, EarthPalette.GoDark);
+        var lines = AccountLines(host, kept, "your gems", "laser, power and punch", "");
+        var highScore = lines[2];
 
         // After a win home sits beside next; after a loss it is the only way on, so it stands in the middle.
         var homeWin = UiBuilder.Button(host, HomeButtonName, win.Transform, ButtonRow + Layout.Row(0, 2, ButtonSpacing), UiArt.ButtonStop, new Vector2(3.0f, 1.0f), "Home", hotkey: Key.Escape);
-        var homeLose = UiBuilder.Button(host, HomeButtonName, lose.Transform, ButtonRow, UiArt.ButtonStop, new Vector2(3.0f, 1.0f), "Home", hotkey: Key.Enter, alsoKey: Key.Escape);
+        var homeLose = UiBuilder.Button(host, HomeButtonName, lose.Transform, LoseButton, UiArt.ButtonStop, new Vector2(3.0f, 1.0f), "Home", hotkey: Key.Enter, alsoKey: Key.Escape);
         var next = UiBuilder.Button(host, NextButtonName, t, ButtonRow + Layout.Row(1, 2, ButtonSpacing), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "Next", hotkey: Key.Enter);
 
         fx.Object.SetActive(false);
@@ -53,10 +68,25 @@ internal sealed class ResultPopupTemplate : Template
             p.buttonX5 = x5;
             p.buttonNext = next.Object;
             p.textNoAds = noAds;
+            p.textLoseTitle = loseTitle;
+            p.textRunOver = runOver;
+            p.textHighScoreKept = highScore;
         });
         homeWin.OnClick += popup.onClickButtonHome;
         homeLose.OnClick += popup.onClickButtonHome;
         next.OnClick += popup.onClickButtonNext;
         x5.OnClick += popup.onClickButtonX5;
+    }
+
+    /// <summary>Three lines under a column's title, in the column's order.</summary>
+    private static Text[] AccountLines(Host host, Transform column, string first, string second, string third)
+    {
+        string[] texts = [first, second, third];
+        var lines = new Text[texts.Length];
+        for (var i = 0; i < texts.Length; i++)
+        {
+            lines[i] = UiBuilder.Label(host, "Line" + (i + 1), column, new Vector2(0, -0.45f * (i + 1)), texts[i], 0.28f, EarthPalette.Ink);
+        }
+        return lines;
     }
 }

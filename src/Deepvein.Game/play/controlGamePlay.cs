@@ -18,6 +18,9 @@ public sealed class controlGamePlay : Component
     /// <summary>Seconds the power, punch and laser run once started.</summary>
     public const float PowerUpTime = 30f;
 
+    /// <summary>Releases of the hook, over every run, after which the start panel no longer shows the first steps.</summary>
+    public const int FirstStepsThrows = 3;
+
     /// <summary>Seconds of running level time between two bombs.</summary>
     public const float BombCoolDown = 1f;
 
@@ -102,6 +105,9 @@ public sealed class controlGamePlay : Component
     public Text? txtScore;
     public Text? txtTargetGold;
     public Text? txtTargetScore;
+
+    /// <summary>On the start panel: how to throw the hook and use the power-ups, for a player new to the game.</summary>
+    public SceneObject? FirstSteps;
 
     /// <summary>On the start panel: how much of the target the gold carried in from the last level covers.</summary>
     public Text? txtCarriedGold;
@@ -274,6 +280,12 @@ public sealed class controlGamePlay : Component
             MusicControl?.PlayOneShot(_sound);
         }
     }
+
+    /// <summary>
+    /// True at the first level of a run while the player has released the hook fewer than three times in all.
+    /// </summary>
+    public bool ShowsFirstSteps =>
+        Store.GetInt(KeySave.keyLevelInARow) == 0 && Store.GetInt(KeySave.keyHookThrows) < FirstStepsThrows;
 
     /// <summary>Adds a release of the hook to the player's count over every run (kept with the next save).</summary>
     public void CountThrow()
@@ -643,6 +655,7 @@ public sealed class controlGamePlay : Component
         isPauseGame = true;
         panelStartGame?.SetActive(true);
         SetText(txtTargetGold, Number(NewTargetGold));
+        FirstSteps?.SetActive(ShowsFirstSteps);
         if (txtCarriedGold is not null)
         {
             txtCarriedGold.Object.SetActive(Gold > 0);

@@ -10,6 +10,8 @@ internal static class LevelScene
     public const string ResumeButtonName = "ButtonResume";
     public const string SkipButtonName = "PauNextLevel";
     public const string GiveUpButtonName = "ButtonGiveUp";
+    public const string FirstStepsThrow = "Click, Space or Down: throw the hook";
+    public const string FirstStepsPowerUps = "1 to 4: use the power-ups on the ledge";
     public const string ConfirmGiveUpButtonName = "ButtonConfirmGiveUp";
     public const string CancelGiveUpButtonName = "ButtonCancelGiveUp";
 
@@ -117,19 +119,32 @@ internal static class LevelScene
         UiBuilder.Blocker(panel, 0.45f);
         var board = UiBuilder.Node(host, "StartGame", panel.Transform, Vector2.Zero);
         var t = board.Transform;
-        UiBuilder.Sprite(host, "Board", t, Vector2.Zero, UiArt.BoardLarge, new Vector2(8.4f, 5.6f));
-        UiBuilder.Label(host, "Title", t, new Vector2(0, 1.75f), "Your goal", 0.5f, EarthPalette.Ink);
-        UiBuilder.Sprite(host, "Coin", t, new Vector2(-1.7f, 0.55f), UiArt.IconCoin, new Vector2(1.0f, 1.0f), order: 2);
-        control.txtTargetGold = UiBuilder.Label(host, "txtTargetGold", t, new Vector2(0.4f, 0.55f), "0", 1.0f, EarthPalette.GoldDeep, order: 4);
+        UiBuilder.Sprite(host, "Board", t, Vector2.Zero, UiArt.BoardLarge, new Vector2(8.6f, 6.6f));
+        UiBuilder.Label(host, "Title", t, new Vector2(0, 2.3f), "Your goal", 0.5f, EarthPalette.Ink);
+        UiBuilder.Sprite(host, "Coin", t, new Vector2(-1.7f, 1.15f), UiArt.IconCoin, new Vector2(1.0f, 1.0f), order: 2);
+        control.txtTargetGold = UiBuilder.Label(host, "txtTargetGold", t, new Vector2(0.4f, 1.15f), "0", 1.0f, EarthPalette.GoldDeep, order: 4);
         // The target of a long run has six digits or more: it is drawn smaller rather than over the coin.
         control.txtTargetGold.FitWidth = 2.9f;
-        UiBuilder.Label(host, "Hint", t, new Vector2(0, -0.2f), "Pull up this much gold before the time runs out", 0.3f, EarthPalette.Ink);
-        control.txtCarriedGold = UiBuilder.Label(host, "txtCarriedGold", t, new Vector2(0, -0.64f), "", 0.3f, EarthPalette.GoDark);
-        var start = UiBuilder.Button(host, StartButtonName, t, new Vector2(0, -1.6f), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "Start", hotkey: Key.Enter);
+        UiBuilder.Label(host, "Hint", t, new Vector2(0, 0.35f), "Pull up this much gold before the time runs out", 0.3f, EarthPalette.Ink);
+        control.txtCarriedGold = UiBuilder.Label(host, "txtCarriedGold", t, new Vector2(0, -0.08f), "", 0.3f, EarthPalette.GoDark);
+        control.FirstSteps = BuildFirstSteps(host, t);
+        var start = UiBuilder.Button(host, StartButtonName, t, new Vector2(0, -2.1f), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "Start", hotkey: Key.Enter);
         start.OnClick += control.ClickStartGame;
         board.Transform.Position = OffScreenAbove;
         control.panelStartGame = panel;
         control.StartGame = board;
+    }
+
+    /// <summary>How to play, in two lines on a darker strip: shown to a player new to the game.</summary>
+    private static SceneObject BuildFirstSteps(Host host, Transform board)
+    {
+        var steps = UiBuilder.Node(host, "FirstSteps", board, new Vector2(0, -0.88f));
+        var t = steps.Transform;
+        UiBuilder.Sprite(host, "Strip", t, Vector2.Zero, UiArt.White, new Vector2(7.4f, 1.05f), order: 1, color: EarthPalette.ParchmentDark);
+        UiBuilder.Label(host, "Throw", t, new Vector2(0, 0.2f), FirstStepsThrow, 0.3f, EarthPalette.Ink);
+        UiBuilder.Label(host, "PowerUps", t, new Vector2(0, -0.22f), FirstStepsPowerUps, 0.3f, EarthPalette.Ink);
+        steps.SetActive(false);
+        return steps;
     }
 
     private static void BuildPausePanel(Host host, Transform canvas, controlGamePlay control)

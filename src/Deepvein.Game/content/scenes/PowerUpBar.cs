@@ -11,6 +11,9 @@ internal static class PowerUpBar
 
     private static readonly Vector2 ButtonSize = new(0.95f, 0.95f);
 
+    /// <summary>The key's digit: 0.34 of a unit is about 24 px at 1280x720, the digit itself some 16 px tall.</summary>
+    public const float KeyCaptionSize = 0.34f;
+
     public static string ButtonName(PowerUp p) => "Button" + p.Name;
 
     public static void Build(Host host, Transform canvas, controlGamePlay control)
@@ -38,7 +41,9 @@ internal static class PowerUpBar
         var stock = UiBuilder.Label(host, "txtNum" + p.Name, t, new Vector2(0.43f, -0.3f), "0", 0.3f, EarthPalette.Cream, TextAlign.Right, order: 6, outline: true);
         stock.FitWidth = 0.6f;
         p.Counter(control) = stock;
-        UiBuilder.Label(host, "Key", t, new Vector2(-0.38f, 0.36f), KeyCaption(p.Hotkey), 0.22f, EarthPalette.GoldLight, order: 6, outline: true);
+        // The key on a dark badge at the plate's upper left corner, light and large enough to read at a glance.
+        var badge = UiBuilder.Sprite(host, "KeyBadge", t, new Vector2(-0.4f, 0.3f), UiArt.ButtonRound, new Vector2(0.46f, 0.46f), order: 5, color: EarthPalette.WoodDark);
+        UiBuilder.Label(host, "Key", badge.Transform, new Vector2(0, 0.01f), KeyCaption(p.Hotkey), KeyCaptionSize, EarthPalette.Cream, order: 6);
         p.Anchor(control) = icon.Transform;
         var look = button.Object.AddComponent<PowerUpButton>(b =>
         {

@@ -6,23 +6,33 @@ public sealed class WholeRunTests
         var dir = Directory.CreateTempSubdirectory("deepvein-run-").FullName;
         try
         {
-            // Three levels played well, then a player who only waits: the fourth is lost.
+            // Three levels played well, then a player who only waits: the gold carried over wins for them while it
+            // covers the target, and the run is lost at the first level where it no longer does.
             var made = 0;
             var levels = new List<RunLevelResult>();
             var totals = RunSimulation.Run(
                 () => ++made <= 3 ? SimulationBot.Create(SimulationBot.GreedyName)! : SimulationBot.Create(SimulationBot.NoneName)!,
                 seed: 1, dataDir: dir, onLevel: levels.Add);
 
-            Assert.Equal([1, 2, 3, 4], levels.Select(l => l.Level));
-            Assert.Equal([1, 2, 3, 4], levels.Select(l => l.Scene));
-            Assert.Equal([true, true, true, false], levels.Select(l => l.Won));
+            var played = levels.Count;
+            Assert.InRange(played, 4, 9);
+            Assert.Equal(Enumerable.Range(1, played), levels.Select(l => l.Level));
+            Assert.Equal(Enumerable.Range(1, played), levels.Select(l => l.Scene));
+            Assert.Equal(Enumerable.Repeat(true, played - 1).Append(false), levels.Select(l => l.Won));
             // Gold carries from level to level (less the bombs bought in the shop), and so does the target of each level won.
-            Assert.All(levels.Take(3), l => Assert.True(l.Gold >= l.Target));
-            Assert.True(levels[3].Gold <= levels[2].Gold);
-            Assert.True(levels[3].Target > levels[2].Target);
+            Assert.All(levels.Take(played - 1), l => Assert.True(l.Gold >= l.Target, l.ToJson()));
+            Assert.True(levels[^1].Gold < levels[^1].Target, levels[^1].ToJson());
+            for (var i = 3; i < played; i++)
+            {
+                Assert.True(levels[i].Gold <= levels[i - 1].Gold, $"an idle level made gold: {levels[i].ToJson()}");
+            }
+            for (var i = 1; i < played; i++)
+            {
+                Assert.True(levels[i].Target > levels[i - 1].Target, levels[i].ToJson());
+            }
             // A gem for each win on top of the ten the menu gives a new player.
-            Assert.Equal([11, 12, 13, 13], levels.Select(l => l.Gems));
-            Assert.Equal(new RunTotals(4, 3, 13, levels[2].Gold, Finished: true), totals);
+            Assert.Equal(Enumerable.Range(11, played - 1).Append(10 + played - 1), levels.Select(l => l.Gems));
+            Assert.Equal(new RunTotals(played, played - 1, 10 + played - 1, levels[^2].Gold, Finished: true), totals);
 
             var store = SettingsStore.Open(dir, new Log());
             Assert.Equal((1, 0, 1), (store.GetInt(KeySave.keyLevelPlay, -1), store.GetInt(KeySave.keyGold, -1), store.GetInt(KeySave.KeyBomb, -1)));

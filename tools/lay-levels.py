@@ -276,18 +276,131 @@ def recipe(level):
     return R[level]
 
 
-# Targets set after the balance figures, where a level's own field asks for another than its band's.
-TARGETS = {}
+# The target each level's gold was laid for (the first round of balance figures): the draft is asked for gold
+# until the level lays LAID_FACTOR times this.
+LAID_FOR = {
+    7: 1800,
+    8: 1900,
+    9: 2000,
+    10: 2290,
+    11: 2440,
+    12: 3810,
+    13: 3110,
+    14: 3050,
+    15: 3100,
+    16: 2100,
+    17: 2430,
+    18: 2940,
+    19: 2940,
+    20: 2850,
+    21: 2480,
+    22: 3700,
+    23: 3800,
+    24: 2410,
+    25: 1770,
+    26: 3800,
+    27: 4050,
+    28: 4280,
+    29: 3160,
+    30: 3030,
+    31: 3020,
+    32: 3160,
+    33: 4110,
+    34: 3720,
+    35: 3380,
+    36: 3330,
+    37: 3800,
+    38: 3140,
+    39: 3130,
+    40: 2500,
+    41: 4250,
+    42: 2480,
+    43: 3460,
+    44: 4410,
+    45: 3700,
+    46: 2910,
+    47: 4420,
+    48: 3940,
+    49: 2760,
+    50: 4150,
+}
+
+
+# Each level's gold target, set from the balance figures of its own field (docs/balance.md): from level 10 on,
+# about the gold the player bot makes in its worst runs, fewer of them the later the band of ten; never more
+# than the greedy bot's worst run, nor more than the gold laid over 1.55.
+TARGETS = {
+    7: 1800,
+    8: 1900,
+    9: 2000,
+    10: 1810,
+    11: 2520,
+    12: 4840,
+    13: 3340,
+    14: 3810,
+    15: 3200,
+    16: 2270,
+    17: 2630,
+    18: 3430,
+    19: 3200,
+    20: 3350,
+    21: 2600,
+    22: 4630,
+    23: 4650,
+    24: 1840,
+    25: 1950,
+    26: 4550,
+    27: 5100,
+    28: 4950,
+    29: 3560,
+    30: 2870,
+    31: 3790,
+    32: 3200,
+    33: 5130,
+    34: 3640,
+    35: 3840,
+    36: 4010,
+    37: 4380,
+    38: 3390,
+    39: 3130,
+    40: 2580,
+    41: 5380,
+    42: 1790,
+    43: 3580,
+    44: 5560,
+    45: 3350,
+    46: 2610,
+    47: 5330,
+    48: 4650,
+    49: 3250,
+    50: 4410,
+}
+
+
+# Each level's time in seconds where the balance figures shortened its recipe's (a rich field, less time to empty it).
+TIMES = {
+    14: 55,
+    19: 50,
+    20: 45,
+    24: 45,
+    27: 50,
+    28: 45,
+    31: 55,
+    33: 55,
+    34: 45,
+    38: 45,
+    42: 45,
+    43: 50,
+    45: 45,
+    46: 50,
+    47: 55,
+    50: 45,
+}
 
 
 def plan(level):
-    """A level's target: a gentle ramp to level 9, then a slow climb by bands of ten, unless set in TARGETS."""
-    if level in TARGETS:
-        return TARGETS[level]
-    ramp = {7: 2000, 8: 2100, 9: 2200}
-    if level in ramp:
-        return ramp[level]
-    return 2300 + 20 * (level - 10)
+    """The gold a level is laid for."""
+    return LAID_FOR[level]
 
 
 # The lint asks for 1.5 times the target; the levels are laid with a little more.
@@ -301,26 +414,65 @@ def laid_gold(pieces):
     return sum(GOLD.get(p["template"], 0) for p in pieces)
 
 
-def lay(level, seed):
+BLAST = {"Barrel": 1.5, "BarrelBig": 2.2}
+
+
+def touches(cx, cy, r, f):
+    nx, ny = min(max(cx, f[0]), f[2]), min(max(cy, f[1]), f[3])
+    return math.hypot(nx - cx, ny - cy) < r
+
+
+def blast_share(pieces):
+    """The largest share of the laid gold that one barrel, and the barrels it sets off, burns."""
+    total = laid_gold(pieces) or 1
+    worst = 0.0
+    for i, p in enumerate(pieces):
+        if p["template"] not in BLAST:
+            continue
+        burnt, todo = {i}, [i]
+        while todo:
+            b = pieces[todo.pop()]
+            for j, q in enumerate(pieces):
+                if j not in burnt and touches(b["x"], b["y"], BLAST[b["template"]], footprint(q)):
+                    burnt.add(j)
+                    if q["template"] in BLAST:
+                        todo.append(j)
+        worst = max(worst, sum(GOLD.get(pieces[j]["template"], 0) for j in burnt) / total)
+    return worst
+
+
+# No barrel, with the barrels it sets off, may burn more than this share of a level's gold.
+MAX_BLAST = 0.4
+
+
+def lay_once(level, seed):
     about, time, counts, finish = recipe(level)
     want = LAID_FACTOR * plan(level)
     gold = counts.get("gold", 0)
     for _ in range(30):
         l = Lay(level, seed)
         finish(l)
-        c = dict(counts, gold=int(gold))
-        l.fill(draft(level, seed, **c))
+        l.fill(draft(level, seed, **dict(counts, gold=int(gold))))
         if laid_gold(l.pieces) >= want:
             break
         gold += 500
     return about, time, l.pieces
 
 
+def lay(level, seed):
+    """The level from its seed, or from the next thousand up while a barrel would burn too much of it."""
+    for round in range(20):
+        about, time, pieces = lay_once(level, seed + 1000 * round)
+        if laid_gold(pieces) >= LAID_FACTOR * plan(level) and blast_share(pieces) <= MAX_BLAST:
+            return about, time, pieces
+    raise SystemExit(f"lay-levels: no seed lays level {level} with enough gold and no barrel that burns too much")
+
+
 def write(level, seed, target=None):
     about, time, pieces = lay(level, seed)
     path = f"{OUT}/Level{level}.json"
-    data = {"level": level, "about": about, "TimeMap": time,
-            "TargetGold": target if target is not None else plan(level), "catchables": pieces}
+    data = {"level": level, "about": about, "TimeMap": TIMES.get(level, time),
+            "TargetGold": target if target is not None else TARGETS[level], "catchables": pieces}
     with open(path, "w") as f:
         f.write(json.dumps(data, indent=2) + "\n")
     return laid_gold(pieces), len(pieces)

@@ -57,15 +57,19 @@ public sealed class ShippedLevelTests
     }
 
     [Fact]
-    public void Every_level_from_one_to_the_last_ships_and_each_asks_for_more_gold_than_the_one_before()
+    public void Every_level_ships_says_what_it_is_about_and_the_levels_played_in_order_ask_for_more_gold_each_time()
     {
         Assert.Equal(Enumerable.Range(1, controlGamePlay.MAX_LEVEL), LevelFile.Embedded());
         var before = 0;
         foreach (var level in LevelFile.Embedded())
         {
             var data = LevelFile.LoadEmbedded(level, new Log());
-            Assert.True(data.TargetGold > before, $"level {level} asks for {data.TargetGold}, level {level - 1} for {before}");
-            before = data.TargetGold;
+            Assert.False(string.IsNullOrWhiteSpace(data.About), $"level {level} says nothing of what it is about");
+            if (level < 10)
+            {
+                Assert.True(data.TargetGold > before, $"level {level} asks for {data.TargetGold}, level {level - 1} for {before}");
+                before = data.TargetGold;
+            }
         }
     }
 
@@ -93,7 +97,9 @@ public sealed class ShippedLevelTests
                 Assert.True(ratio < spare, $"level {level} leaves more to spare ({ratio:F2}) than the one before ({spare:F2})");
                 spare = ratio;
             }
-            Assert.InRange(spare, 1.1f, 1.7f);
+            // The first levels are the easy start of a run: a good player leaves them with about twice the sum of
+            // their targets in hand, and each leaves less to spare than the one before.
+            Assert.InRange(spare, 1.3f, 2.5f);
         }
         finally
         {

@@ -113,17 +113,7 @@ public static class GenerateLevelCommand
         {
             return $"--out needs a file name, not {OptionValues.Quote(path ?? "")}";
         }
-        var full = Path.GetFullPath(path);
-        if (Directory.Exists(full))
-        {
-            return $"--out '{path}' is a folder, not a file";
-        }
-        var folder = Path.GetDirectoryName(full);
-        if (folder is null || !Directory.Exists(folder))
-        {
-            return $"--out '{path}': the folder it would go in does not exist";
-        }
-        return null;
+        return WriteTarget.Resolve(path, out var problem) is null ? $"--out '{path}': {problem}" : null;
     }
 
     private static int Run(ParseResult parse, TextWriter output, TextWriter error)
@@ -154,10 +144,18 @@ public static class GenerateLevelCommand
         return Write(path, json, error);
     }
 
-    /// <summary>Writes the file whole or not at all: a temporary file beside it, then renamed over it.</summary>
+    /// <summary>
+    /// Writes the file whole or not at all: a temporary file beside it, then renamed over it. A link is followed
+    /// and its target replaced; a pipe, device, socket or folder (even one that took the name since the options
+    /// were read) is refused and left as it is.
+    /// </summary>
     private static int Write(string path, string json, TextWriter error)
     {
-        var full = Path.GetFullPath(path);
+        if (WriteTarget.Resolve(path, out var problem) is not { } full)
+        {
+            error.WriteLine($"{CommandLineRunner.ProgramName}: --out '{path}': {problem}");
+            return CommandLineRunner.ExitUsage;
+        }
         var temporary = Path.Combine(Path.GetDirectoryName(full)!, $".{Path.GetFileName(full)}.{Environment.ProcessId}.tmp");
         try
         {

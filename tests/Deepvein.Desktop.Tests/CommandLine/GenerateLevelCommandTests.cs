@@ -62,6 +62,117 @@ public sealed class GenerateLevelCommandTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(folder));
     }
 
+    [SkippableTheory]
+    [InlineData("fifo", "it is a pipe, device or socket, not a file")]
+    [InlineData("device", "it is a pipe, device or socket, not a file")]
+    [InlineData("link to a device", "it is a pipe, device or socket, not a file")]
+    [InlineData("socket", "it is a pipe, device or socket, not a file")]
+    [InlineData("link to a folder", "it is a folder, not a file")]
+    public void Something_that_is_not_a_file_is_refused_in_one_line_and_left_as_it_is(string kind, string message)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "pipes, devices and links of this kind are Unix ones");
+        var path = _folder.File("out");
+        using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+        switch (kind)
+        {
+            case "fifo":
+                Skip.If(Shell("mkfifo", path) != 0, "mkfifo is not available");
+                break;
+            case "device":
+                // /dev/null's numbers; only root may make one, and root is who could replace the real one.
+                Skip.If(Shell("mknod", path, "c", "1", "3") != 0, "this user cannot make device nodes");
+                break;
+            case "link to a device":
+                File.CreateSymbolicLink(path, "/dev/null");
+                break;
+            case "socket":
+                // Kept open to the end: closing the socket removes its file.
+                socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(path));
+                break;
+            default:
+                File.CreateSymbolicLink(path, Directory.CreateDirectory(_folder.File("a-folder")).FullName);
+                break;
+        }
+        var before = Describe(path);
+
+        var (exit, output, error) = Run(["generate-level", "--level", "2", "--seed", "1", "--out", path]);
+
+        Assert.Equal((CommandLineRunner.ExitUsage, ""), (exit, output));
+        var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal([$"deepvein: --out '{path}': {message}", "Try 'deepvein generate-level --help' for the options."], lines);
+        Assert.Equal(before, Describe(path));
+        Assert.DoesNotContain(Directory.GetFileSystemEntries(_folder.Path), e => e.EndsWith(".tmp", StringComparison.Ordinal));
+    }
+
+    [SkippableTheory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_link_is_followed_and_its_target_replaced_so_the_link_stays(int links)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "symbolic links need a privilege there");
+        var folder = Directory.CreateDirectory(_folder.File("dotfiles")).FullName;
+        var target = Path.Combine(folder, "level.json");
+        File.WriteAllText(target, OldContent);
+        var path = _folder.File("link0");
+        File.CreateSymbolicLink(path, links == 1 ? target : _folder.File("link1"));
+        if (links == 2)
+        {
+            File.CreateSymbolicLink(_folder.File("link1"), target);
+        }
+
+        var written = Run(["generate-level", "--level", "7", "--seed", "3", "--out", path]);
+        var printed = Run(["generate-level", "--level", "7", "--seed", "3"]);
+
+        Assert.Equal((0, "", ""), written);
+        Assert.NotNull(new FileInfo(path).LinkTarget);
+        Assert.Equal(printed.Output, File.ReadAllText(target));
+        Assert.Equal([target], Directory.GetFileSystemEntries(folder));
+    }
+
+    [SkippableFact]
+    public void A_dangling_link_makes_its_target_and_one_whose_folder_is_missing_is_refused()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "symbolic links need a privilege there");
+        var path = _folder.File("link");
+        var target = _folder.File("new-level.json");
+        File.CreateSymbolicLink(path, target);
+        var nowhere = _folder.File("nowhere");
+        File.CreateSymbolicLink(nowhere, _folder.File("missing/level.json"));
+
+        Assert.Equal((0, "", ""), Run(["generate-level", "--level", "7", "--seed", "3", "--out", path]));
+        Assert.NotNull(new FileInfo(path).LinkTarget);
+        Assert.StartsWith("{", File.ReadAllText(target), StringComparison.Ordinal);
+
+        var refused = Run(["generate-level", "--level", "7", "--seed", "3", "--out", nowhere]);
+        Assert.Equal(CommandLineRunner.ExitUsage, refused.Exit);
+        Assert.Contains("whose folder does not exist", refused.Error, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(_folder.File("missing")));
+    }
+
+    /// <summary>What the path is, by `stat` without following links: its type, and a link's target.</summary>
+    private static string Describe(string path)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("stat", ["-c", "%F %N", path]) { RedirectStandardOutput = true };
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var text = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return text;
+    }
+
+    private static int Shell(string program, params string[] args)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(program, args) { RedirectStandardError = true })!;
+            process.WaitForExit();
+            return process.ExitCode;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return -1;
+        }
+    }
+
     [Fact]
     public void The_file_replaces_an_old_one_whole_leaves_nothing_beside_it_and_is_what_the_command_prints_without_out()
     {

@@ -70,10 +70,35 @@ public sealed class controlShop : Component
     public int PriceTime;
     public bool didWatchRewardedAds;
 
+    /// <summary>The next level's target and the gold carried toward it.</summary>
+    public Text? txtNextTarget;
+
+    /// <summary>For the gold item under the pointer or the focus: what the gold would be after buying it.</summary>
+    public Text? txtAfterBuy;
+
+    /// <summary>Shown when that purchase would leave less gold than the targets already won carry over.</summary>
+    public Text? txtShortfall;
+
+    public Button? buttonBuyBomb;
+    public Button? buttonBuyTime;
+
+    /// <summary>The colours of the after-purchase line: as it is, and marked.</summary>
+    public Color AfterBuyColor = Color.White;
+    public Color ShortColor = Color.White;
+
     /// <summary>Where the "no video" notice is shown; set by the scene, may be absent.</summary>
     public OfferNotice? noticeNoVideo;
 
     private ScreenFade? _screen;
+
+    /// <summary>The next level's own target, or the lowest and highest it may be when the level is drawn at random.</summary>
+    private int _ownTargetLow;
+    private int _ownTargetHigh;
+    private int _carriedTargets;
+
+    /// <summary>What the after-purchase lines show now: the item pointed at (null for none) and the gold then.</summary>
+    private Transform? _outlookItem;
+    private int _outlookGold = -1;
 
     private SettingsStore Store => Host.Settings;
 
@@ -123,7 +148,40 @@ public sealed class controlShop : Component
         SetText(txtPricePunch, Number(PricePunch));
         ShowText(MessageWelcome);
         lightFx?.SetActive(false);
+        ReadNextTarget();
+        ShowNextTarget();
+        ShowOutlook(null);
     }
+
+    /// <summary>Keeps the after-purchase lines on the gold item under the pointer or the focus.</summary>
+    protected override void Update()
+    {
+        var item = Pointed(itemBomb, buttonBuyBomb) ? itemBomb : Pointed(itemTime, buttonBuyTime) ? itemTime : null;
+        if (item != _outlookItem || Gold != _outlookGold)
+        {
+            ShowOutlook(item);
+        }
+    }
+
+    /// <summary>The gold a purchase of this item would leave, when it can be bought now; null otherwise.</summary>
+    public int? GoldAfterBuying(Transform? item)
+    {
+        if (item is not null && item == itemBomb && Gold >= PriceBomb && numBomb <= BombLimit)
+        {
+            return Gold - PriceBomb;
+        }
+        if (item is not null && item == itemTime && Gold >= PriceTime && numTime <= TimeLimit)
+        {
+            return Gold - PriceTime;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// True when a purchase of this item would leave less gold than the targets of the levels won so far add to
+    /// the next one: that level then asks for more than its own target.
+    /// </summary>
+    public bool LeavesTargetShort(Transform? item) => GoldAfterBuying(item) is { } after && after < _carriedTargets;
 
     public void BuyBomb()
     {
@@ -307,6 +365,78 @@ public sealed class controlShop : Component
 
     /// <summary>A fade of the black overlay's alpha, in-out-sine.</summary>
     public Tween AlphaImage(float _alpha, float _time) => Screen.Alpha(_EfectBlack!, _alpha, _time);
+
+    private bool Pointed(Transform? card, Button? buy)
+    {
+        var input = Host.Input;
+        var face = card?.Object.GetComponent<Button>();
+        return (face is not null && (input.IsHovered(face) || input.Focused == face))
+            || (buy is not null && (input.IsHovered(buy) || input.Focused == buy));
+    }
+
+    /// <summary>The next level's own target, as the level pick will choose it; the sum the levels won carry over.</summary>
+    private void ReadNextTarget()
+    {
+        _carriedTargets = Store.GetInt(KeySave.keyLastTarget);
+        var stored = Store.GetInt(KeySave.keyLevelPlay);
+        _ownTargetLow = int.MaxValue;
+        _ownTargetHigh = 0;
+        foreach (var level in ShippedLevels.Numbers)
+        {
+            var next = stored < FirstRandomLevel ? level == Math.Max(stored, 1) : level >= FirstRandomLevel && level <= LastRandomLevel;
+            if (next)
+            {
+                var own = ShippedLevels.Of(level).TargetGold;
+                _ownTargetLow = Math.Min(_ownTargetLow, own);
+                _ownTargetHigh = Math.Max(_ownTargetHigh, own);
+            }
+        }
+        if (_ownTargetHigh == 0)
+        {
+            _ownTargetLow = 0;
+        }
+    }
+
+    private void ShowNextTarget()
+    {
+        if (txtNextTarget is null)
+        {
+            return;
+        }
+        var stored = Math.Max(Store.GetInt(KeySave.keyLevelPlay), 1);
+        var low = StoredCount.Add(_carriedTargets, _ownTargetLow);
+        var high = StoredCount.Add(_carriedTargets, _ownTargetHigh);
+        txtNextTarget.Value = low == high
+            ? string.Create(CultureInfo.InvariantCulture, $"Level {stored} target: {low}. You carry {Gold} gold toward it.")
+            : string.Create(CultureInfo.InvariantCulture, $"Next target: {low} to {high}. You carry {Gold} gold toward it.");
+    }
+
+    /// <summary>The after-purchase line for the item pointed at, marked when the purchase leaves the target short.</summary>
+    private void ShowOutlook(Transform? item)
+    {
+        _outlookItem = item;
+        _outlookGold = Gold;
+        ShowNextTarget();
+        var after = GoldAfterBuying(item);
+        var isShort = after is { } left && left < _carriedTargets;
+        if (txtAfterBuy is not null)
+        {
+            var name = item == itemBomb ? "a bomb" : "5 seconds";
+            txtAfterBuy.Value = item is null ? ""
+                : after is { } gold ? string.Create(CultureInfo.InvariantCulture, $"After buying {name}: {gold} gold")
+                : "";
+            txtAfterBuy.Color = isShort ? ShortColor : AfterBuyColor;
+        }
+        if (txtShortfall is not null)
+        {
+            txtShortfall.Object.SetActive(isShort);
+            if (isShort)
+            {
+                txtShortfall.Value = string.Create(CultureInfo.InvariantCulture,
+                    $"The next level then asks {_carriedTargets - after!.Value} gold beyond its own target");
+            }
+        }
+    }
 
     private void Inform(string text, Transform? item)
     {

@@ -30,6 +30,9 @@ internal static class EarthPalette
     public static readonly Color GoDark = Color.FromHex("#35621E");
     public static readonly Color Stop = Color.FromHex("#B5452F");
     public static readonly Color StopDark = Color.FromHex("#6E2418");
+
+    /// <summary>A warning on dark ground: a light red that reads on soil and on wood.</summary>
+    public static readonly Color StopLight = Color.FromHex("#FF9C7E");
     public static readonly Color Amber = Color.FromHex("#D98C2B");
     public static readonly Color AmberDark = Color.FromHex("#8A5214");
     public static readonly Color Steel = Color.FromHex("#8F9AA3");

@@ -61,12 +61,32 @@ internal static class ShopScene
         UiBuilder.Sprite(host, "InfoStrip", t, new Vector2(0, InfoRow), ShopArt.InfoStrip, ShopArt.InfoSize, order: 1);
         shop.txtShowInfor = UiBuilder.Label(host, "txtShowInfor", t, new Vector2(0, InfoRow), "", 0.36f, EarthPalette.Cream, order: 5);
 
+        BuildOutlook(host, t, shop);
+
         var home = UiBuilder.Button(host, HomeButtonName, t, new Vector2(-6.2f, BottomRow), UiArt.ButtonStop, new Vector2(3.0f, 1.0f), "Home", hotkey: Key.Escape);
         home.OnClick += shop.BackHome;
         var next = UiBuilder.Button(host, ContinueButtonName, t, new Vector2(6.2f, BottomRow), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "Continue", hotkey: Key.Enter);
         next.OnClick += shop.SkipScreen;
 
         shop.noticeNoVideo = NoticeBubble.Build(host, t, new Vector2(0, 0.05f), new Vector2(2.8f, 0.9f), 2.5f);
+    }
+
+    /// <summary>
+    /// Between the ways out: the next level's target and the gold carried toward it, and for the gold item under
+    /// the pointer what the gold would be after buying it, in red with a word on what it costs the next level when
+    /// it leaves less than the targets won so far carry over.
+    /// </summary>
+    private static void BuildOutlook(Host host, Transform canvas, controlShop shop)
+    {
+        var at = new Vector2(0, BottomRow + 0.05f);
+        UiBuilder.Sprite(host, "OutlookPlate", canvas, at, UiArt.HudPlate, new Vector2(9.0f, 1.55f), order: 1);
+        shop.txtNextTarget = UiBuilder.Label(host, "txtNextTarget", canvas, at + new Vector2(0, 0.42f), "", 0.28f, EarthPalette.Cream, order: 5);
+        shop.txtAfterBuy = UiBuilder.Label(host, "txtAfterBuy", canvas, at + new Vector2(0, 0.0f), "", 0.28f, EarthPalette.GoldLight, order: 5);
+        shop.txtShortfall = UiBuilder.Label(host, "txtShortfall", canvas, at + new Vector2(0, -0.42f), "", 0.26f, EarthPalette.StopLight, order: 5);
+        shop.AfterBuyColor = EarthPalette.GoldLight;
+        shop.ShortColor = EarthPalette.StopLight;
+        shop.buttonBuyBomb = shop.itemBomb?.Object.FindChild(BuyBombButtonName)?.GetComponent<Button>();
+        shop.buttonBuyTime = shop.itemTime?.Object.FindChild(BuyTimeButtonName)?.GetComponent<Button>();
     }
 
     private static controlShop BuildController(Host host)

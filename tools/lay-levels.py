@@ -232,8 +232,9 @@ def recipe(level):
     add(30, "A wall of boulders across the whole field, riches behind it", 60, dict(bags=1, stones=0, gold=2500),
         lambda l: (rubble(l, 8, box=(-6.5, -1.0, 6.5, 0.2), kinds=("Boulder", "StoneLarge")),
                    nuggets(l, [("Diamond", 2), ("GoldHuge", 1)], box=(-6, -4.3, 6, -2.6))))
-    add(31, "Pigs patrol each row: time the throw between them", 60, dict(bags=1, stones=1, gold=3000),
-        lambda l: patrol(l, [(0.3, -4, 4), (-1.4, -6.5, -1), (-1.4, 1, 6.5), (-3.0, -4, 4)], "Pig"))
+    add(31, "Pigs patrol each row over a sleeping dinosaur: time the throw between them", 60, dict(bags=1, stones=1, gold=3000),
+        lambda l: (patrol(l, [(0.3, -4, 4), (-1.4, -6.5, -1), (-1.4, 1, 6.5), (-3.0, -4, 4)], "Pig"),
+                   l.bones([(-3.6, -4.2), (0.4, -4.3), (4.2, -4.2)])))
     add(32, "Small diamonds scattered wide: the laser finds them", 60, dict(bags=1, stones=3, gold=2000),
         lambda l: l.scatter("Diamond", 5))
     add(33, "Bone hunt at the edges of the swing", 60, dict(bags=1, stones=2, gold=3000),
@@ -354,7 +355,7 @@ TARGETS = {
     28: 4950,
     29: 3560,
     30: 2870,
-    31: 3790,
+    31: 4060,
     32: 3200,
     33: 5130,
     34: 3640,

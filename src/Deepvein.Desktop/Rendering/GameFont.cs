@@ -175,8 +175,8 @@ internal sealed unsafe class GameFont : IDisposable
         var key = SpriteCache.Key(definitions, FormattableString.Invariant($"{path} {file.Length} {written.Ticks} {LoadSize} {OutlineRatio} {GlyphBorder}"));
         if (cache is null || !cache.TryLoad(definitions, key, packed))
         {
-            // Outlines are plain CPU work on each glyph's own picture: made on every core at once.
-            Parallel.For(0, count, i =>
+            // Outlines are plain CPU work on each glyph's own picture: made on every idle core at once.
+            Parallel.For(0, count, StartupThreads.Spread(), i =>
             {
                 var (w, h) = sizes[i];
                 var bordered = Bordered(coverages[i], w, h);

@@ -192,7 +192,7 @@ internal sealed unsafe class PackedAtlas : IDisposable
     private static void Downsample(byte* chain, int n, long from, int width, int height, long to, int newWidth, int newHeight)
     {
         var data = (nint)chain;
-        Parallel.For(0, newHeight, y =>
+        Parallel.For(0, newHeight, StartupThreads.Spread(), y =>
         {
             var bytes = (byte*)data;
             var y0 = Math.Min(2 * y, height - 1);

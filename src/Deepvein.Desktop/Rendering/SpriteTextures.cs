@@ -135,7 +135,7 @@ internal sealed class SpriteTextures : IDisposable
     }
 
     /// <summary>
-    /// Paints on every core at once (painting is plain CPU work on each sprite's own canvas) straight to the
+    /// Paints on every idle core at once (painting is plain CPU work on each sprite's own canvas) straight to the
     /// sprites' places in the atlas; says which sprites were painted: one whose painter failed is logged and
     /// left out. The canvases and pictures are garbage afterwards, so they are collected here, once, rather than
     /// left to swell the process.
@@ -144,7 +144,7 @@ internal sealed class SpriteTextures : IDisposable
     {
         var painted = new bool[sprites.Length];
         var failures = new Exception?[sprites.Length];
-        Parallel.For(0, sprites.Length, i =>
+        Parallel.For(0, sprites.Length, StartupThreads.Spread(), i =>
         {
             try
             {

@@ -71,6 +71,8 @@ internal sealed class ContentWorker : IDisposable
 
     private void Work(Func<Host> makeHost, Action<Host> install, SpriteCache cache, Action? rehearse)
     {
+        // The graphics thread opens the window meanwhile, and goes first.
+        StartupThreads.LowerCurrentThread();
         try
         {
             var host = _host = makeHost();

@@ -63,9 +63,14 @@ public static class DesktopApp
         {
             log.Warn($"font: the game's font {FontLocator.Shipped} is missing; using {fontPath ?? "Raylib's small built-in font"} instead");
         }
-        var fontWork = Task.Run(() => GameFont.Prepare(fontPath, cache.Beside("glyphs.bin")));
+        var fontWork = Task.Factory.StartNew(() =>
+        {
+            StartupThreads.LowerCurrentThread();
+            return GameFont.Prepare(fontPath, cache.Beside("glyphs.bin"));
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         var scene = options.Scene ?? (options.BenchFrames is null ? DeepveinGame.DefaultScene : LevelScenes.Name(1));
         using var audio = RaylibAudioBackend.TryOpen(log);
+        timeline.Mark("audio");
         using var content = ContentWorker.Start(
             () =>
             {

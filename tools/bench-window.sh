@@ -6,12 +6,13 @@
 # The order of the two alternates from round to round, and the load average is printed beside every run: on a
 # shared machine the ratios within one run hold better than the figures themselves.
 #
-# Usage: tools/bench-window.sh [--cold] [--busy K] [--frames F] [--no-build] N
+# Usage: tools/bench-window.sh [--cold] [--busy K] [--frames F] [--no-build] [--game P] [--floor P] N
 #   --cold      the game's sprite and glyph cache is removed before each of its runs (default: warm, filled by
 #               one run before the measured ones)
 #   --busy K    K processes (`yes > /dev/null`) keep K cores busy for the measured runs
 #   --frames F  frames timed per run (default 1200)
 #   --no-build  use the builds already published
+#   --game P, --floor P   measure these programs instead of the published ones (implies --no-build)
 # Needs a display (DISPLAY, e.g. Xvfb :NN -screen 0 1280x720x24).
 set -euo pipefail
 
@@ -21,19 +22,23 @@ busy=0
 frames=1200
 build=true
 rounds=""
+game="$root/src/Deepvein.Desktop/bin/publish/linux-x64/deepvein"
+floor="$root/bench/Deepvein.BareWindow/bin/publish/linux-x64/bare-window"
 while (($# > 0)); do
     case "$1" in
         --cold) cold=true ;;
         --busy) busy="${2:?--busy needs a number}"; shift ;;
         --frames) frames="${2:?--frames needs a number}"; shift ;;
         --no-build) build=false ;;
+        --game) game="${2:?--game needs a program}"; build=false; shift ;;
+        --floor) floor="${2:?--floor needs a program}"; build=false; shift ;;
         -h|--help) sed -n '2,16p' "${BASH_SOURCE[0]}" | sed 's/^# \{0,1\}//'; exit 0 ;;
         *) rounds="$1" ;;
     esac
     shift
 done
 if ! [[ "$rounds" =~ ^[1-9][0-9]*$ && "$busy" =~ ^[0-9]+$ && "$frames" =~ ^[1-9][0-9]*$ ]]; then
-    echo "usage: tools/bench-window.sh [--cold] [--busy K] [--frames F] [--no-build] N   (N rounds, N >= 1)" >&2
+    echo "usage: tools/bench-window.sh [--cold] [--busy K] [--frames F] [--no-build] [--game P] [--floor P] N   (N rounds, N >= 1)" >&2
     exit 2
 fi
 if [ -z "${DISPLAY:-}" ]; then
@@ -41,8 +46,6 @@ if [ -z "${DISPLAY:-}" ]; then
     exit 2
 fi
 
-game="$root/src/Deepvein.Desktop/bin/publish/linux-x64/deepvein"
-floor="$root/bench/Deepvein.BareWindow/bin/publish/linux-x64/bare-window"
 if [ "$build" = true ]; then
     echo "bench-window: publishing both with the linux-x64 profile" >&2
     dotnet publish "$root/src/Deepvein.Desktop" -p:PublishProfile=linux-x64 -v quiet -nologo >/dev/null

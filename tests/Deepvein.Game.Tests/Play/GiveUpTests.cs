@@ -48,8 +48,8 @@ public sealed class GiveUpTests : IDisposable
     [Theory]
     [InlineData(0, 0, 0, 0, 0, 0, 0)]
     [InlineData(120, 6, 2, 1, 0, 3, 1)]
-    [InlineData(649, 0, 5, 5, 5, 0, 0)]
-    [InlineData(2949, 2, 0, 0, 9, 2300, 4)]
+    [InlineData(549, 0, 5, 5, 5, 0, 0)]
+    [InlineData(2849, 2, 0, 0, 9, 2300, 4)]
     public void Giving_up_stores_what_a_loss_at_the_end_of_the_time_stores(int gold, int bombs, int laze, int power, int punch, int lastTarget, int inARow)
     {
         var timedOut = Level(lastTarget, inARow, laze, power, punch);

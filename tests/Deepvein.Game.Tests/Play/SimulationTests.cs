@@ -9,8 +9,8 @@ public sealed class SimulationTests
         try
         {
             var result = SimulationRunner.Run(1, SimulationBot.Create(SimulationBot.NoneName)!, 1, dir);
-            Assert.Equal(new SimulationResult(1, 1, false, 0, 650, 0), result);
-            Assert.Equal("""{"level":1,"seed":1,"outcome":"loss","gold":0,"target":650,"catches":0}""", result.ToJson());
+            Assert.Equal(new SimulationResult(1, 1, false, 0, 550, 0), result);
+            Assert.Equal("""{"level":1,"seed":1,"outcome":"loss","gold":0,"target":550,"catches":0}""", result.ToJson());
 
             var store = SettingsStore.Open(dir, new Log());
             Assert.Equal((1, 0, 1), (store.GetInt(KeySave.keyLevelPlay, -1), store.GetInt(KeySave.keyGold, -1), store.GetInt(KeySave.KeyBomb, -1)));

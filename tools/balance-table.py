@@ -63,9 +63,12 @@ def main():
                         ("skip", f"`simulate --run --bot player --skip --runs {whole} --seed 1`")):
         summary, per_run = runs(os.path.join(work, f"{name}.jsonl"))
         won = sorted(summary["won"])
-        out.append(f"Whole runs, {title}: levels cleared in a row per run, sorted: {', '.join(map(str, won))}; "
+        wins = sorted(t["wins"] for _, t in per_run)
+        skips = sorted(t.get("skips", 0) for _, t in per_run)
+        out.append(f"Whole runs, {title}: levels cleared in a row per run (won or skipped), sorted: {', '.join(map(str, won))}; "
                    f"median {summary['median']:g}; {sum(w >= 50 for w in won)} of {len(won)} clear 50 or more; "
-                   f"the shortest clears {won[0]}.")
+                   f"the shortest clears {won[0]}. Levels won per run: median {wins[len(wins) // 2]} "
+                   f"({wins[0]} to {wins[-1]}); skipped: median {skips[len(skips) // 2]} ({skips[0]} to {skips[-1]}).")
         # How the gold carried over stands against the target sum along the runs.
         marks = [1, 3, 6, 9, 15, 25, 50, 100]
         rows = []

@@ -61,6 +61,9 @@ internal sealed class ContentWorker : IDisposable
         return null;
     }
 
+    /// <summary>What stopped the work, once <see cref="Finish"/> has returned null.</summary>
+    public Exception? Failure => _failure;
+
     public void Dispose()
     {
         _thread.Join();

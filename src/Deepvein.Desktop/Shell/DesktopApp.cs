@@ -105,7 +105,7 @@ public static class DesktopApp
         timeline.Mark("font");
         try
         {
-            return RunInWindow(options, window, font, content, cache, dataDir, scene, audio is not null, log, timeline);
+            return RunInWindow(options, window, font, content, cache, dataDir, scene, audio is not null, timeline);
         }
         // Whatever went wrong goes into log.txt in full, where a bug report can pick it up; the player is told in
         // the window, and standard error gets one line.
@@ -126,17 +126,16 @@ public static class DesktopApp
     }
 
     private static int RunInWindow(DesktopOptions options, GameWindow window, GameFont font, ContentWorker content,
-        SpriteCache cache, string dataDir, string scene, bool withSound, Log log, StartupTimeline timeline)
+        SpriteCache cache, string dataDir, string scene, bool withSound, StartupTimeline timeline)
     {
         if (!content.WaitFor(LoadingTitleAfter))
         {
             // Painting takes a while (the first run, or a new build): the title shows meanwhile.
             window.ShowLoading(font);
         }
-        if (content.Finish(log) is not { } pictures)
-        {
-            return ExitFailure;
-        }
+        // A game that could not be set up ends as any other unexpected error: one line, the story in the log.
+        var pictures = content.Finish(new Log())
+            ?? throw new InvalidOperationException($"the game could not be set up: {content.Failure?.Message}", content.Failure);
         // From here on the host is entered on this thread, once for the whole run: the game's statics answer for
         // it between frames too.
         var host = content.Host;

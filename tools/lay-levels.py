@@ -6,9 +6,11 @@ and the finishing that makes it what it is (a vault of diamonds under boulders, 
 hunt, ...). The game's own level generator draws the first draft from the level's seed; the finishing lays
 the level's own pieces first and keeps the draft's pieces that still fit around them. Every piece lies in the
 field, within the rope's swing, clear of the resting hook and of the other pieces; the gold laid is at least
-LAID_FACTOR times the level's target, and the draft is asked for more gold until it is.
+LAID_FACTOR times the gold the level is laid for (LAID_FOR), and the draft is asked for more gold until it is.
 
-The targets are set from the balance figures (docs/balance.md): see plan() and TARGETS.
+The targets written into the files (TARGETS) and the shortened times (TIMES) are set afterwards from the
+balance figures of the levels as laid (docs/balance.md); the level lint holds every level to at least 1.3 times
+its target in gold.
 
 Usage: tools/lay-levels.py DLL [LEVEL ...]   (run through tools/generate-levels.sh, which builds DLL)
 """
@@ -404,7 +406,7 @@ def plan(level):
     return LAID_FOR[level]
 
 
-# The lint asks for 1.5 times the target; the levels are laid with a little more.
+# Gold laid over the gold a level is laid for.
 LAID_FACTOR = 1.6
 # What the pieces lying in the ground pay (a bag is counted as nothing: it may hold a power-up).
 GOLD = {"GoldSmall": 50, "GoldMedium": 100, "GoldLarge": 250, "GoldHuge": 500, "Diamond": 600, "Pig": 2, "PigDiamond": 602,

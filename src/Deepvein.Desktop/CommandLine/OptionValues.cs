@@ -17,8 +17,11 @@ public static class OptionValues
     private static readonly ConditionalWeakTable<Delegate, object> Guarded = new();
     private static readonly object Marker = new();
 
-    /// <summary>The command-line library's name, as its exceptions give their source.</summary>
-    private static readonly string? CommandLineAssembly = typeof(Option).Assembly.GetName().Name;
+    /// <summary>
+    /// How the first line of a stack trace begins when the command-line library threw. Read from the trace rather
+    /// than the exception's source, which a build compiled ahead of time (Native AOT) gives as "&lt;unknown&gt;".
+    /// </summary>
+    private static readonly string CommandLineFrame = "at " + typeof(Option).Namespace + ".";
 
     /// <summary>Held while a tree of the shared options is built or hardened.</summary>
     internal static readonly object TreeLock = new();
@@ -124,6 +127,13 @@ public static class OptionValues
 
     private static string Single(ArgumentResult result) => result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
 
+    private static bool ThrownByCommandLine(Exception e)
+    {
+        var trace = e.StackTrace.AsSpan();
+        var end = trace.IndexOf('\n');
+        return (end < 0 ? trace : trace[..end]).TrimStart().StartsWith(CommandLineFrame, StringComparison.Ordinal);
+    }
+
     private static void Guard<T>(List<Action<T>> validators)
         where T : SymbolResult
     {
@@ -142,7 +152,7 @@ public static class OptionValues
                     validator(result);
                 }
                 // Thrown when a validator reads a value that did not convert: that value already has its error.
-                catch (InvalidOperationException e) when (e.Source == CommandLineAssembly)
+                catch (InvalidOperationException e) when (ThrownByCommandLine(e))
                 {
                 }
             };

@@ -22,18 +22,24 @@ public sealed record JitWarmUp(TimeSpan Minimum, TimeSpan Quiet, TimeSpan Maximu
     /// <summary>Runs <paramref name="round"/> until the warm-up is over, and tells how it went.</summary>
     public JitWarmUpResult Run(Action round)
     {
-        ArgumentNullException.ThrowIfNull(round);
         var clock = Stopwatch.StartNew();
-        var compiledAtStart = JitInfo.GetCompiledMethodCount();
+        return Run(round, () => clock.Elapsed, () => JitInfo.GetCompiledMethodCount());
+    }
+
+    /// <summary>The warm-up with its clock and the runtime's count of compiled methods given (tests give their own).</summary>
+    internal JitWarmUpResult Run(Action round, Func<TimeSpan> elapsed, Func<long> compiledMethods)
+    {
+        ArgumentNullException.ThrowIfNull(round);
+        var compiledAtStart = compiledMethods();
         var compiled = compiledAtStart;
-        var lastCompile = TimeSpan.Zero;
+        var lastCompile = elapsed();
         var rounds = 0;
         while (true)
         {
             round();
             rounds++;
-            var now = clock.Elapsed;
-            var count = JitInfo.GetCompiledMethodCount();
+            var now = elapsed();
+            var count = compiledMethods();
             if (count != compiled)
             {
                 compiled = count;

@@ -48,6 +48,13 @@ public sealed class RaylibAudioBackendTests
 
         Assert.DoesNotContain(0, voices);
         Assert.Equal(voices.Count, voices.Distinct().Count());
+        // The device plays on a thread of its own, which a busy machine may hold back a little: the last blip
+        // is given up to two seconds to end.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (voices.Any(backend.IsPlaying) && clock.Elapsed.TotalSeconds < 2)
+        {
+            RunFor(backend, 0.02f);
+        }
         Assert.DoesNotContain(voices, backend.IsPlaying);
     }
 

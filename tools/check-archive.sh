@@ -2,7 +2,8 @@
 # Checks a Linux release archive made by tools/package.sh: its size, that it holds what a player needs (the
 # program, the font and its licence, the licence and notices, the README, the desktop files and every icon) and
 # nothing it should not (symbols, doc XML), that the desktop entry and the AppStream metadata validate, and that
-# the unpacked game starts on the display in DISPLAY with its own font and names its version.
+# the unpacked game starts on the display in DISPLAY with its own font and names its version, and without the
+# font file starts all the same on a fallback, with one log line.
 # Usage: tools/check-archive.sh out/deepvein-VERSION-linux-x64.tar.gz
 set -euo pipefail
 
@@ -47,4 +48,10 @@ printed=$("${game}/deepvein" --version)
 "${game}/deepvein" --data-dir "${work}/data" --mute --screenshot "${work}/menu.png" --frames 30 2>/dev/null \
     || { tail -n 20 "${work}/data/log.txt" >&2 || true; fail "the unpacked game did not run"; }
 grep -q "font ${game}/fonts/DejaVuSans-Bold.ttf" "${work}/data/log.txt" || fail "the unpacked game did not use its own font"
+# Without its font file the game still starts, on a font of the machine's (or Raylib's), and says so once.
+rm "${game}/fonts/DejaVuSans-Bold.ttf"
+"${game}/deepvein" --data-dir "${work}/data-nofont" --mute --screenshot "${work}/nofont.png" --frames 10 2>/dev/null \
+    || fail "the game did not start without its font file"
+missing=$(grep -c "warning: font: the game's font ${game}/fonts/DejaVuSans-Bold.ttf is missing" "${work}/data-nofont/log.txt" || true)
+[ "${missing}" -eq 1 ] || fail "without its font file the log said so ${missing} times, not once"
 echo "check-archive: ${name}.tar.gz $((size / 1000)) kB, $(wc -l <<<"${listing}") entries; it starts with its font and says ${printed}"

@@ -11,5 +11,5 @@ internal static class LevelFileSession
 {
     /// <summary>True after a frame of the file's level in which Escape was pressed.</summary>
     public static bool Leaves(Host host, string scene) =>
-        host.Scenes.Current == scene && host.Input.WasPressed(Key.Escape);
+        host.Scenes.Current == scene && host.Input.WasPressed(InputAction.Back);
 }

@@ -64,6 +64,9 @@ public sealed class HeadlessHost : Host
 
     public void PressKey(Key key) => Input.PressKey(key);
 
+    /// <summary>Queues an input action, whichever keys give it.</summary>
+    public void Press(InputAction action) => Input.Press(action);
+
     public T Get<T>(string objectName)
         where T : class =>
         Find(objectName, includeInactive: true)?.GetComponent<T>()

@@ -3,10 +3,11 @@ using System.Numerics;
 namespace Deepvein.Engine;
 
 /// <summary>
-/// Queues presses and keys, and delivers them once a frame (after the fixed steps): a press goes to the topmost
-/// interactable button under it, unless a press blocker lies above; failing both, to the topmost collider under
-/// it whose object handles presses. Arrow keys and Tab move a keyboard focus between the buttons a press could
-/// reach; Enter presses the focused button, or else the one that carries Enter.
+/// Queues presses, device keys and actions, and delivers them once a frame (after the fixed steps): a press goes
+/// to the topmost interactable button under it, unless a press blocker lies above; failing both, to the topmost
+/// collider under it whose object handles presses. A key is turned into its actions through <see cref="Map"/>;
+/// the focus actions move a keyboard focus between the buttons a press could reach, Confirm presses the focused
+/// button or else the one that declares Confirm, and any other action the topmost reachable button declaring it.
 /// </summary>
 public sealed class InputRouter
 {
@@ -24,7 +25,7 @@ public sealed class InputRouter
     }
 
     /// <summary>Queues a press at a world point.</summary>
-    public void PressAt(Vector2 world) => _queue.Enqueue(new PendingPress(world, null));
+    public void PressAt(Vector2 world) => _queue.Enqueue(new PendingPress(world, null, null));
 
     /// <summary>The button the keyboard focus is on, or null; it only appears once a navigation key is used.</summary>
     public Button? Focused { get; private set; }
@@ -39,8 +40,14 @@ public sealed class InputRouter
     public bool IsHovered(Button button) =>
         Pointer is { } at && IsPressable(button) && button.Contains(at) && TopUiAt(at) == button;
 
-    /// <summary>Queues a key; Space and Down press the play field, other keys the buttons that carry them.</summary>
-    public void PressKey(Key key) => _queue.Enqueue(new PendingPress(default, key));
+    /// <summary>Which keys give which actions; the game's keys unless a rebinding gives another table.</summary>
+    public InputMap Map { get; set; } = InputMap.Default;
+
+    /// <summary>Queues a device key, delivered as the actions <see cref="Map"/> gives it.</summary>
+    public void PressKey(Key key) => _queue.Enqueue(new PendingPress(default, key, null));
+
+    /// <summary>Queues an action, as if a key that gives only it was pressed.</summary>
+    public void Press(InputAction action) => _queue.Enqueue(new PendingPress(default, null, action));
 
     internal void OnComponentAdded(Component c)
     {
@@ -71,8 +78,8 @@ public sealed class InputRouter
         Focused = null;
     }
 
-    /// <summary>True in the frame whose input delivered the key (from the delivery until the next frame's).</summary>
-    public bool WasPressed(Key key) => (_pressed & (1u << (int)key)) != 0;
+    /// <summary>True in the frame whose input delivered the action (from the delivery until the next frame's).</summary>
+    public bool WasPressed(InputAction action) => (_pressed & (1u << (int)action)) != 0;
 
     internal void Deliver()
     {
@@ -87,7 +94,11 @@ public sealed class InputRouter
             var press = _queue.Dequeue();
             if (press.Key is Key key)
             {
-                DeliverKey(key);
+                DeliverActions(Map.ActionsOf(key));
+            }
+            else if (press.Action is InputAction action)
+            {
+                DeliverActions([action]);
             }
             else
             {
@@ -117,43 +128,43 @@ public sealed class InputRouter
         }
     }
 
-    private void DeliverKey(Key key)
+    /// <summary>
+    /// One press's actions, tried in order until one is taken: the play field, the focused button, a focus move;
+    /// failing all, the topmost reachable button that declares any of them.
+    /// </summary>
+    private void DeliverActions(ReadOnlySpan<InputAction> actions)
     {
-        _pressed |= 1u << (int)key;
-        switch (key)
+        foreach (var action in actions)
         {
-            case Key.Space or Key.Down:
-                if (!PressPlayField())
-                {
-                    if (key == Key.Down)
-                    {
-                        MoveFocus(key);
-                    }
-                    else
-                    {
-                        Focused?.Click();
-                    }
-                }
-                return;
-            case Key.Up or Key.Left or Key.Right or Key.Tab or Key.TabBack:
-                MoveFocus(key);
-                return;
-            case Key.Enter when Focused is not null:
-                Focused.Click();
-                return;
-            case Key.Quit:
-                _host.Quit();
-                return;
+            _pressed |= 1u << (int)action;
         }
-        HotkeyButton(key)?.Click();
+        foreach (var action in actions)
+        {
+            switch (action)
+            {
+                case InputAction.Release when PressPlayField():
+                    return;
+                case InputAction.Activate or InputAction.Confirm when Focused is not null:
+                    Focused.Click();
+                    return;
+                case InputAction.Quit:
+                    _host.Quit();
+                    return;
+                case InputAction.FocusUp or InputAction.FocusDown or InputAction.FocusLeft or InputAction.FocusRight
+                    or InputAction.FocusNext or InputAction.FocusPrevious:
+                    MoveFocus(action);
+                    return;
+            }
+        }
+        ButtonFor(actions)?.Click();
     }
 
-    private Button? HotkeyButton(Key key)
+    private Button? ButtonFor(ReadOnlySpan<InputAction> actions)
     {
         Button? best = null;
         foreach (var b in _buttons)
         {
-            if (b.AnswersKey(key) && IsReachable(b)
+            if (b.AnswersAny(actions) && IsReachable(b)
                 && (best is null || DrawOrder.Of(b.Object) > DrawOrder.Of(best.Object)))
             {
                 best = b;
@@ -163,10 +174,10 @@ public sealed class InputRouter
     }
 
     /// <summary>
-    /// Moves the focus: the first navigation key only shows it, on the button Enter would press (else the first
-    /// in reading order); later ones move it the key's way.
+    /// Moves the focus: the first focus move only shows it, on the button Confirm would press (else the first in
+    /// reading order); later ones move it their way.
     /// </summary>
-    private void MoveFocus(Key key)
+    private void MoveFocus(InputAction move)
     {
         _reachable.Clear();
         foreach (var b in _buttons)
@@ -178,17 +189,17 @@ public sealed class InputRouter
         }
         if (Focused is null)
         {
-            Focused = HotkeyButton(Key.Enter) ?? FocusNavigator.First(_reachable);
+            Focused = ButtonFor([InputAction.Confirm]) ?? FocusNavigator.First(_reachable);
         }
         else
         {
-            Focused = key switch
+            Focused = move switch
             {
-                Key.Up => FocusNavigator.InDirection(_reachable, Focused, Vector2.UnitY),
-                Key.Down => FocusNavigator.InDirection(_reachable, Focused, -Vector2.UnitY),
-                Key.Left => FocusNavigator.InDirection(_reachable, Focused, -Vector2.UnitX),
-                Key.Right => FocusNavigator.InDirection(_reachable, Focused, Vector2.UnitX),
-                _ => FocusNavigator.InReadingOrder(_reachable, Focused, forward: key == Key.Tab),
+                InputAction.FocusUp => FocusNavigator.InDirection(_reachable, Focused, Vector2.UnitY),
+                InputAction.FocusDown => FocusNavigator.InDirection(_reachable, Focused, -Vector2.UnitY),
+                InputAction.FocusLeft => FocusNavigator.InDirection(_reachable, Focused, -Vector2.UnitX),
+                InputAction.FocusRight => FocusNavigator.InDirection(_reachable, Focused, Vector2.UnitX),
+                _ => FocusNavigator.InReadingOrder(_reachable, Focused, forward: move == InputAction.FocusNext),
             } ?? Focused;
         }
         _reachable.Clear();
@@ -305,5 +316,5 @@ public sealed class InputRouter
         }
     }
 
-    private readonly record struct PendingPress(Vector2 Point, Key? Key);
+    private readonly record struct PendingPress(Vector2 Point, Key? Key, InputAction? Action);
 }

@@ -1,6 +1,9 @@
 namespace Deepvein.Engine;
 
-/// <summary>The keys the game responds to.</summary>
+/// <summary>
+/// The keyboard's keys the input table reads: a device's buttons, not what they mean (see <see cref="InputMap"/>
+/// for the actions each gives).
+/// </summary>
 public enum Key
 {
     Space,
@@ -15,13 +18,11 @@ public enum Key
     Left,
     Right,
 
-    /// <summary>Tab: the focus moves to the next button in reading order.</summary>
     Tab,
 
-    /// <summary>Shift+Tab: the focus moves to the previous button in reading order.</summary>
+    /// <summary>Shift+Tab, which the desktop reads as a key of its own.</summary>
     TabBack,
 
-    /// <summary>G: a developer's key; no button carries it, components ask for it with <see cref="InputRouter.WasPressed"/>.</summary>
     G,
 
     /// <summary>Ctrl+Q: the program ends wherever it is, its store saved (<see cref="Host.Quit"/>).</summary>

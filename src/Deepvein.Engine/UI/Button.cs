@@ -10,13 +10,24 @@ public sealed class Button : Component
 
     public bool Interactable { get; set; } = true;
 
-    /// <summary>A key that presses this button, when nothing covers it.</summary>
-    public Key? Hotkey { get; set; }
+    /// <summary>The input action that presses this button, when nothing covers it (the keys that give it are the <see cref="InputMap"/>'s).</summary>
+    public InputAction? Action { get; set; }
 
-    /// <summary>A second key that presses it (a screen's only button can answer both Enter and Escape).</summary>
-    public Key? AlternateHotkey { get; set; }
+    /// <summary>A second action that presses it (a screen's only button can answer both Confirm and Back).</summary>
+    public InputAction? AlternateAction { get; set; }
 
-    public bool AnswersKey(Key key) => Hotkey == key || AlternateHotkey == key;
+    /// <summary>True when one of the actions is this button's.</summary>
+    public bool AnswersAny(ReadOnlySpan<InputAction> actions)
+    {
+        foreach (var a in actions)
+        {
+            if (a == Action || a == AlternateAction)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     public event Action? OnClick;
 

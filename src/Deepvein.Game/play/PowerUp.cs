@@ -1,7 +1,7 @@
 /// <summary>
 /// One kind of power-up the level keeps in stock: the reward that adds to it, its stock field and the key it
-/// is saved under, its counter label and the anchor reward popups fly to, its icon, the key that presses its
-/// button, and what a press does. The level controller holds the four of them in <see cref="controlGamePlay.PowerUps"/>.
+/// is saved under, its counter label and the anchor reward popups fly to, its icon, the input action that
+/// presses its button, and what a press does. The level controller holds the four of them in <see cref="controlGamePlay.PowerUps"/>.
 /// </summary>
 public sealed class PowerUp
 {
@@ -14,14 +14,14 @@ public sealed class PowerUp
     private readonly Action<controlGamePlay> _use;
     private readonly Func<controlGamePlay, bool> _canUse;
 
-    public PowerUp(TypeBonues kind, string name, string storeKey, string icon, Key hotkey, Field<int> stock,
+    public PowerUp(TypeBonues kind, string name, string storeKey, string icon, InputAction action, Field<int> stock,
         Field<Text?> counter, Field<Transform?> anchor, Action<controlGamePlay> use, Func<controlGamePlay, bool> canUse)
     {
         Kind = kind;
         Name = name;
         StoreKey = storeKey;
         Icon = icon;
-        Hotkey = hotkey;
+        Action = action;
         _stock = stock;
         _counter = counter;
         _anchor = anchor;
@@ -41,8 +41,8 @@ public sealed class PowerUp
     /// <summary>The sprite of its button on the ledge.</summary>
     public string Icon { get; }
 
-    /// <summary>The key that presses its button.</summary>
-    public Key Hotkey { get; }
+    /// <summary>The input action that presses its button (the number keys by default).</summary>
+    public InputAction Action { get; }
 
     public ref int Stock(controlGamePlay control) => ref _stock(control);
 

@@ -29,19 +29,19 @@ public sealed class controlGamePlay : Component
 
     public static controlGamePlay? Instance { get => _instance.Value; set => _instance.Value = value; }
 
-    /// <summary>The four kinds of stock, in the order of their buttons and hotkeys.</summary>
+    /// <summary>The four kinds of stock, in the order of their buttons and their numbered input actions.</summary>
     public static readonly IReadOnlyList<PowerUp> PowerUps =
     [
-        new(TypeBonues.BonuesBomb, "Bomb", KeySave.KeyBomb, UiArt.IconBomb, Key.One,
+        new(TypeBonues.BonuesBomb, "Bomb", KeySave.KeyBomb, UiArt.IconBomb, InputAction.Slot1,
             static c => ref c.numBomb, static c => ref c.txtNumBomb, static c => ref c.PosBomb,
             static c => c.AddBomb(), static c => c.CanThrowBomb),
-        new(TypeBonues.BonuesPower, "Power", KeySave.keyPower, UiArt.IconPower, Key.Two,
+        new(TypeBonues.BonuesPower, "Power", KeySave.keyPower, UiArt.IconPower, InputAction.Slot2,
             static c => ref c.numPower, static c => ref c.txtNumPower, static c => ref c.PosPower,
             static c => c.AddPower(), static c => CanStart(c.timePower, c.numPower)),
-        new(TypeBonues.BonuesPunch, "Punch", KeySave.keyPunch, UiArt.IconPunch, Key.Three,
+        new(TypeBonues.BonuesPunch, "Punch", KeySave.keyPunch, UiArt.IconPunch, InputAction.Slot3,
             static c => ref c.numPunch, static c => ref c.txtNumPunch, static c => ref c.PosPunch,
             static c => c.AddPunch(), static c => CanStart(c.timePunch, c.numPunch)),
-        new(TypeBonues.BonuesBinoculars, "Laze", KeySave.keyLaze, UiArt.IconLaser, Key.Four,
+        new(TypeBonues.BonuesBinoculars, "Laze", KeySave.keyLaze, UiArt.IconLaser, InputAction.Slot4,
             static c => ref c.numLaze, static c => ref c.txtNumLaze, static c => ref c.PosLaze,
             static c => c.AddLaze(), static c => CanStart(c.timeLaze, c.numLaze)),
     ];

@@ -15,7 +15,7 @@ public class FocusNavigationTests
         MakeButton("b", new Vector2(0, 2.1f), canvas);
         MakeButton("c", new Vector2(4, 2), canvas);
         MakeButton("d", new Vector2(0, -2), canvas);
-        MakeButton("e", new Vector2(6, -2), canvas).Hotkey = Key.Enter;
+        MakeButton("e", new Vector2(6, -2), canvas).Action = InputAction.Confirm;
     }
 
     private Button MakeButton(string name, Vector2 at, SceneObject canvas)

@@ -72,14 +72,14 @@ public class PressRoutingTests : IDisposable
     {
         var hud = MakeCanvas(0);
         var pause = MakeButton("pause", new Vector2(7, 4), 1, hud);
-        pause.Hotkey = Key.Escape;
+        pause.Action = InputAction.Pause;
         var field = MakeField(pressAreaOnly: true);
         var panelCanvas = MakeCanvas(5);
         var panel = _host.CreateObject("panel", panelCanvas.Transform);
         panel.AddComponent<Image>();
         panel.AddComponent<PressBlocker>();
         var resume = MakeButton("resume", Vector2.Zero, 1, panelCanvas);
-        resume.Hotkey = Key.Escape;
+        resume.Action = InputAction.Pause;
 
         _host.PressAt(new Vector2(7, 4));
         _host.PressAt(new Vector2(-5, -3));
@@ -112,5 +112,41 @@ public class PressRoutingTests : IDisposable
         _host.Load("Empty");
         _host.Frame(0.01f);
         Assert.Equal(1, field.Presses);
+    }
+
+    [Fact]
+    public void Escape_presses_the_topmost_button_that_pauses_or_goes_back()
+    {
+        MakeButton("pause", new Vector2(6, 3), 1, MakeCanvas(0)).Action = InputAction.Pause;
+        MakeButton("back", new Vector2(-6, 3), 1, MakeCanvas(2)).Action = InputAction.Back;
+
+        _host.PressKey(Key.Escape);
+        _host.Frame(0.01f);
+
+        Assert.Equal(["back"], _clicks);
+    }
+
+    [Fact]
+    public void A_rebinding_is_another_table_and_an_action_pressed_directly_needs_no_key()
+    {
+        var field = MakeField(pressAreaOnly: true);
+        MakeButton("shop", new Vector2(6, 3), 1, MakeCanvas(0)).Action = InputAction.Back;
+        _host.Input.Map = new InputMap([(Key.G, InputAction.Release), (Key.Space, InputAction.DeveloperTool)]);
+
+        _host.PressKey(Key.Space);
+        _host.PressKey(Key.Escape);
+        _host.Frame(0.01f);
+        Assert.Equal(0, field.Presses);
+        Assert.True(_host.Input.WasPressed(InputAction.DeveloperTool));
+        Assert.Empty(_clicks);
+
+        _host.PressKey(Key.G);
+        _host.Press(InputAction.Back);
+        _host.Frame(0.01f);
+        Assert.Equal(1, field.Presses);
+        Assert.Equal(["shop"], _clicks);
+        Assert.False(_host.Input.WasPressed(InputAction.DeveloperTool));
+        Assert.Equal(Key.G, _host.Input.Map.KeyOf(InputAction.Release));
+        Assert.Null(_host.Input.Map.KeyOf(InputAction.Confirm));
     }
 }

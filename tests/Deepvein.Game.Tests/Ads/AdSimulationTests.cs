@@ -336,7 +336,7 @@ public sealed class AdSimulationTests
         var obj = host.CreateObject("GameButton", canvas.Transform);
         obj.Transform.Position = at;
         obj.AddComponent<Image>(i => i.Size = new Vector2(1, 1));
-        var button = obj.AddComponent<Button>(b => b.Hotkey = Key.Escape);
+        var button = obj.AddComponent<Button>(b => b.Action = InputAction.Back);
         button.OnClick += onClick;
         return button;
     }

@@ -46,7 +46,7 @@ public sealed class PowerUpTests : IDisposable
 
     private void Press(PowerUp p)
     {
-        _host.PressKey(p.Hotkey);
+        _host.PressKey(_host.Input.Map.KeyOf(p.Action)!.Value);
         _host.StepFrames(1, Step);
     }
 

@@ -103,7 +103,7 @@ internal static class SandboxScene
         var press = button.AddComponent<Button>(b =>
         {
             b.Size = new Vector2(2.8f, 0.98f);
-            b.Hotkey = Key.Enter;
+            b.Action = InputAction.Confirm;
         });
         press.OnClick += host.Find("Wheel")!.GetComponent<SandboxWheel>()!.Spin;
         UiBuilder.Label(host, "Caption", button.Transform, new Vector2(0, 0.05f), "Spin", 0.5f, SandboxArt.DarkWood, order: 3);

@@ -25,7 +25,7 @@ internal static class CashShopScene
         control.txtGem = Counter(host, counters, "Gem", Layout.Row(1, 2, 3.4f), UiArt.IconGem, EarthPalette.Gem);
         UiBuilder.Label(host, "Hint", board, new Vector2(0, -0.65f), "Win levels, watch videos and spin the wheel for more.", 0.26f, EarthPalette.Ink);
 
-        var back = UiBuilder.Button(host, BackButtonName, board, new Vector2(0, -1.6f), UiArt.ButtonStop, new Vector2(3.0f, 1.0f), "Back", hotkey: Key.Escape, alsoKey: Key.Enter);
+        var back = UiBuilder.Button(host, BackButtonName, board, new Vector2(0, -1.6f), UiArt.ButtonStop, new Vector2(3.0f, 1.0f), "Back", action: InputAction.Back, alsoAction: InputAction.Confirm);
         back.OnClick += () => control.OpenMainScreen(MenuScene.Name);
     }
 

@@ -35,7 +35,7 @@ internal static class LevelHud
             w.warning = EarthPalette.ClockWarning;
         });
 
-        var pause = UiBuilder.Button(host, LevelScene.PauseButtonName, canvas, UiBuilder.View(Anchor.TopRight, new Vector2(-0.69f, -PlateDrop)), UiArt.ButtonRound, new Vector2(0.86f, 0.86f), "", hotkey: Key.Escape);
+        var pause = UiBuilder.Button(host, LevelScene.PauseButtonName, canvas, UiBuilder.View(Anchor.TopRight, new Vector2(-0.69f, -PlateDrop)), UiArt.ButtonRound, new Vector2(0.86f, 0.86f), "", action: InputAction.Pause);
         UiBuilder.Sprite(host, "PauseIcon", pause.Transform, new Vector2(0, 0.02f), UiArt.IconPause, new Vector2(0.86f, 0.86f), order: 4);
         pause.OnClick += control.OnPauseGame;
 

@@ -128,7 +128,7 @@ internal static class LevelScene
         UiBuilder.Label(host, "Hint", t, new Vector2(0, 0.35f), "Pull up this much gold before the time runs out", 0.3f, EarthPalette.Ink);
         control.txtCarriedGold = UiBuilder.Label(host, "txtCarriedGold", t, new Vector2(0, -0.08f), "", 0.3f, EarthPalette.GoDark);
         control.FirstSteps = BuildFirstSteps(host, t);
-        var start = UiBuilder.Button(host, StartButtonName, t, new Vector2(0, -2.1f), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "Start", hotkey: Key.Enter);
+        var start = UiBuilder.Button(host, StartButtonName, t, new Vector2(0, -2.1f), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "Start", action: InputAction.Confirm);
         start.OnClick += control.ClickStartGame;
         board.Transform.Position = OffScreenAbove;
         control.panelStartGame = panel;
@@ -155,7 +155,7 @@ internal static class LevelScene
         var t = board.Transform;
         UiBuilder.Sprite(host, "Board", t, Vector2.Zero, UiArt.BoardSmall, new Vector2(6.4f, 5.8f));
         UiBuilder.Label(host, "Title", t, new Vector2(0, 1.95f), "Paused", 0.6f, EarthPalette.Ink);
-        var resume = UiBuilder.Button(host, ResumeButtonName, t, new Vector2(0, 0.85f), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "Resume", hotkey: Key.Escape);
+        var resume = UiBuilder.Button(host, ResumeButtonName, t, new Vector2(0, 0.85f), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "Resume", action: InputAction.Pause);
         resume.OnClick += control.ClosePanelPause;
         var skip = UiBuilder.Button(host, SkipButtonName, t, new Vector2(0, -0.4f), UiArt.ButtonAmber, new Vector2(3.0f, 1.0f), "Skip level");
         skip.OnClick += control.PauseNextLevel;
@@ -194,9 +194,9 @@ internal static class LevelScene
         UiBuilder.Label(host, "Title", t, new Vector2(0, 1.75f), "Give up?", 0.6f, EarthPalette.Ink, order: 12);
         UiBuilder.Label(host, "Line", t, new Vector2(0, 0.85f), "The level is lost", 0.36f, EarthPalette.Ink, order: 12);
         UiBuilder.Label(host, "Line2", t, new Vector2(0, 0.35f), "and your run ends here.", 0.36f, EarthPalette.Ink, order: 12);
-        var yes = UiBuilder.Button(host, ConfirmGiveUpButtonName, t, new Vector2(0, -0.75f), UiArt.ButtonStop, new Vector2(3.4f, 1.0f), "Give up", order: 13, hotkey: Key.Enter);
+        var yes = UiBuilder.Button(host, ConfirmGiveUpButtonName, t, new Vector2(0, -0.75f), UiArt.ButtonStop, new Vector2(3.4f, 1.0f), "Give up", order: 13, action: InputAction.Confirm);
         yes.OnClick += control.GiveUp;
-        var no = UiBuilder.Button(host, CancelGiveUpButtonName, t, new Vector2(0, -1.9f), UiArt.ButtonGo, new Vector2(3.4f, 1.0f), "Keep digging", order: 13, hotkey: Key.Escape);
+        var no = UiBuilder.Button(host, CancelGiveUpButtonName, t, new Vector2(0, -1.9f), UiArt.ButtonGo, new Vector2(3.4f, 1.0f), "Keep digging", order: 13, action: InputAction.Back);
         no.OnClick += control.CancelGiveUp;
         question.SetActive(false);
         return question;

@@ -48,7 +48,7 @@ internal static class LuckyWheelScene
         UiBuilder.Sprite(host, "Hub", t, WheelCentre, WheelArt.Hub, WheelArt.HubSize, order: 6);
         UiBuilder.Sprite(host, "Pointer", t, WheelCentre + new Vector2(0, WheelArt.WheelSize.Y / 2 + 0.3f), WheelArt.Pointer, WheelArt.PointerSize, order: 6);
 
-        var back = UiBuilder.Button(host, BackButtonName, t, new Vector2(-7.4f, 4.4f), UiArt.ButtonStop, new Vector2(2.4f, 0.8f), "Back", 0.36f, hotkey: Key.Escape);
+        var back = UiBuilder.Button(host, BackButtonName, t, new Vector2(-7.4f, 4.4f), UiArt.ButtonStop, new Vector2(2.4f, 0.8f), "Back", 0.36f, action: InputAction.Back);
         back.OnClick += gift.BackHome;
 
         UiBuilder.Label(host, "Title", t, new Vector2(PanelX, 4.3f), "Lucky Wheel", 0.72f, EarthPalette.Gold, outline: true);
@@ -61,7 +61,7 @@ internal static class LuckyWheelScene
         UiBuilder.Label(host, "SpinsCaption", t, new Vector2(PanelX + 0.35f, 0.7f), "Spins left:", 0.4f, EarthPalette.Ink, TextAlign.Right);
         gift.txtNumSpin = UiBuilder.Label(host, "txtNumSpin", t, new Vector2(PanelX + 0.95f, 0.7f), "0", 0.56f, EarthPalette.GoDark);
 
-        var spin = UiBuilder.Button(host, SpinButtonName, t, new Vector2(PanelX, -0.45f), UiArt.ButtonGo, new Vector2(3.4f, 1.05f), "Spin!", 0.48f, hotkey: Key.Enter);
+        var spin = UiBuilder.Button(host, SpinButtonName, t, new Vector2(PanelX, -0.45f), UiArt.ButtonGo, new Vector2(3.4f, 1.05f), "Spin!", 0.48f, action: InputAction.Confirm);
         spin.OnClick += gift.StartSpin;
         gift.buttonSpin = spin;
 
@@ -139,7 +139,7 @@ internal static class LuckyWheelScene
         gift.iconLaze = Prize(host, p, "iconLaze", UiArt.IconLaser, "1 laser line");
         gift.iconPower = Prize(host, p, "iconPower", UiArt.IconPower, "1 double power");
         gift.iconpunch = Prize(host, p, "iconpunch", UiArt.IconPunch, "1 punch");
-        var close = UiBuilder.Button(host, CloseButtonName, p, new Vector2(0, -2.2f), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "OK", hotkey: Key.Enter, alsoKey: Key.Escape);
+        var close = UiBuilder.Button(host, CloseButtonName, p, new Vector2(0, -2.2f), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "OK", action: InputAction.Confirm, alsoAction: InputAction.Back);
         close.OnClick += gift.closePopup;
         gift.buttonClosePopup = close;
         p.LocalScale = Vector2.Zero;

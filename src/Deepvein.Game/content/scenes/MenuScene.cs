@@ -68,7 +68,7 @@ internal static class MenuScene
         UiBuilder.Sprite(host, "Coin", board, new Vector2(-0.95f, 1.35f), UiArt.IconCoin, new Vector2(0.62f, 0.62f), order: 2);
         control.txtHighScore = UiBuilder.Label(host, "txtHighScore", board, new Vector2(-0.5f, 1.35f), "0", 0.6f, EarthPalette.GoldDeep, TextAlign.Left);
 
-        var play = UiBuilder.Button(host, PlayButtonName, board, new Vector2(0, 0.1f), UiArt.ButtonGo, new Vector2(3.9f, 1.3f), "Play", 0.6f, hotkey: Key.Enter);
+        var play = UiBuilder.Button(host, PlayButtonName, board, new Vector2(0, 0.1f), UiArt.ButtonGo, new Vector2(3.9f, 1.3f), "Play", 0.6f, action: InputAction.Confirm);
         play.OnClick += control.ClickGame;
 
         var row = UiBuilder.Node(host, "Ways", board, new Vector2(0, -1.6f)).Transform;
@@ -93,7 +93,7 @@ internal static class MenuScene
         control.buttonNoAds = noAds.Object;
 
         // Escape on the menu with nothing open over it asks the same question.
-        var quit = UiBuilder.Button(host, QuitButtonName, canvas, UiBuilder.View(Anchor.BottomLeft, new Vector2(1.25f, 0.7f)), UiArt.ButtonStop, new Vector2(2.0f, 0.8f), "Quit", 0.34f, hotkey: Key.Escape);
+        var quit = UiBuilder.Button(host, QuitButtonName, canvas, UiBuilder.View(Anchor.BottomLeft, new Vector2(1.25f, 0.7f)), UiArt.ButtonStop, new Vector2(2.0f, 0.8f), "Quit", 0.34f, action: InputAction.Back);
         quit.OnClick += control.ClickQuit;
 
         var services = UiBuilder.Node(host, "Services", canvas, UiBuilder.View(Anchor.BottomRight, new Vector2(-0.75f, 0.7f))).Transform;
@@ -136,9 +136,9 @@ internal static class MenuScene
         var buttons = UiBuilder.Node(host, "Buttons", t, new Vector2(0, -1.05f)).Transform;
         var newGame = UiBuilder.Button(host, NewGameButtonName, buttons, Layout.Row(0, 2, 3.3f), UiArt.ButtonStop, new Vector2(2.9f, 1.0f), "New game", 0.4f);
         newGame.OnClick += control.ClickNewGame;
-        var resume = UiBuilder.Button(host, ResumeButtonName, buttons, Layout.Row(1, 2, 3.3f), UiArt.ButtonGo, new Vector2(2.9f, 1.0f), "Resume", 0.42f, hotkey: Key.Enter);
+        var resume = UiBuilder.Button(host, ResumeButtonName, buttons, Layout.Row(1, 2, 3.3f), UiArt.ButtonGo, new Vector2(2.9f, 1.0f), "Resume", 0.42f, action: InputAction.Confirm);
         resume.OnClick += control.ClickResume;
-        var close = UiBuilder.IconButton(host, CloseChoiceButtonName, t, Layout.Point(Anchor.TopRight, PanelSize, new Vector2(-0.55f, -0.6f)), UiArt.IconClose, 0.7f, hotkey: Key.Escape);
+        var close = UiBuilder.IconButton(host, CloseChoiceButtonName, t, Layout.Point(Anchor.TopRight, PanelSize, new Vector2(-0.55f, -0.6f)), UiArt.IconClose, 0.7f, action: InputAction.Back);
         close.OnClick += control.ClickCloseChoice;
         control.PanelChoiceLevel = panel;
     }
@@ -153,9 +153,9 @@ internal static class MenuScene
         UiBuilder.Label(host, "Title", t, new Vector2(0, 1.0f), QuitQuestion, 0.56f, EarthPalette.Ink);
         UiBuilder.Label(host, "Line", t, new Vector2(0, 0.3f), "Your gold, gems and run are kept.", 0.32f, EarthPalette.Ink);
         var buttons = UiBuilder.Node(host, "Buttons", t, new Vector2(0, -0.9f)).Transform;
-        var stay = UiBuilder.Button(host, StayButtonName, buttons, Layout.Row(0, 2, 3.1f), UiArt.ButtonGo, new Vector2(2.8f, 1.0f), "Stay", 0.42f, hotkey: Key.Escape);
+        var stay = UiBuilder.Button(host, StayButtonName, buttons, Layout.Row(0, 2, 3.1f), UiArt.ButtonGo, new Vector2(2.8f, 1.0f), "Stay", 0.42f, action: InputAction.Back);
         stay.OnClick += control.ClickStay;
-        var yes = UiBuilder.Button(host, ConfirmQuitButtonName, buttons, Layout.Row(1, 2, 3.1f), UiArt.ButtonStop, new Vector2(2.8f, 1.0f), "Quit", 0.42f, hotkey: Key.Enter);
+        var yes = UiBuilder.Button(host, ConfirmQuitButtonName, buttons, Layout.Row(1, 2, 3.1f), UiArt.ButtonStop, new Vector2(2.8f, 1.0f), "Quit", 0.42f, action: InputAction.Confirm);
         yes.OnClick += control.ClickConfirmQuit;
         popup.SetActive(false);
         return popup;
@@ -178,15 +178,15 @@ internal static class MenuScene
         gems.Object.AddComponent<UiGemDirector>(g => g.textGem = gems);
         var notEnough = UiBuilder.Label(host, "txtNotEnough", purchase, new Vector2(0, -0.55f), PanelNoAds.NotEnoughGems, 0.3f, EarthPalette.StopDark)
             .Object.AddComponent<TimedMessage>();
-        var buy = UiBuilder.Button(host, BuyNoAdsButtonName, purchase, new Vector2(0, -1.65f), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "     200", 0.42f, hotkey: Key.Enter);
+        var buy = UiBuilder.Button(host, BuyNoAdsButtonName, purchase, new Vector2(0, -1.65f), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "     200", 0.42f, action: InputAction.Confirm);
         UiBuilder.Sprite(host, "Gem", buy.Transform, new Vector2(-0.55f, 0.03f), UiArt.IconGem, new Vector2(0.5f, 0.5f), order: 5);
 
         var done = UiBuilder.Node(host, "ContentAlreadyPurchased", panel, Vector2.Zero).Transform;
         UiBuilder.Label(host, "Line", done, new Vector2(0, 0.8f), "Ads are removed", 0.5f, EarthPalette.GoDark);
         UiBuilder.Label(host, "Line2", done, new Vector2(0, 0.1f), "Thank you! Enjoy the dig.", 0.34f, EarthPalette.Ink);
-        var ok = UiBuilder.Button(host, DoneNoAdsButtonName, done, new Vector2(0, -1.65f), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "OK", hotkey: Key.Enter);
+        var ok = UiBuilder.Button(host, DoneNoAdsButtonName, done, new Vector2(0, -1.65f), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "OK", action: InputAction.Confirm);
 
-        var close = UiBuilder.IconButton(host, CloseNoAdsButtonName, panel, Layout.Point(Anchor.TopRight, PopupSize, new Vector2(-0.55f, -0.6f)), UiArt.IconClose, 0.7f, hotkey: Key.Escape);
+        var close = UiBuilder.IconButton(host, CloseNoAdsButtonName, panel, Layout.Point(Anchor.TopRight, PopupSize, new Vector2(-0.55f, -0.6f)), UiArt.IconClose, 0.7f, action: InputAction.Back);
         var component = popup.AddComponent<PanelNoAds>(p =>
         {
             p.panel = panel;

@@ -1,5 +1,5 @@
 /// <summary>
-/// The four power-up buttons on the ledge, in the order of their hotkeys, on two shelves each hung from its outer
+/// The four power-up buttons on the ledge, in the order of their numbered actions, on two shelves each hung from its outer
 /// slot: bomb and power left of the miner, punch and laser right of him. Each shows its icon, its stock and its key.
 /// </summary>
 internal static class PowerUpBar
@@ -32,7 +32,7 @@ internal static class PowerUpBar
     private static void Add(Host host, Transform shelf, controlGamePlay control, PowerUp p, Vector2 at)
     {
         var plateColor = EarthPalette.WoodDark.WithAlpha(0.85f);
-        var button = UiBuilder.Button(host, ButtonName(p), shelf, at, UiArt.ButtonRound, ButtonSize, "", order: 1, hotkey: p.Hotkey);
+        var button = UiBuilder.Button(host, ButtonName(p), shelf, at, UiArt.ButtonRound, ButtonSize, "", order: 1, action: p.Action);
         var t = button.Transform;
         var plate = button.GetComponent<SpriteRenderer>()!;
         plate.Color = plateColor;
@@ -43,7 +43,7 @@ internal static class PowerUpBar
         p.Counter(control) = stock;
         // The key on a dark badge at the plate's upper left corner, light and large enough to read at a glance.
         var badge = UiBuilder.Sprite(host, "KeyBadge", t, new Vector2(-0.4f, 0.3f), UiArt.ButtonRound, new Vector2(0.46f, 0.46f), order: 5, color: EarthPalette.WoodDark);
-        UiBuilder.Label(host, "Key", badge.Transform, new Vector2(0, 0.01f), KeyCaption(p.Hotkey), KeyCaptionSize, EarthPalette.Cream, order: 6);
+        UiBuilder.Label(host, "Key", badge.Transform, new Vector2(0, 0.01f), KeyCaption(host.Input.Map.KeyOf(p.Action)), KeyCaptionSize, EarthPalette.Cream, order: 6);
         p.Anchor(control) = icon.Transform;
         var look = button.Object.AddComponent<PowerUpButton>(b =>
         {
@@ -56,7 +56,7 @@ internal static class PowerUpBar
         button.OnClick += look.Press;
     }
 
-    private static string KeyCaption(Key key) => key switch
+    private static string KeyCaption(Key? key) => key switch
     {
         Key.One => "1",
         Key.Two => "2",

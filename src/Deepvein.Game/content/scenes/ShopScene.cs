@@ -63,9 +63,9 @@ internal static class ShopScene
 
         BuildOutlook(host, t, shop);
 
-        var home = UiBuilder.Button(host, HomeButtonName, t, new Vector2(-6.2f, BottomRow), UiArt.ButtonStop, new Vector2(3.0f, 1.0f), "Home", hotkey: Key.Escape);
+        var home = UiBuilder.Button(host, HomeButtonName, t, new Vector2(-6.2f, BottomRow), UiArt.ButtonStop, new Vector2(3.0f, 1.0f), "Home", action: InputAction.Back);
         home.OnClick += shop.BackHome;
-        var next = UiBuilder.Button(host, ContinueButtonName, t, new Vector2(6.2f, BottomRow), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "Continue", hotkey: Key.Enter);
+        var next = UiBuilder.Button(host, ContinueButtonName, t, new Vector2(6.2f, BottomRow), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "Continue", action: InputAction.Confirm);
         next.OnClick += shop.SkipScreen;
 
         shop.noticeNoVideo = NoticeBubble.Build(host, t, new Vector2(0, 0.05f), new Vector2(2.8f, 0.9f), 2.5f);

@@ -48,18 +48,19 @@ internal static class UiBuilder
     }
 
     /// <summary>
-    /// A painted button with a caption; the click handler is bound by the caller. It answers the pointer, a press
-    /// and the keyboard focus (see <see cref="ButtonLook"/>), and fades while it cannot be pressed.
+    /// A painted button with a caption; the click handler is bound by the caller. It answers the pointer, a press,
+    /// the keyboard focus (see <see cref="ButtonLook"/>) and the input actions it declares, and fades while it
+    /// cannot be pressed.
     /// </summary>
     public static Button Button(Host host, string name, Transform? parent, Vector2 position, string sprite, Vector2 size, string caption,
-        float captionSize = 0.42f, int order = 3, Key? hotkey = null, Key? alsoKey = null)
+        float captionSize = 0.42f, int order = 3, InputAction? action = null, InputAction? alsoAction = null)
     {
         var obj = Sprite(host, name, parent, position, sprite, size, order).Object;
         var button = obj.AddComponent<Button>(b =>
         {
             b.Size = size;
-            b.Hotkey = hotkey;
-            b.AlternateHotkey = alsoKey;
+            b.Action = action;
+            b.AlternateAction = alsoAction;
         });
         if (caption.Length > 0)
         {
@@ -74,9 +75,9 @@ internal static class UiBuilder
 
     /// <summary>A round button with a picture on it in place of a caption.</summary>
     public static Button IconButton(Host host, string name, Transform? parent, Vector2 position, string icon, float size = 0.9f,
-        int order = 3, Key? hotkey = null, Color? tint = null)
+        int order = 3, InputAction? action = null, Color? tint = null)
     {
-        var button = Button(host, name, parent, position, UiArt.ButtonRound, new Vector2(size), "", order: order, hotkey: hotkey);
+        var button = Button(host, name, parent, position, UiArt.ButtonRound, new Vector2(size), "", order: order, action: action);
         if (tint is { } color && button.GetComponent<SpriteRenderer>() is { } face)
         {
             face.Color = color;

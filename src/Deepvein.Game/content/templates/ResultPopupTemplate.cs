@@ -51,9 +51,9 @@ internal sealed class ResultPopupTemplate : Template
         var highScore = lines[2];
 
         // After a win home sits beside next; after a loss it is the only way on, so it stands in the middle.
-        var homeWin = UiBuilder.Button(host, HomeButtonName, win.Transform, ButtonRow + Layout.Row(0, 2, ButtonSpacing), UiArt.ButtonStop, new Vector2(3.0f, 1.0f), "Home", hotkey: Key.Escape);
-        var homeLose = UiBuilder.Button(host, HomeButtonName, lose.Transform, LoseButton, UiArt.ButtonStop, new Vector2(3.0f, 1.0f), "Home", hotkey: Key.Enter, alsoKey: Key.Escape);
-        var next = UiBuilder.Button(host, NextButtonName, t, ButtonRow + Layout.Row(1, 2, ButtonSpacing), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "Next", hotkey: Key.Enter);
+        var homeWin = UiBuilder.Button(host, HomeButtonName, win.Transform, ButtonRow + Layout.Row(0, 2, ButtonSpacing), UiArt.ButtonStop, new Vector2(3.0f, 1.0f), "Home", action: InputAction.Back);
+        var homeLose = UiBuilder.Button(host, HomeButtonName, lose.Transform, LoseButton, UiArt.ButtonStop, new Vector2(3.0f, 1.0f), "Home", action: InputAction.Confirm, alsoAction: InputAction.Back);
+        var next = UiBuilder.Button(host, NextButtonName, t, ButtonRow + Layout.Row(1, 2, ButtonSpacing), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "Next", action: InputAction.Confirm);
 
         fx.Object.SetActive(false);
         var popup = root.AddComponent<PanelResultGame>(p =>

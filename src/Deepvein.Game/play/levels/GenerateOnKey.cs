@@ -9,7 +9,7 @@ public sealed class GenerateOnKey : Component
 
     protected override void Update()
     {
-        if (!Host.Input.WasPressed(Key.G) || generator is null || controlGamePlay.Instance is not { } control)
+        if (!Host.Input.WasPressed(InputAction.DeveloperTool) || generator is null || controlGamePlay.Instance is not { } control)
         {
             return;
         }

@@ -288,7 +288,7 @@ public sealed class PlayerBot : SimulationBot
         {
             return false;
         }
-        host.Input.PressKey(powerUp.Hotkey);
+        host.Input.Press(powerUp.Action);
         return true;
     }
 

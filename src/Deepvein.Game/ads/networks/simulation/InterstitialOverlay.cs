@@ -102,7 +102,7 @@ internal sealed class InterstitialOverlay : Component
         AdViews.Label(root, "Network", networkLine, new Vector2(halfW - 0.35f, -halfH + 0.35f), 0.24f, new Color(0.45f, 0.43f, 0.4f), 6, TextAlign.Right);
         _close = AdViews.PushButton(root, "CloseAd", AdSprites.Round, new Vector2(halfW - 0.55f, halfH - 0.55f), new Vector2(0.72f, 0.72f), new Color(0f, 0f, 0f, 0.5f), 7, "", 0.36f, Close);
         _close.Interactable = false;
-        _close.Hotkey = Key.Escape;
+        _close.Action = InputAction.Back;
         _closeImage = _close.GetComponent<Image>()!;
         _closeLabel = AdViews.LabelOf(_close);
     }

@@ -101,7 +101,7 @@ internal sealed class RewardedOverlay : Component
         AdViews.AdBadge(root, new Vector2(-view.X / 2 + 0.6f, view.Y / 2 - 0.45f), 0.4f, 5);
         _countdown = AdViews.Label(root, "Countdown", "", new Vector2(-view.X / 2 + 1.2f, view.Y / 2 - 0.45f), 0.36f, Color.White, 5, TextAlign.Left, 0f, true);
         var skip = AdViews.PushButton(root, "SkipAd", AdSprites.Pill, new Vector2(view.X / 2 - 1.3f, view.Y / 2 - 0.5f), new Vector2(2.1f, 0.66f), new Color(0f, 0f, 0f, 0.55f), 5, "Skip", 0.32f, Close);
-        skip.Hotkey = Key.Escape;
+        skip.Action = InputAction.Back;
         _buttonImage = skip.GetComponent<Image>()!;
         _buttonLabel = AdViews.LabelOf(skip);
         AdViews.Label(root, "Network", networkLine, new Vector2(view.X / 2 - 0.3f, -view.Y / 2 + 0.4f), 0.24f, new Color(1f, 1f, 1f, 0.75f), 5, TextAlign.Right);

@@ -1,0 +1,37 @@
+namespace Deepvein.Engine.Tests.Input;
+
+/// <summary>The table from keys to actions: the game's keys by default (how they route is in <see cref="PressRoutingTests"/>).</summary>
+public class InputMapTests
+{
+    public static TheoryData<Key, InputAction[]> DefaultKeys => new()
+    {
+        { Key.Space, [InputAction.Release, InputAction.Activate] },
+        { Key.Down, [InputAction.Release, InputAction.FocusDown] },
+        { Key.Up, [InputAction.FocusUp] },
+        { Key.Left, [InputAction.FocusLeft] },
+        { Key.Right, [InputAction.FocusRight] },
+        { Key.Tab, [InputAction.FocusNext] },
+        { Key.TabBack, [InputAction.FocusPrevious] },
+        { Key.Enter, [InputAction.Confirm] },
+        { Key.Escape, [InputAction.Pause, InputAction.Back] },
+        { Key.One, [InputAction.Slot1] },
+        { Key.Two, [InputAction.Slot2] },
+        { Key.Three, [InputAction.Slot3] },
+        { Key.Four, [InputAction.Slot4] },
+        { Key.G, [InputAction.DeveloperTool] },
+        { Key.Quit, [InputAction.Quit] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DefaultKeys))]
+    public void The_default_table_gives_each_key_its_actions_in_the_order_they_are_tried(Key key, InputAction[] actions) =>
+        Assert.Equal(actions, InputMap.Default.ActionsOf(key).ToArray());
+
+    [Fact]
+    public void Every_key_and_every_action_is_in_the_default_table()
+    {
+        var map = InputMap.Default;
+        Assert.All(Enum.GetValues<Key>(), k => Assert.False(map.ActionsOf(k).IsEmpty, $"{k} gives nothing"));
+        Assert.All(Enum.GetValues<InputAction>(), a => Assert.NotNull(map.KeyOf(a)));
+    }
+}

@@ -1,6 +1,7 @@
 using System.Globalization;
 
 /// <summary>The cash shop screen: the gold and gems the player owns, and the way back.</summary>
+[SceneController]
 public sealed class CashShopControl : Component
 {
     public int Gem;

@@ -7,6 +7,7 @@ using Vornaquel;
 /// leads to a level (a new run, a new game or the stored run), the shop, the lucky wheel, the cash shop and the
 /// remove-ads popup, each through a fade to black.
 /// </summary>
+[SceneController]
 public sealed class ControlMenu : Component
 {
     public const string MenuMusic = "MenuMusic";
@@ -34,12 +35,13 @@ public sealed class ControlMenu : Component
     /// <summary>The question "Quit the game?", over the whole menu.</summary>
     public SceneObject? PanelQuit;
     public SceneObject? buttonNoAds;
+    [SetInCode]
     public SpriteRenderer? _EfectBlack;
     public Color HideColor;
     public Color ShowColor;
+    [SetInCode]
     public Sequence? mySequence;
 
-    /// <summary>The overlay's fade now running; a new fade replaces it, so that two never write the overlay at once.</summary>
     private ScreenFade? _screen;
     public int HighScore;
 

@@ -5,6 +5,7 @@ using Vornaquel;
 /// The lucky wheel: a spin costs one of the run's spins, turns the wheel several times round plus a random
 /// number of slots, and pays the gift of the slot it stops on; a finished video gives two spins more.
 /// </summary>
+[SceneController]
 public sealed class RoundGift : Component
 {
     public const int INIT_SPIN_COUNT = 2;
@@ -42,6 +43,7 @@ public sealed class RoundGift : Component
     public float AngleRotate;
     public float OldRotate;
     public bool isSpinning;
+    [SetInCode]
     public Sequence? mysequence;
 
     /// <summary>The spin button, shown as unavailable while the wheel turns or no spin is left.</summary>

@@ -5,6 +5,7 @@ using Vornaquel;
 /// The shop between two levels: five power-ups with their stock and this visit's price, the gold and gems
 /// owned and one information line. Purchases change only what the shop holds; leaving writes it all back.
 /// </summary>
+[SceneController]
 public sealed class controlShop : Component
 {
     public const string InfoBomb = "Destroy any thing you don't want\n Use in next Level";
@@ -50,13 +51,16 @@ public sealed class controlShop : Component
     public SceneObject? buttonFreePower;
     public SceneObject? buttonFreePunch;
     public SceneObject? buttonFreeLaser;
+    [SetInCode]
     public SpriteRenderer? _EfectBlack;
     public Color HideColor;
     public Color ShowColor;
+    [SetInCode]
     public Sequence? mySequence;
     public int IsMusic;
     public int LevelPlay;
     public int MaxLevel;
+    [SetInCode]
     public AudioSource? musicControl;
     public int numBomb;
     public int numLaser;

@@ -32,4 +32,32 @@ public sealed class SceneWiringTests
         control.daycau = null;
         Assert.Equal(["AudTarget", "txtScore"], WiringCheck.Unset(control));
     }
+
+    public static TheoryData<string, Type, string, string?> Controllers => new()
+    {
+        { "Level1", typeof(controlGamePlay), nameof(controlGamePlay.txtScore), nameof(controlGamePlay.daycau) },
+        { MenuScene.Name, typeof(ControlMenu), nameof(ControlMenu.txtHighScore), nameof(ControlMenu._EfectBlack) },
+        { ShopScene.SceneName, typeof(controlShop), nameof(controlShop.txtGold), nameof(controlShop.musicControl) },
+        { LuckyWheelScene.SceneName, typeof(RoundGift), nameof(RoundGift.txtNumSpin), nameof(RoundGift.mysequence) },
+        { CashShopScene.Name, typeof(CashShopControl), nameof(CashShopControl.txtGold), null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Controllers))]
+    public void Every_screen_controller_is_checked_for_what_its_builder_fills(string scene, Type type, string filledByBuilder, string? filledByItself)
+    {
+        using var host = GameHost.Create();
+        host.Load(scene);
+        var controller = host.Objects.SelectMany(o => o.Components).Single(c => c.GetType() == type);
+        Assert.True(type.IsDefined(typeof(SceneControllerAttribute), false));
+        Assert.Empty(WiringCheck.Unset(controller));
+
+        type.GetField(filledByBuilder)!.SetValue(controller, null);
+        if (filledByItself is not null)
+        {
+            type.GetField(filledByItself)!.SetValue(controller, null);
+        }
+
+        Assert.Equal([filledByBuilder], WiringCheck.Unset(controller));
+    }
 }

@@ -82,6 +82,9 @@ public sealed class AdSimulationTests
         AdManager.showRewardedVideo(results.Add);
         host.StepSeconds(2f);
         Assert.True(host.PressButton("SkipAd"));
+        host.StepFrames(1);
+        Assert.True(host.Find("SkipQuestion")!.ActiveSelf);
+        Assert.True(host.PressButton("SkipAd"));
         host.StepSeconds(6f);
 
         Assert.Null(host.Find("AdRewarded"));
@@ -118,6 +121,9 @@ public sealed class AdSimulationTests
         host.StepFrames(1);
         Assert.NotNull(host.Find("AdRewarded"));
         host.StepSeconds(watched);
+        host.PressKey(Key.Escape);
+        host.StepFrames(1);
+        Assert.True(host.Find("SkipQuestion")!.ActiveSelf);
         host.PressKey(Key.Escape);
         host.StepFrames(1);
         Assert.Null(host.Find("AdRewarded"));
@@ -342,6 +348,69 @@ public sealed class AdSimulationTests
     }
 
     private static string CloseLabel(HeadlessHost host) => ButtonLabel(host, "CloseAd");
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_first_skip_before_the_reward_asks_while_the_video_plays_on_and_a_second_skips_it(bool askByKey, bool confirmByKey)
+    {
+        using var host = AdRig.Simulated();
+        Assert.True(host.StepUntil(AdManager.isRewardedAdReady, 1f));
+        var results = new List<bool>();
+        AdManager.showRewardedVideo(results.Add);
+        host.StepSeconds(1f);
+
+        Skip(host, askByKey);
+        var question = host.Find("SkipQuestion")!;
+        Assert.True(question.ActiveSelf);
+        Assert.Equal(RewardedOverlay.SkipQuestion, question.FindChild("Label")!.GetComponent<Text>()!.Value);
+        host.StepSeconds(1f);
+        Assert.Equal("Reward in 3", Label(host, "Countdown"));
+
+        Skip(host, confirmByKey);
+        Assert.Null(host.Find("AdRewarded"));
+        host.StepSeconds(5f);
+        Assert.Empty(results);
+    }
+
+    [Fact]
+    public void The_question_goes_when_the_reward_comes_one_press_then_closes_and_the_next_video_asks_again()
+    {
+        using var host = AdRig.Simulated();
+        Assert.True(host.StepUntil(AdManager.isRewardedAdReady, 1f));
+        var results = new List<bool>();
+        AdManager.showRewardedVideo(results.Add);
+        host.StepSeconds(1f);
+        Skip(host, byKey: true);
+        host.StepSeconds(4.2f);
+
+        Assert.Equal([true], results);
+        Assert.False(host.Find("SkipQuestion", includeInactive: true)!.ActiveSelf);
+        Skip(host, byKey: true);
+        Assert.Null(host.Find("AdRewarded"));
+
+        Assert.True(host.StepUntil(AdManager.isRewardedAdReady, 1f));
+        AdManager.showRewardedVideo(results.Add);
+        host.StepSeconds(1f);
+        Skip(host, byKey: false);
+        Assert.NotNull(host.Find("AdRewarded"));
+        Assert.True(host.Find("SkipQuestion")!.ActiveSelf);
+    }
+
+    private static void Skip(HeadlessHost host, bool byKey)
+    {
+        if (byKey)
+        {
+            host.PressKey(Key.Escape);
+        }
+        else
+        {
+            Assert.True(host.PressButton("SkipAd"));
+        }
+        host.StepFrames(1);
+    }
 
     private static string ButtonLabel(HeadlessHost host, string button) =>
         host.Find(button)!.FindChild("Label")!.GetComponent<Text>()!.Value;

@@ -2,10 +2,12 @@ namespace Vornaquel.Networks.Simulation;
 
 /// <summary>
 /// A full-screen rewarded video: it counts down on real time and pays when it has run to the end; skipping
-/// it before then ends it without the reward.
+/// it before then ends it without the reward, once a first press of skip (or Escape) has asked whether to.
 /// </summary>
 internal sealed class RewardedOverlay : Component
 {
+    public const string SkipQuestion = "Skip and lose the reward?";
+
     private Action? _onRewardEarned;
     private Action<bool>? _onClosed;
     private float _duration;
@@ -13,6 +15,8 @@ internal sealed class RewardedOverlay : Component
     private int _shownSecond = -1;
     private bool _earned;
     private bool _closed;
+    private bool _asked;
+    private SceneObject _question = null!;
     private Text _countdown = null!;
     private Text _buttonLabel = null!;
     private Image _buttonImage = null!;
@@ -32,11 +36,20 @@ internal sealed class RewardedOverlay : Component
         return overlay;
     }
 
-    /// <summary>The user skips the video, or closes it once it has paid.</summary>
+    /// <summary>
+    /// The user closes the video once it has paid; before that the first press asks whether to give the reward
+    /// up, and a second one skips (the video plays on meanwhile).
+    /// </summary>
     public void Close()
     {
         if (_closed)
         {
+            return;
+        }
+        if (!_earned && !_asked)
+        {
+            _asked = true;
+            _question.SetActive(true);
             return;
         }
         Dismiss();
@@ -81,6 +94,7 @@ internal sealed class RewardedOverlay : Component
             return;
         }
         _earned = true;
+        _question.SetActive(false);
         _countdown.Value = "Reward earned!";
         _buttonLabel.Value = "Close";
         _buttonImage.Color = AdViews.ActionColor;
@@ -104,6 +118,11 @@ internal sealed class RewardedOverlay : Component
         skip.Action = InputAction.Back;
         _buttonImage = skip.GetComponent<Image>()!;
         _buttonLabel = AdViews.LabelOf(skip);
+        // Left of the skip button, so the question stands next to the press that confirms it.
+        var question = AdViews.Picture(root, "SkipQuestion", AdSprites.Pill, new Vector2(view.X / 2 - 5.25f, view.Y / 2 - 0.5f), new Vector2(5.4f, 0.66f), new Color(0f, 0f, 0f, 0.7f), 5);
+        AdViews.Label(question.Object, "Label", SkipQuestion, new Vector2(0, 0.02f), 0.32f, AdViews.BadgeColor, 6);
+        _question = question.Object;
+        _question.SetActive(false);
         AdViews.Label(root, "Network", networkLine, new Vector2(view.X / 2 - 0.3f, -view.Y / 2 + 0.4f), 0.24f, new Color(1f, 1f, 1f, 0.75f), 5, TextAlign.Right);
         var bar = new Vector2(0, -view.Y / 2 + 0.07f);
         AdViews.Picture(root, "ProgressTrack", AdSprites.Pixel, bar, new Vector2(view.X, 0.14f), new Color(0f, 0f, 0f, 0.55f), 5);

@@ -225,9 +225,16 @@ public sealed class GenerateLevelCommandTests : IDisposable
         var file = _folder.File("level7.json");
         Assert.Equal(0, Run(["generate-level", "--level", "7", "--seed", "3", "--out", file]).Exit);
 
-        var (exit, output, error) = Run(["simulate", "--level-file", file, "--bot", "greedy", "--seed", "1"]);
+        var strict = Run(["simulate", "--level-file", file, "--bot", "greedy", "--seed", "1"]);
+        var (exit, output, error) = Run(["simulate", "--level-file", file, "--bot", "greedy", "--seed", "1", "--lenient"]);
 
-        Assert.Equal((0, ""), (exit, error));
+        // A draft lays gold for its target and leaves the margin a finished level keeps to the designer: simulate
+        // says so, and plays the draft only when asked to be lenient.
+        var margin = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Matches($@"^deepvein: warning: level file {System.Text.RegularExpressions.Regex.Escape(file)}: lays [\d,]+ gold, less than 1\.3 times its target of 3,280 \(4,264\)$", margin);
+        Assert.Equal((CommandLineRunner.ExitUsage, ""), (strict.Exit, strict.Output));
+        Assert.StartsWith(margin + "\n", strict.Error, StringComparison.Ordinal);
+        Assert.Equal(0, exit);
         using var json = JsonDocument.Parse(Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
         Assert.Equal(7, json.RootElement.GetProperty("level").GetInt32());
         Assert.Contains(json.RootElement.GetProperty("outcome").GetString(), new[] { "win", "loss" });

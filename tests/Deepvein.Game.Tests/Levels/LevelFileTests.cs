@@ -11,12 +11,12 @@ public sealed class LevelFileTests
     public void A_good_file_gives_its_numbers_and_placements()
     {
         var data = Parse("""
-            { "level": 3, "TimeMap": 45.5, "TargetGold": 900,
+            { "level": 3, "TimeMap": 45.5, "TargetGold": 190,
               "catchables": [
                 { "template": "GoldLarge", "x": -2, "y": -1.5 },
                 { "template": "Pig", "x": 1, "y": -3, "values": { "turnA": -4, "turnB": 4 } } ] }
             """);
-        Assert.Equal((3, 45.5f, 900), (data.Level, data.TimeMap, data.TargetGold));
+        Assert.Equal((3, 45.5f, 190), (data.Level, data.TimeMap, data.TargetGold));
         Assert.Equal(2, data.Placements.Count);
         Assert.Equal(new Vector2(-2, -1.5f), data.Placements[0].Position);
         Assert.Equal(-4f, data.Placements[1].Value("turnA", 0));
@@ -30,7 +30,7 @@ public sealed class LevelFileTests
     [InlineData("")]
     public void The_about_line_is_read_and_written_back_as_it_was(string about)
     {
-        var data = Parse($$"""{ "level": 3, "about": {{System.Text.Json.JsonSerializer.Serialize(about)}}, "TimeMap": 30, "TargetGold": 100, "catchables": [ { "template": "GoldSmall", "x": 0, "y": -2 } ] }""");
+        var data = Parse($$"""{ "level": 3, "about": {{System.Text.Json.JsonSerializer.Serialize(about)}}, "TimeMap": 30, "TargetGold": 10, "catchables": [ { "template": "GoldSmall", "x": 0, "y": -2 } ] }""");
         Assert.Equal(about, data.About);
         var again = Parse(LevelFile.ToJson(data));
         Assert.Equal(about, again.About);
@@ -45,7 +45,7 @@ public sealed class LevelFileTests
     [InlineData("\"about\": \"red \\u001b[31m text\"", "red  [31m text")]
     public void An_about_that_is_not_one_line_of_text_is_made_one_or_dropped_with_a_warning(string field, string kept)
     {
-        var data = Parse($$"""{ "level": 3, {{field}}, "TimeMap": 30, "TargetGold": 100, "catchables": [] }""");
+        var data = Parse($$"""{ "level": 3, {{field}}, "TimeMap": 30, "TargetGold": 10, "catchables": [] }""");
         Assert.Equal(kept, data.About);
         Assert.Contains(_log.Lines, l => l.StartsWith("warning: level file test.json: \"about\"", StringComparison.Ordinal));
     }
@@ -53,7 +53,7 @@ public sealed class LevelFileTests
     [Fact]
     public void A_long_about_is_cut_to_the_longest_kept()
     {
-        var data = Parse($$"""{ "level": 3, "about": "{{new string('x', 500)}}", "TimeMap": 30, "TargetGold": 100, "catchables": [] }""");
+        var data = Parse($$"""{ "level": 3, "about": "{{new string('x', 500)}}", "TimeMap": 30, "TargetGold": 10, "catchables": [] }""");
         Assert.Single(_log.Lines);
         Assert.Equal(new string('x', LevelData.MaxAbout), data.About);
     }
@@ -62,9 +62,9 @@ public sealed class LevelFileTests
     [InlineData("{ not json", "not valid JSON")]
     [InlineData("[1, 2]", "the top level is not an object")]
     [InlineData("", "not valid JSON")]
-    [InlineData("""{ "level": 3, "TimeMap": 30, "TargetGold": 100 }""", "it has no \"catchables\" list")]
-    [InlineData("""{ "level": 3, "TimeMap": 30, "TargetGold": 100, "catchables": {} }""", "it has no \"catchables\" list")]
-    [InlineData("""{ "level": 3, "TimeMap": 30, "TargetGold": 100, "catchables": [ ] }""", "its \"catchables\" list is empty")]
+    [InlineData("""{ "level": 3, "TimeMap": 30, "TargetGold": 10 }""", "it has no \"catchables\" list")]
+    [InlineData("""{ "level": 3, "TimeMap": 30, "TargetGold": 10, "catchables": {} }""", "it has no \"catchables\" list")]
+    [InlineData("""{ "level": 3, "TimeMap": 30, "TargetGold": 10, "catchables": [ ] }""", "its \"catchables\" list is empty")]
     [InlineData("""{ "level": 3, "catchables": [ { "template": "Gold" }, 5 ] }""", "none of its 2 catchables can be laid")]
     public void Text_that_holds_no_level_gives_an_empty_level_and_one_error_line(string json, string why)
     {
@@ -76,14 +76,14 @@ public sealed class LevelFileTests
     }
 
     [Theory]
-    [InlineData("""{ "level": 3, "TimeMap": -5, "TargetGold": 100, "catchables": [] }""", "\"TimeMap\"")]
-    [InlineData("""{ "level": 3, "TimeMap": "long", "TargetGold": 100, "catchables": [] }""", "\"TimeMap\"")]
+    [InlineData("""{ "level": 3, "TimeMap": -5, "TargetGold": 10, "catchables": [] }""", "\"TimeMap\"")]
+    [InlineData("""{ "level": 3, "TimeMap": "long", "TargetGold": 10, "catchables": [] }""", "\"TimeMap\"")]
     [InlineData("""{ "level": 3, "TimeMap": 30, "TargetGold": -1, "catchables": [] }""", "\"TargetGold\"")]
     [InlineData("""{ "level": 3, "TimeMap": 30, "TargetGold": 1.5, "catchables": [] }""", "\"TargetGold\"")]
-    [InlineData("""{ "level": 99, "TimeMap": 30, "TargetGold": 100, "catchables": [] }""", "\"level\"")]
-    [InlineData("""{ "level": 4, "TimeMap": 30, "TargetGold": 100, "catchables": [] }""", "says level 4")]
+    [InlineData("""{ "level": 99, "TimeMap": 30, "TargetGold": 10, "catchables": [] }""", "\"level\"")]
+    [InlineData("""{ "level": 4, "TimeMap": 30, "TargetGold": 10, "catchables": [] }""", "says level 4")]
     [InlineData("""{ "level": 3, "TimeMap": 30, "TargetGld": 100, "catchables": [] }""", "unknown field \"TargetGld\"; ignored")]
-    [InlineData("""{ "level": 3, "TimeMap": 30, "TargetGold": 100, "catchables": [ { "template": "GoldSmall", "x": 0, "y": -2, "z": 1 } ] }""", "catchable 0 (GoldSmall): unknown field \"z\"; ignored")]
+    [InlineData("""{ "level": 3, "TimeMap": 30, "TargetGold": 10, "catchables": [ { "template": "GoldSmall", "x": 0, "y": -2, "z": 1 } ] }""", "catchable 0 (GoldSmall): unknown field \"z\"; ignored")]
     public void A_bad_value_is_logged_and_falls_back(string json, string logged)
     {
         var data = Parse(json);
@@ -97,7 +97,7 @@ public sealed class LevelFileTests
     public void Bad_placements_are_left_out_and_the_good_ones_kept()
     {
         var data = Parse("""
-            { "level": 3, "TimeMap": 30, "TargetGold": 100, "catchables": [
+            { "level": 3, "TimeMap": 30, "TargetGold": 10, "catchables": [
                 { "template": "GoldSmall", "x": 0, "y": 0 },
                 "GoldSmall",
                 { "x": 1, "y": 1 },
@@ -119,7 +119,7 @@ public sealed class LevelFileTests
     public void A_template_name_escaped_into_half_a_character_is_left_out_with_a_warning()
     {
         var data = Parse("""
-            { "level": 3, "TimeMap": 30, "TargetGold": 100, "catchables": [
+            { "level": 3, "TimeMap": 30, "TargetGold": 10, "catchables": [
                 { "template": "Gold\ud800", "x": 0, "y": 0 },
                 { "template": "Gold\u0053mall", "x": 1, "y": 0 } ] }
             """);

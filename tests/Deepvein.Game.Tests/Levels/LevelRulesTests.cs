@@ -25,7 +25,7 @@ public sealed class LevelRulesTests
     };
 
     private static string File(string placement) => $$"""
-        { "level": 3, "TimeMap": 30, "TargetGold": 100, "catchables": [
+        { "level": 3, "TimeMap": 30, "TargetGold": 10, "catchables": [
             { "template": "GoldSmall", "x": -2, "y": -1 },
             { "template": "Pig", "x": 0, "y": -3, "values": { "turnA": -4, "turnB": 4, "speed": 1.5 } },
             { "template": "Bone", "x": 5, "y": -1, "values": { "slot": 1 } },
@@ -71,7 +71,7 @@ public sealed class LevelRulesTests
     {
         var log = new Log();
         LevelFile.Parse("""
-            { "level": 3, "TimeMap": 30, "TargetGold": 100, "catchables": [
+            { "level": 3, "TimeMap": 30, "TargetGold": 0, "catchables": [
                 { "template": "Bone", "x": -5, "y": -1, "values": { "slot": 2 } },
                 { "template": "Bone", "x": 5, "y": -1, "values": { "slot": 2 } } ] }
             """, 3, "bones.json", log);
@@ -80,8 +80,9 @@ public sealed class LevelRulesTests
     }
 
     [Theory]
-    [InlineData(1000, "GoldHuge,Diamond,GoldMedium,GoldMedium,GoldMedium,GoldMedium", null)]
-    [InlineData(1000, "GoldHuge,Diamond,Bag,BarrelBig,Bone", "lays 1,100 gold, less than 1.5 times its target of 1,000 (1,500)")]
+    [InlineData(1000, "GoldHuge,Diamond,GoldMedium,GoldMedium", null)]
+    [InlineData(1000, "GoldHuge,Diamond,GoldMedium,StoneSmall", "lays 1,211 gold, less than 1.3 times its target of 1,000 (1,300)")]
+    [InlineData(1000, "GoldHuge,Diamond,Bag,BarrelBig,Bone", "lays 1,100 gold, less than 1.3 times its target of 1,000 (1,300)")]
     [InlineData(0, "StoneSmall", null)]
     public void A_level_lays_its_target_in_gold_with_a_margin(int target, string templates, string? fault)
     {

@@ -7,6 +7,17 @@ public sealed class ShippedLevelTests
 
     [Theory]
     [MemberData(nameof(Levels))]
+    public void A_shipped_level_keeps_every_rule_of_the_level_lint(int level)
+    {
+        var log = new Log();
+        var data = LevelFile.LoadEmbedded(level, log);
+        var faults = LevelRules.Lint(data);
+        Assert.True(faults.Count == 0 && log.Lines.Count == 0,
+            $"{LevelFile.ResourceName(level)}:\n{string.Join("\n", faults.Concat(log.Lines))}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
     public void A_level_builds_without_warnings_keeps_the_level_rules_and_shows_the_bone_panel_only_with_a_full_set(int level)
     {
         using var host = GameHost.Level(level);

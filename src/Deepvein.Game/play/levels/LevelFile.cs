@@ -61,10 +61,13 @@ public static class LevelFile
             return Empty(level);
         }
         using var reader = new StreamReader(stream);
-        return Parse(reader.ReadToEnd(), level, name, log);
+        return Parse(reader.ReadToEnd(), level, name, log, wholeLint: true);
     }
 
-    /// <summary>Reads a level file's text; <paramref name="level"/> is the number the file is meant for.</summary>
+    /// <summary>
+    /// Reads a level file's text; <paramref name="level"/> is the number the file is meant for. Every rule of the
+    /// level lint is checked but the gold margin, which <see cref="LoadEmbedded"/> and <see cref="Load"/> add.
+    /// </summary>
     public static LevelData Parse(string json, int level, string source, Log log) => Parse(json, (int?)level, source, log);
 
     /// <summary>Reads a level file's text for the level it names itself (level 1 when it names none).</summary>
@@ -100,7 +103,11 @@ public static class LevelFile
             found.WriteTo(log);
             return null;
         }
-        var data = Parse(text.StartsWith('﻿') ? text[1..] : text, null, found);
+        var data = Parse(text.StartsWith('\uFEFF') ? text[1..] : text, null, found);
+        if (data is not null)
+        {
+            LevelRules.CheckGold(data, found);
+        }
         found.WriteTo(log);
         faults = found.Count;
         return data;
@@ -145,10 +152,19 @@ public static class LevelFile
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
     }
 
-    private static LevelData Parse(string json, int? meant, string source, Log log)
+    /// <param name="wholeLint">
+    /// Whether the level is held to the whole level lint, its laid gold against its target included: the game's
+    /// and a designer's loading do; reading text back (a generated draft, which lays gold for its target and
+    /// leaves the margin to the designer) does not.
+    /// </param>
+    private static LevelData Parse(string json, int? meant, string source, Log log, bool wholeLint = false)
     {
         var faults = new LevelFaults(source);
         var data = Parse(json, meant, faults);
+        if (data is not null && wholeLint)
+        {
+            LevelRules.CheckGold(data, faults);
+        }
         faults.WriteTo(log);
         return data ?? Empty(meant ?? 1);
     }

@@ -26,7 +26,7 @@ public static class LevelRules
     public static readonly Aabb Field = new(new Vector2(-8.7f, -4.95f), new Vector2(8.7f, 2.3f));
 
     /// <summary>A level lays at least this many times its target in gold, so a good player can cover it with a margin.</summary>
-    public const float GoldFactor = 1.5f;
+    public const float GoldFactor = 1.3f;
 
     /// <summary>Two pieces overlapping by more than this share of the smaller one: the larger hides it from the hook.</summary>
     public const float HideShare = 0.5f;

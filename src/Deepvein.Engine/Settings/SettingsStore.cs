@@ -460,11 +460,17 @@ public sealed class SettingsStore
         }
     }
 
+    /// <summary>
+    /// True only for a file seen and dated more than <see cref="StaleTempAge"/> ago. One that cannot be looked at
+    /// (gone since the listing, because its save has just been renamed into place) is not old: .NET dates a missing
+    /// file to the year 1601, and taking that for stale removed the next save's temporary file mid-write.
+    /// </summary>
     private static bool IsOld(string path)
     {
         try
         {
-            return DateTime.UtcNow - File.GetLastWriteTimeUtc(path) > StaleTempAge;
+            var info = new FileInfo(path);
+            return info.Exists && DateTime.UtcNow - info.LastWriteTimeUtc > StaleTempAge;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -68,17 +68,65 @@ public sealed class SettingsStoreCrashTests(ITestOutputHelper output) : IDisposa
         Assert.True(savesSeen > kills, $"only {savesSeen} saves in {kills} runs: the kills did not land among saves");
     }
 
+    /// <summary>
+    /// Starts of the game beside a running one tidy the folder while it saves: none may take its temporary file
+    /// for a leftover. DEEPVEIN_TEMP_RACE_SECONDS asks for a longer run than the default 5 s.
+    /// </summary>
+    [SkippableFact]
+    public void Starts_beside_a_running_game_never_remove_its_save_under_way()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "the saver is stopped with SIGKILL");
+        var seconds = int.TryParse(Environment.GetEnvironmentVariable("DEEPVEIN_TEMP_RACE_SECONDS"), NumberStyles.None, CultureInfo.InvariantCulture, out var s) && s > 0 ? s : 5;
+        using var saver = Process.Start(SaveLoopStart()) ?? throw new InvalidOperationException("could not start the save loop");
+        var failed = new List<string>();
+        var saves = 0;
+        var ready = new ManualResetEventSlim();
+        saver.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null)
+            {
+                return;
+            }
+            if (e.Data.StartsWith("saved ", StringComparison.Ordinal))
+            {
+                Interlocked.Increment(ref saves);
+            }
+            else if (e.Data.StartsWith("ready ", StringComparison.Ordinal))
+            {
+                ready.Set();
+            }
+            else
+            {
+                lock (failed)
+                {
+                    failed.Add(e.Data);
+                }
+            }
+        };
+        saver.BeginOutputReadLine();
+        _ = saver.StandardError.ReadToEndAsync();
+        Assert.True(ready.Wait(StartTimeout), "the save loop did not start");
+
+        var starts = 0;
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds && !saver.HasExited)
+        {
+            SettingsStore.Open(_dir.Path, new Log());
+            starts++;
+        }
+        var exited = saver.HasExited;
+        saver.Kill();
+        saver.WaitForExit();
+
+        output.WriteLine(FormattableString.Invariant($"{starts} starts beside {saves} saves in {clock.Elapsed.TotalSeconds:0.0} s: {failed.Count} failed"));
+        Assert.Empty(failed);
+        Assert.False(exited, "the save loop stopped");
+        Assert.True(saves > 0 && starts > 0, $"{saves} saves, {starts} starts");
+    }
+
     private SaveLoopRun RunAndKill(bool fromStart, TimeSpan delay)
     {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Deepvein.SaveLoop.dll"));
-        start.ArgumentList.Add(_dir.Path);
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the save loop");
+        using var process = Process.Start(SaveLoopStart()) ?? throw new InvalidOperationException("could not start the save loop");
         var lines = new List<string>();
         var ready = new ManualResetEventSlim();
         process.OutputDataReceived += (_, e) =>
@@ -136,6 +184,19 @@ public sealed class SettingsStoreCrashTests(ITestOutputHelper output) : IDisposa
             }
         }
         return new SaveLoopRun(readyAt, lastSaved, bad);
+    }
+
+    private ProcessStartInfo SaveLoopStart()
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Deepvein.SaveLoop.dll"));
+        start.ArgumentList.Add(_dir.Path);
+        return start;
     }
 
     /// <summary>The dotnet executable running these tests, so the child uses the same runtime.</summary>

@@ -195,21 +195,26 @@ public sealed class SettingsStore
     [MethodImpl(MethodImplOptions.NoInlining)]
     private bool WriteFile(string path)
     {
+        var temp = TempPath;
         try
         {
             var bytes = SettingsJson.Write(_values);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A settings.json that is a link (a dotfile manager's) is written through: its target is the file
+            // replaced, by way of a temporary file beside it, so the link stays and the target gets the progress.
+            var target = WriteTarget.Resolve(path, out var problem) ?? throw new IOException(problem);
+            temp = target + TempSuffix;
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            BeforeReplace?.Invoke(TempPath);
-            File.Move(TempPath, path, overwrite: true);
+            BeforeReplace?.Invoke(temp);
+            File.Move(temp, target, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            TryDelete(TempPath);
+            TryDelete(temp);
             _lastSaveFailed = true;
             _log.Error($"could not save settings to {path}: {e.Message}; they stay in memory and the next save tries again");
             return false;
@@ -233,6 +238,9 @@ public sealed class SettingsStore
         var path = FilePath!;
         switch (FileProbe.Kind(path))
         {
+            case FileKind.Missing when LinkTarget(path) is { } target:
+                Detach($"it is a link to {target}, which does not exist");
+                return;
             case FileKind.Missing:
                 return;
             case FileKind.Directory:
@@ -303,6 +311,19 @@ public sealed class SettingsStore
         _log.Warn(Problem);
         // Rewrite a clean file at the next save, so the same warnings do not come back at every start.
         _dirty = true;
+    }
+
+    /// <summary>What a link at the path points to, or null when the path is no link.</summary>
+    private static string? LinkTarget(string path)
+    {
+        try
+        {
+            return new FileInfo(path).LinkTarget;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>A file there but impossible to open: leave it exactly as it is and keep settings in memory.</summary>
@@ -421,10 +442,21 @@ public sealed class SettingsStore
     /// </summary>
     private void RemoveStaleTemps()
     {
+        RemoveStaleTemps(FilePath!);
+        // Saves through a link leave theirs beside its target.
+        if (LinkTarget(FilePath!) is not null && WriteTarget.Resolve(FilePath!, out _) is { } target && target != FilePath)
+        {
+            RemoveStaleTemps(target);
+        }
+    }
+
+    private void RemoveStaleTemps(string file)
+    {
+        var fileName = Path.GetFileName(file);
         string[] temps;
         try
         {
-            temps = Directory.GetFiles(Path.GetDirectoryName(FilePath)!, FileName + ".*" + TempExtension);
+            temps = Directory.GetFiles(Path.GetDirectoryName(file)!, fileName + ".*" + TempExtension);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -433,7 +465,7 @@ public sealed class SettingsStore
         foreach (var temp in temps)
         {
             var name = Path.GetFileName(temp);
-            var id = name.AsSpan(FileName.Length + 1, name.Length - FileName.Length - 1 - TempExtension.Length);
+            var id = name.AsSpan(fileName.Length + 1, name.Length - fileName.Length - 1 - TempExtension.Length);
             if (!int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var pid))
             {
                 continue;

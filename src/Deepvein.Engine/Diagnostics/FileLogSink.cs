@@ -63,9 +63,30 @@ public sealed class FileLogSink : IDisposable
         return sink;
     }
 
-    /// <summary>Appends one line; a sink for <see cref="Log.AddSink"/>.</summary>
+    /// <summary>Room for the time stamp a run's log puts before each line the log passes on.</summary>
+    public const int StampRoom = 32;
+
+    /// <summary>
+    /// Appends one line; a sink for <see cref="Log.AddSink"/>. Text written here directly (a crash's whole story)
+    /// may hold line breaks: each of its lines is written as one, made readable as the log's own are, so no line
+    /// of the file is longer than <see cref="Log.MaxLineLength"/> and a time stamp.
+    /// </summary>
     public void Write(string line)
     {
+        if (line.AsSpan().IndexOfAny('\r', '\n') < 0)
+        {
+            WriteOne(line);
+            return;
+        }
+        foreach (var part in line.Split('\n'))
+        {
+            WriteOne(part.TrimEnd('\r'));
+        }
+    }
+
+    private void WriteOne(string line)
+    {
+        line = Log.Readable(line, Log.MaxLineLength + StampRoom);
         lock (_gate)
         {
             if (_writer is null)

@@ -6,6 +6,22 @@ public sealed class LevelStartTests : IDisposable
 
     private controlGamePlay Control => _host.Control();
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(27)]
+    public void The_start_panel_tells_the_level_s_own_character(int level)
+    {
+        _host.Dispose();
+        _host = GameHost.Level(level);
+        var about = ShippedLevels.Of(level).About;
+        Assert.NotEqual("", about);
+
+        var label = _host.Get<Text>("LevelAbout");
+        Assert.Equal(about, label.Value);
+        Assert.True(label.Object.ActiveInHierarchy);
+    }
+
     [Fact]
     public void The_level_waits_behind_the_start_panel_until_its_slide_out_completes()
     {

@@ -63,7 +63,7 @@ internal static class LevelScene
 
         var panels = host.CreateObject("CanvasPanels");
         panels.AddComponent<Canvas>(c => c.SortingOrder = 10);
-        BuildStartPanel(host, panels.Transform, control);
+        BuildStartPanel(host, panels.Transform, control, data.About);
         BuildPausePanel(host, panels.Transform, control);
         control.templatePanelResultGame = new ResultPopupTemplate();
 
@@ -113,22 +113,26 @@ internal static class LevelScene
         return control;
     }
 
-    private static void BuildStartPanel(Host host, Transform canvas, controlGamePlay control)
+    private static void BuildStartPanel(Host host, Transform canvas, controlGamePlay control, string about)
     {
         var panel = UiBuilder.Node(host, "panelStartGame", canvas, Vector2.Zero);
         UiBuilder.Blocker(panel, 0.45f);
         var board = UiBuilder.Node(host, "StartGame", panel.Transform, Vector2.Zero);
         var t = board.Transform;
         UiBuilder.Sprite(host, "Board", t, Vector2.Zero, UiArt.BoardLarge, new Vector2(8.6f, 6.6f));
-        UiBuilder.Label(host, "Title", t, new Vector2(0, 2.3f), "Your goal", 0.5f, EarthPalette.Ink);
-        UiBuilder.Sprite(host, "Coin", t, new Vector2(-1.7f, 1.15f), UiArt.IconCoin, new Vector2(1.0f, 1.0f), order: 2);
-        control.txtTargetGold = UiBuilder.Label(host, "txtTargetGold", t, new Vector2(0.4f, 1.15f), "0", 1.0f, EarthPalette.GoldDeep, order: 4);
+        UiBuilder.Label(host, "Title", t, new Vector2(0, 2.45f), "Your goal", 0.5f, EarthPalette.Ink);
+        UiBuilder.Sprite(host, "Coin", t, new Vector2(-1.7f, 1.45f), UiArt.IconCoin, new Vector2(1.0f, 1.0f), order: 2);
+        control.txtTargetGold = UiBuilder.Label(host, "txtTargetGold", t, new Vector2(0.4f, 1.45f), "0", 1.0f, EarthPalette.GoldDeep, order: 4);
         // The target of a long run has six digits or more: it is drawn smaller rather than over the coin.
         control.txtTargetGold.FitWidth = 2.9f;
-        UiBuilder.Label(host, "Hint", t, new Vector2(0, 0.35f), "Pull up this much gold before the time runs out", 0.3f, EarthPalette.Ink);
-        control.txtCarriedGold = UiBuilder.Label(host, "txtCarriedGold", t, new Vector2(0, -0.08f), "", 0.3f, EarthPalette.GoDark);
+        UiBuilder.Label(host, "Hint", t, new Vector2(0, 0.72f), "Pull up this much gold before the time runs out", 0.3f, EarthPalette.Ink);
+        // The level's own character, in a quieter voice; a long one is drawn smaller to stay on the board.
+        var character = UiBuilder.Label(host, "LevelAbout", t, new Vector2(0, 0.33f), about, 0.26f, EarthPalette.Wood);
+        character.FitWidth = 7.6f;
+        character.Object.SetActive(about.Length > 0);
+        control.txtCarriedGold = UiBuilder.Label(host, "txtCarriedGold", t, new Vector2(0, -0.07f), "", 0.3f, EarthPalette.GoDark);
         control.FirstSteps = BuildFirstSteps(host, t);
-        var start = UiBuilder.Button(host, StartButtonName, t, new Vector2(0, -2.1f), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "Start", action: InputAction.Confirm);
+        var start = UiBuilder.Button(host, StartButtonName, t, new Vector2(0, -2.2f), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "Start", action: InputAction.Confirm);
         start.OnClick += control.ClickStartGame;
         board.Transform.Position = OffScreenAbove;
         control.panelStartGame = panel;
@@ -138,7 +142,7 @@ internal static class LevelScene
     /// <summary>How to play, in two lines on a darker strip: shown to a player new to the game.</summary>
     private static SceneObject BuildFirstSteps(Host host, Transform board)
     {
-        var steps = UiBuilder.Node(host, "FirstSteps", board, new Vector2(0, -0.88f));
+        var steps = UiBuilder.Node(host, "FirstSteps", board, new Vector2(0, -0.97f));
         var t = steps.Transform;
         UiBuilder.Sprite(host, "Strip", t, Vector2.Zero, UiArt.White, new Vector2(7.4f, 1.05f), order: 1, color: EarthPalette.ParchmentDark);
         UiBuilder.Label(host, "Throw", t, new Vector2(0, 0.2f), FirstStepsThrow, 0.3f, EarthPalette.Ink);

@@ -10,7 +10,16 @@ public sealed class Camera : Component
 
     public const int ScreenHeight = 720;
 
-    public float OrthographicSize { get; set; } = 5f;
+    /// <summary>World units above and below a camera's position, unless it is changed.</summary>
+    public const float DefaultOrthographicSize = 5f;
+
+    /// <summary>
+    /// What a camera of the default size shows, in world units: the game's one view size, which full-view
+    /// panels, covers and the level's bounds are made to.
+    /// </summary>
+    public static readonly Vector2 ViewSize = new(2 * DefaultOrthographicSize * ScreenWidth / ScreenHeight, 2 * DefaultOrthographicSize);
+
+    public float OrthographicSize { get; set; } = DefaultOrthographicSize;
 
     public float Aspect => (float)ScreenWidth / ScreenHeight;
 

@@ -64,7 +64,7 @@ public sealed class HookScript : Component
         rig = GetComponent<Rigidbody2D>();
         daycau = RopeHookScript.Instance;
         AnimatorPlayer = PlayerAnimator.Instance;
-        var corner = Host.MainCamera?.ScreenToWorld(Vector2.Zero) ?? new Vector2(-8.889f, -5f);
+        var corner = Host.MainCamera?.ScreenToWorld(Vector2.Zero) ?? -Camera.ViewSize / 2;
         checkMap = new Vector2(MathF.Abs(corner.X), MathF.Abs(corner.Y));
         speed = speedBegin;
         controlPlay = controlGamePlay.Instance;

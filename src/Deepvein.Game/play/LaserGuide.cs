@@ -167,7 +167,7 @@ public sealed class LaserGuide : Component
         {
             return hook.checkMap;
         }
-        var corner = Host.MainCamera?.ScreenToWorld(Vector2.Zero) ?? new Vector2(-8.889f, -5f);
+        var corner = Host.MainCamera?.ScreenToWorld(Vector2.Zero) ?? -Camera.ViewSize / 2;
         return new Vector2(MathF.Abs(corner.X), MathF.Abs(corner.Y));
     }
 

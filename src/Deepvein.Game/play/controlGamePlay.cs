@@ -444,7 +444,7 @@ public sealed class controlGamePlay : Component
     public void SetPositionTime()
     {
         var camera = Host.MainCamera;
-        var corner = camera is null ? new Vector2(-8.889f, -5f) : camera.ScreenToWorld(Vector2.Zero);
+        var corner = camera is null ? -Camera.ViewSize / 2 : camera.ScreenToWorld(Vector2.Zero);
         var x0 = MathF.Abs(corner.X) + TimerPopupGap;
         Place(ShowTimeLaze, new Vector2(x0, -TimerPopupGap));
         Place(ShowTimePower, new Vector2(x0, 0));

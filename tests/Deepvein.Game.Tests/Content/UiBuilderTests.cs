@@ -21,9 +21,9 @@ public sealed class UiBuilderTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Anchor.TopLeft, -8.89f, 5f)]
+    [InlineData(Anchor.TopLeft, -8.8889f, 5f)]
     [InlineData(Anchor.Bottom, 0f, -5f)]
-    [InlineData(Anchor.Right, 8.89f, 0f)]
+    [InlineData(Anchor.Right, 8.8889f, 0f)]
     public void View_points_lie_on_the_cameras_view(Anchor anchor, float x, float y)
     {
         var point = UiBuilder.View(anchor, new Vector2(0.5f, -0.25f));

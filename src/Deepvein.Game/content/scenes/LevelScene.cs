@@ -213,19 +213,7 @@ internal static class LevelScene
     /// </summary>
     private static void BuildPools(Host host, LevelData data)
     {
-        var (barrels, bigBarrels, bones) = (0, 0, 0);
-        foreach (var placement in data.Placements)
-        {
-            CatchableTemplates.TryGet(placement.Template, out var template);
-            if (template is BarrelTemplate barrel)
-            {
-                _ = barrel.Explosion == CatchableTemplates.BigExplosion ? bigBarrels++ : barrels++;
-            }
-            else if (template is BoneTemplate)
-            {
-                bones++;
-            }
-        }
+        var (barrels, bigBarrels, bones) = (NeedOf(data, PoolType.Explosion), NeedOf(data, PoolType.BigExplosion), NeedOf(data, PoolType.GemPopup));
         host.CreateObject("PoolSpawn").AddComponent<PoolSpawn>(p => p.pools =
         [
             new MPool { type = PoolType.RewardPopup, objectTemplate = CatchableTemplates.RewardPopup, preload = PopupsAtOnce },
@@ -236,6 +224,20 @@ internal static class LevelScene
             new MPool { type = PoolType.Explosion, objectTemplate = CatchableTemplates.Explosion, preload = barrels },
             new MPool { type = PoolType.BigExplosion, objectTemplate = CatchableTemplates.BigExplosion, preload = bigBarrels },
         ]);
+    }
+
+    /// <summary>How many of the level's placements need a member of this pool (see <see cref="CatchableKind.Pool"/>).</summary>
+    private static int NeedOf(LevelData data, PoolType pool)
+    {
+        var count = 0;
+        foreach (var placement in data.Placements)
+        {
+            if (CatchableTemplates.TryGetKind(placement.Template, out var kind) && kind.Pool == pool)
+            {
+                count++;
+            }
+        }
+        return count;
     }
 
     private static void SpawnCatchables(Host host, LevelData data)

@@ -5,7 +5,7 @@
 internal static class UiBuilder
 {
     /// <summary>What the game's camera shows, in world units.</summary>
-    public static readonly Vector2 ViewSize = new(17.78f, 10f);
+    public static Vector2 ViewSize => Camera.ViewSize;
 
     /// <summary>The point of the view an anchor names, moved by an offset: a place for a piece under a canvas at the origin.</summary>
     public static Vector2 View(Anchor anchor, Vector2 offset = default) => Layout.Point(anchor, ViewSize, offset);

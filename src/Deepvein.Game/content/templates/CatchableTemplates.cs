@@ -1,6 +1,6 @@
 /// <summary>
-/// Every template of the level's play pieces, one shared instance each, and the names level files use for
-/// the catchables. Which per-placement values each kind reads is set by <see cref="LevelRules.Keys"/>.
+/// Every template of the level's play pieces, one shared instance each, and the kinds of catchable a level file
+/// may name, each declared once (<see cref="CatchableKind"/>).
 /// </summary>
 public static class CatchableTemplates
 {
@@ -18,12 +18,15 @@ public static class CatchableTemplates
     public static readonly Template RopeHook = new RopeHookTemplate();
     public static readonly Template Miner = new MinerTemplate();
 
-    private static readonly Template[] Catchables =
+    /// <summary>Every kind of catchable, in the order level files and tools list them.</summary>
+    public static readonly IReadOnlyList<CatchableKind> Kinds =
     [
-        new GoldSmallTemplate(), new GoldMediumTemplate(), new GoldLargeTemplate(), new GoldHugeTemplate(),
-        new DiamondTemplate(), new StoneSmallTemplate(), new StoneLargeTemplate(), new BoulderTemplate(),
-        new PigTemplate(), new PigDiamondTemplate(), new BagTemplate(), new BarrelTemplate(), new BarrelBigTemplate(),
-        new BoneTemplate(),
+        Target(new GoldSmallTemplate()), Target(new GoldMediumTemplate()), Target(new GoldLargeTemplate()), Target(new GoldHugeTemplate()),
+        Target(new DiamondTemplate()), Target(new StoneSmallTemplate()), Target(new StoneLargeTemplate()), Target(new BoulderTemplate()),
+        Walker(new PigTemplate()), Walker(new PigDiamondTemplate()),
+        new(new BagTemplate(), new Vector2(BagTemplate.TriggerRadius), []),
+        Barrel(new BarrelTemplate()), Barrel(new BarrelBigTemplate()),
+        new(new BoneTemplate(), HalfSizeOf(BoneArt.ColliderPoints()), LevelRules.BoneKeys, ApplyBone, Pool: PoolType.GemPopup),
     ];
 
     /// <summary>The names a level file may give, in the order above.</summary>
@@ -31,40 +34,74 @@ public static class CatchableTemplates
     {
         get
         {
-            foreach (var t in Catchables)
+            foreach (var k in Kinds)
             {
-                yield return t.Name;
+                yield return k.Name;
             }
         }
     }
 
     public static bool TryGet(string name, out Template template)
     {
-        foreach (var t in Catchables)
+        var found = TryGetKind(name, out var kind);
+        template = kind?.Template!;
+        return found;
+    }
+
+    public static bool TryGetKind(string name, out CatchableKind kind)
+    {
+        foreach (var k in Kinds)
         {
-            if (t.Name == name)
+            if (k.Name == name)
             {
-                template = t;
+                kind = k;
                 return true;
             }
         }
-        template = null!;
+        kind = null!;
         return false;
+    }
+
+    /// <summary>The kind a catchable template is declared in; null for a template that is not a catchable.</summary>
+    public static CatchableKind? KindOf(Template template)
+    {
+        foreach (var k in Kinds)
+        {
+            if (k.Template == template)
+            {
+                return k;
+            }
+        }
+        return null;
     }
 
     /// <summary>Puts every catchable, with the code for its per-placement values, into a level's catalog.</summary>
     public static void Register(CatchableCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
-        foreach (var t in Catchables)
+        foreach (var k in Kinds)
         {
-            catalog.Register(t.Name, t, t switch
-            {
-                WalkerTemplate => ApplyWalker,
-                BoneTemplate => ApplyBone,
-                _ => null,
-            });
+            catalog.Register(k.Name, k.Template, k.Apply);
         }
+    }
+
+    private static CatchableKind Target(TargetTemplate t) => new(t, new Vector2(t.Radius), []);
+
+    private static CatchableKind Walker(WalkerTemplate w) =>
+        new(w, new Vector2(w.Radius * WalkerTemplate.BodyScale), LevelRules.WalkerKeys, ApplyWalker, Patrols: true);
+
+    /// <summary>A barrel needs a blast of its own size ready in the pool, since barrels set each other off.</summary>
+    private static CatchableKind Barrel(BarrelTemplate b) =>
+        new(b, b.TriggerSize * 0.5f, [], Pool: b.Explosion == BigExplosion ? PoolType.BigExplosion : PoolType.Explosion);
+
+    private static Vector2 HalfSizeOf(Vector2[] points)
+    {
+        var half = Vector2.Zero;
+        foreach (var point in points)
+        {
+            half = Vector2.Max(half, Vector2.Abs(point));
+        }
+        return half;
     }
 
     private static void ApplyWalker(SceneObject obj, LevelPlacement placement)

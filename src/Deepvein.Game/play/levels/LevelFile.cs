@@ -9,8 +9,8 @@ using System.Text.Json;
 public static class LevelFile
 {
     /// <summary>The visible world, in which every placement must lie.</summary>
-    private const float HalfWidth = 8.889f;
-    private const float HalfHeight = 5f;
+    private static readonly float HalfWidth = Camera.ViewSize.X / 2;
+    private static readonly float HalfHeight = Camera.ViewSize.Y / 2;
 
     private static readonly string[] LevelFields = ["level", "about", "TimeMap", "TargetGold", "catchables"];
     private static readonly string[] PlacementFields = ["template", "x", "y", "values"];

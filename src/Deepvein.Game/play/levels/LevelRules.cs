@@ -32,15 +32,18 @@ public static class LevelRules
     public const float HideShare = 0.5f;
 
     /// <summary>Half the width of the view, in which a walker's turn points must lie.</summary>
-    public const float ViewHalfWidth = 8.889f;
+    public static readonly float ViewHalfWidth = Camera.ViewSize.X / 2;
 
     private const float RestMargin = 0.07f;
 
     /// <summary>The side of a cell of the grid pieces are dropped into to find those on top of each other.</summary>
     private const float HideCell = 1f;
 
-    private static readonly string[] WalkerKeys = [TurnA, TurnB, Speed];
-    private static readonly string[] BoneKeys = [Slot];
+    /// <summary>What a walker's placement may carry: its turn points and its speed.</summary>
+    public static readonly string[] WalkerKeys = [TurnA, TurnB, Speed];
+
+    /// <summary>What a bone's placement may carry: its slot on the dinosaur panel.</summary>
+    public static readonly string[] BoneKeys = [Slot];
     private static readonly string[] AllKeys = [TurnA, TurnB, Speed, Slot];
 
     /// <summary>The dinosaur panel's slots, which a level's bones fill: a bone's slot is from 0 to one less.</summary>
@@ -67,10 +70,9 @@ public static class LevelRules
         get
         {
             var half = Vector2.Zero;
-            foreach (var name in CatchableTemplates.Names)
+            foreach (var kind in CatchableTemplates.Kinds)
             {
-                CatchableTemplates.TryGet(name, out var template);
-                half = Vector2.Max(half, HalfSize(template));
+                half = Vector2.Max(half, kind.HalfSize);
             }
             var top = MathF.Min(Field.Max.Y, Pivot.Y - RestReach) - half.Y;
             return new Aabb(new Vector2(Field.Min.X + half.X, Field.Min.Y + half.Y), new Vector2(Field.Max.X - half.X, top));
@@ -93,23 +95,10 @@ public static class LevelRules
     }
 
     /// <summary>The per-placement keys a catchable reads; empty for one that reads none.</summary>
-    public static IReadOnlyList<string> Keys(Template template) => template switch
-    {
-        WalkerTemplate => WalkerKeys,
-        BoneTemplate => BoneKeys,
-        _ => [],
-    };
+    public static IReadOnlyList<string> Keys(Template template) => CatchableTemplates.KindOf(template)?.Keys ?? [];
 
     /// <summary>Half the size of a catchable's trigger, centred on where it is placed.</summary>
-    public static Vector2 HalfSize(Template template) => template switch
-    {
-        WalkerTemplate walker => new Vector2(walker.Radius * WalkerTemplate.BodyScale),
-        BoneTemplate => HalfSizeOf(BoneArt.ColliderPoints()),
-        TargetTemplate target => new Vector2(target.Radius),
-        BagTemplate => new Vector2(BagTemplate.TriggerRadius),
-        BarrelTemplate barrel => barrel.TriggerSize * 0.5f,
-        _ => Vector2.Zero,
-    };
+    public static Vector2 HalfSize(Template template) => CatchableTemplates.KindOf(template)?.HalfSize ?? Vector2.Zero;
 
     /// <summary>Where a placed catchable can be touched: its trigger, and for a walker the whole of its patrol.</summary>
     public static Aabb Footprint(Template template, LevelPlacement placement)
@@ -117,7 +106,7 @@ public static class LevelRules
         ArgumentNullException.ThrowIfNull(placement);
         var half = HalfSize(template);
         var area = Aabb.FromCenter(placement.Position, half);
-        if (template is WalkerTemplate)
+        if (CatchableTemplates.KindOf(template) is { Patrols: true })
         {
             var (a, b) = Patrol(placement);
             area = new Aabb(new Vector2(MathF.Min(area.Min.X, a - half.X), area.Min.Y), new Vector2(MathF.Max(area.Max.X, b + half.X), area.Max.Y));
@@ -404,16 +393,6 @@ public static class LevelRules
         var x = placement.Position.X.ToString("0.###", CultureInfo.InvariantCulture);
         var y = placement.Position.Y.ToString("0.###", CultureInfo.InvariantCulture);
         return $"catchable {index.ToString(CultureInfo.InvariantCulture)} ({LevelFaults.Name(placement.Template)} at ({x}, {y}))";
-    }
-
-    private static Vector2 HalfSizeOf(Vector2[] points)
-    {
-        var half = Vector2.Zero;
-        foreach (var point in points)
-        {
-            half = Vector2.Max(half, Vector2.Abs(point));
-        }
-        return half;
     }
 
     private static string KeyList(IReadOnlyList<string> keys) =>

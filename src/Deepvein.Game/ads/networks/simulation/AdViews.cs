@@ -3,9 +3,6 @@ namespace Vornaquel.Networks.Simulation;
 /// <summary>Small builders for the pieces the ad overlays are made of.</summary>
 internal static class AdViews
 {
-    /// <summary>The view's size in world units; overlays cover a little more than that.</summary>
-    public static readonly Vector2 ViewSize = new(17.78f, 10f);
-
     public static readonly Color BadgeColor = new(1f, 0.82f, 0.22f);
     public static readonly Color ActionColor = new(0.16f, 0.6f, 0.3f);
     public static readonly Color TextDark = new(0.16f, 0.15f, 0.15f);
@@ -75,7 +72,7 @@ internal static class AdViews
     /// <summary>A dark cover over the whole view that swallows every press aimed at the game below.</summary>
     public static void Backdrop(SceneObject parent, Color color)
     {
-        var size = ViewSize + new Vector2(0.4f, 0.4f);
+        var size = Camera.ViewSize + new Vector2(0.4f, 0.4f);
         var cover = Picture(parent, "Backdrop", AdSprites.Pixel, Vector2.Zero, size, color, 0);
         cover.Object.AddComponent<PressBlocker>(b => b.Size = size);
     }

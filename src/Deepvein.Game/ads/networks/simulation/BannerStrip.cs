@@ -11,7 +11,7 @@ internal sealed class BannerStrip : Component
     public static BannerStrip Show(Host host, int sortingOrder, AdCreative creative, string networkLine, bool visible, Action onVisit)
     {
         var root = AdViews.Root(host, "AdBanner", sortingOrder);
-        root.Transform.LocalPosition = new Vector2(0, -AdViews.ViewSize.Y / 2 + Height / 2);
+        root.Transform.LocalPosition = new Vector2(0, -Camera.ViewSize.Y / 2 + Height / 2);
         var strip = root.AddComponent<BannerStrip>();
         strip._onVisit = onVisit;
         strip.Build(creative, networkLine);
@@ -32,7 +32,7 @@ internal sealed class BannerStrip : Component
     private void Build(AdCreative creative, string networkLine)
     {
         var root = Object;
-        var width = AdViews.ViewSize.X;
+        var width = Camera.ViewSize.X;
         var size = new Vector2(width, Height);
         var strip = AdViews.Picture(root, "Strip", AdSprites.Pixel, Vector2.Zero, size, creative.Dark, 0);
         strip.Object.AddComponent<PressBlocker>(b => b.Size = size);

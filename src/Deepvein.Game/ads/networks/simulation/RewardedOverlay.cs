@@ -104,7 +104,7 @@ internal sealed class RewardedOverlay : Component
     private void Build(AdCreative creative, string networkLine)
     {
         var root = Object;
-        var view = AdViews.ViewSize;
+        var view = Camera.ViewSize;
         AdViews.Backdrop(root, Color.Black);
         AdViews.Picture(root, "Stage", AdSprites.Stage, Vector2.Zero, view, creative.Primary, 1);
         AdViews.Picture(root, "Glow", AdSprites.Glow, new Vector2(0, 0.9f), new Vector2(6.5f, 6.5f), new Color(1f, 1f, 0.9f, 0.9f), 2);

@@ -11,8 +11,7 @@ public static class LevelGenerator
     {
         ArgumentNullException.ThrowIfNull(counts);
         ArgumentNullException.ThrowIfNull(log);
-        using var host = new HeadlessHost(new HostOptions { Seed = seed, Muted = true, CheckScenes = false });
-        DeepveinGame.Install(host);
+        using var host = SilentHost.Create(seed);
         var empty = new LevelData(level, LevelData.DefaultTimeMap, counts.ScoreTarget, []);
         host.Scenes.Catalog.Register(Scene, h => LevelScene.Build(h, empty));
         host.Load(Scene);

@@ -58,16 +58,7 @@ public sealed class RunSimulation
     {
         ArgumentNullException.ThrowIfNull(makeBot);
         ArgumentOutOfRangeException.ThrowIfLessThan(maxLevels, 1);
-        using var host = new HeadlessHost(new HostOptions
-        {
-            DataDir = dataDir,
-            Seed = seed,
-            Muted = true,
-            // The tests look over every scene's wiring; a run need not do it again.
-            CheckScenes = false,
-            LogSinks = log is null ? [] : [log],
-        });
-        DeepveinGame.Install(host);
+        using var host = SilentHost.Create(seed, dataDir, log);
         var run = new RunSimulation(host, makeBot, maxLevels, onLevel);
         return run.Play();
     }

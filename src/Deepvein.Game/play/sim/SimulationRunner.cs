@@ -18,7 +18,7 @@ public static class SimulationRunner
     /// <summary>Runs one level; with a data folder the store lives there and keeps what the run wrote.</summary>
     public static SimulationResult Run(int level, SimulationBot bot, int seed, string? dataDir = null, Action<string>? log = null)
     {
-        using var host = CreateHost(seed, dataDir, log);
+        using var host = SilentHost.Create(seed, dataDir, log);
         var scene = LevelScene.SceneName(level);
         if (!host.Scenes.Catalog.Contains(scene))
         {
@@ -31,7 +31,7 @@ public static class SimulationRunner
     public static SimulationResult Run(LevelData data, SimulationBot bot, int seed, string? dataDir = null, Action<string>? log = null)
     {
         ArgumentNullException.ThrowIfNull(data);
-        using var host = CreateHost(seed, dataDir, log);
+        using var host = SilentHost.Create(seed, dataDir, log);
         var scene = LevelScene.SceneName(data.Level);
         host.Scenes.Catalog.Register(scene, h => LevelScene.Build(h, data));
         return Play(host, scene, data.Level, bot, seed);
@@ -63,7 +63,7 @@ public static class SimulationRunner
 
     private static FrameMeasurement MeasureOnce(int level, SimulationBot bot, int seed, int frames, string? dataDir, Action<string>? log)
     {
-        using var host = CreateHost(seed, dataDir, log);
+        using var host = SilentHost.Create(seed, dataDir, log);
         var scene = LevelScene.SceneName(level);
         if (!host.Scenes.Catalog.Contains(scene))
         {
@@ -106,21 +106,6 @@ public static class SimulationRunner
         }
         bot.Step(host, control);
         host.Frame(FrameTime);
-    }
-
-    private static HeadlessHost CreateHost(int seed, string? dataDir, Action<string>? log)
-    {
-        var host = new HeadlessHost(new HostOptions
-        {
-            DataDir = dataDir,
-            Seed = seed,
-            Muted = true,
-            // The tests look over every scene's wiring; a run need not do it again.
-            CheckScenes = false,
-            LogSinks = log is null ? [] : [log],
-        });
-        DeepveinGame.Install(host);
-        return host;
     }
 
     private static SimulationResult Play(HeadlessHost host, string scene, int level, SimulationBot bot, int seed)

@@ -14,17 +14,16 @@ public static class BoundedFile
     public static byte[]? TryRead(string path, long maxBytes, out string problem)
     {
         ArgumentNullException.ThrowIfNull(path);
-        switch (FileProbe.Kind(path))
+        var kind = FileProbe.Kind(path);
+        if (kind == FileKind.Missing)
         {
-            case FileKind.Missing:
-                problem = "there is no such file";
-                return null;
-            case FileKind.Directory:
-                problem = "it is a folder, not a file";
-                return null;
-            case FileKind.Special:
-                problem = "it is a pipe, device or socket, not a file";
-                return null;
+            problem = "there is no such file";
+            return null;
+        }
+        if (FileProbe.NotAFile(kind) is { } refusal)
+        {
+            problem = refusal;
+            return null;
         }
         try
         {

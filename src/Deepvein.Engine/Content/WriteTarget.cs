@@ -25,14 +25,10 @@ public static class WriteTarget
             return null;
         }
         // The kind is asked through any link, so a link to a pipe or a device counts as one.
-        switch (FileProbe.Kind(full))
+        if (FileProbe.NotAFile(FileProbe.Kind(full)) is { } refusal)
         {
-            case FileKind.Directory:
-                problem = "it is a folder, not a file";
-                return null;
-            case FileKind.Special:
-                problem = "it is a pipe, device or socket, not a file";
-                return null;
+            problem = refusal;
+            return null;
         }
         string target;
         try

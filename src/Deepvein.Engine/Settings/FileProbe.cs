@@ -30,6 +30,14 @@ internal static class FileProbe
         return Directory.Exists(path) ? FileKind.Directory : File.Exists(path) ? FileKind.Regular : FileKind.Missing;
     }
 
+    /// <summary>Why a path of this kind is no file to read or replace, in a few words; null for a file or nothing.</summary>
+    public static string? NotAFile(FileKind kind) => kind switch
+    {
+        FileKind.Directory => "it is a folder, not a file",
+        FileKind.Special => "it is a pipe, device or socket, not a file",
+        _ => null,
+    };
+
     private static FileKind? StatxKind(string path)
     {
         var buffer = new byte[StatxSize];

@@ -188,7 +188,7 @@ public sealed class SettingsStoreCrashTests(ITestOutputHelper output) : IDisposa
 
     private ProcessStartInfo SaveLoopStart()
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(DotnetHost.Path())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -197,17 +197,5 @@ public sealed class SettingsStoreCrashTests(ITestOutputHelper output) : IDisposa
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Deepvein.SaveLoop.dll"));
         start.ArgumentList.Add(_dir.Path);
         return start;
-    }
-
-    /// <summary>The dotnet executable running these tests, so the child uses the same runtime.</summary>
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host))
-        {
-            return host;
-        }
-        var current = Environment.ProcessPath;
-        return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
     }
 }

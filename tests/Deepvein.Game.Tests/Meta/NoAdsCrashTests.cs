@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Deepvein.PurchaseLoop;
+using Deepvein.SaveLoop;
 using Xunit.Abstractions;
 
 /// <summary>
@@ -53,7 +54,7 @@ public sealed class NoAdsCrashTests(ITestOutputHelper output) : IDisposable
     /// <summary>The lines the program printed; it must end as asked: run to its end, or killed.</summary>
     private static List<string> Run(string dir, int rounds, int killAt)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(DotnetHost.Path())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -79,17 +80,5 @@ public sealed class NoAdsCrashTests(ITestOutputHelper output) : IDisposable
         Assert.DoesNotContain(lines, l => l.StartsWith("bad ", StringComparison.Ordinal));
         Assert.True(killAt == 0 ? process.ExitCode == 0 : process.ExitCode != 0, $"kill at {killAt}: exit {process.ExitCode}: {said}");
         return lines;
-    }
-
-    /// <summary>The dotnet executable running these tests, so the child uses the same runtime.</summary>
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host))
-        {
-            return host;
-        }
-        var current = Environment.ProcessPath;
-        return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
     }
 }

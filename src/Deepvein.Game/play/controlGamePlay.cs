@@ -119,6 +119,7 @@ public sealed class controlGamePlay : Component
     public SpriteRenderer? _EfectBlack;
     [SetInCode]
     public PlayerAnimator? animatorPlay;
+    /// <summary>The rope ("day cau"): its pivot swings while the hook rests; found at the level's start.</summary>
     [SetInCode]
     public RopeHookScript? daycau;
     public float delayTimeLuudan;
@@ -128,6 +129,7 @@ public sealed class controlGamePlay : Component
     public bool IsClosePower;
     public bool IsClosePunch;
     public bool canShowResult;
+    /// <summary>The hook at the rope's end ("luoi cau", the net): it flies out, catches and pulls home; found at the level's start.</summary>
     [SetInCode]
     public HookScript? luoicau;
 

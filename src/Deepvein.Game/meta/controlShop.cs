@@ -19,6 +19,9 @@ public sealed class controlShop : Component
     public const string MessageLimit = "You have reached the limit";
     public const string MessageThanks = "Thank you!";
 
+    /// <summary>Said while a free unit's video plays: a video skipped before its end pays nothing.</summary>
+    public const string MessageWatchToEnd = "Watch the video to the end for a free one";
+
     private const float FadeTime = 0.3f;
     private const int BombLimit = 5;
     private const float TimeLimit = 25f;
@@ -407,12 +410,11 @@ public sealed class controlShop : Component
         {
             return;
         }
-        var stored = Math.Max(Store.GetInt(KeySave.keyLevelPlay), 1);
         var low = StoredCount.Add(_carriedTargets, _ownTargetLow);
         var high = StoredCount.Add(_carriedTargets, _ownTargetHigh);
         txtNextTarget.Value = low == high
-            ? string.Create(CultureInfo.InvariantCulture, $"Level {stored} target: {low}. You carry {Gold} gold toward it.")
-            : string.Create(CultureInfo.InvariantCulture, $"Next target: {low} to {high}. You carry {Gold} gold toward it.");
+            ? string.Create(CultureInfo.InvariantCulture, $"Next level's target: {low}. You carry {Gold} gold toward it.")
+            : string.Create(CultureInfo.InvariantCulture, $"Next level's target: {low} to {high}. You carry {Gold} gold toward it.");
     }
 
     /// <summary>The after-purchase line for the item pointed at, marked when the purchase leaves the target short.</summary>
@@ -462,6 +464,8 @@ public sealed class controlShop : Component
     {
         if (AdManager.isRewardedAdReady())
         {
+            // Replaces an earlier "Thank you!", which would read as a payment if the video is skipped.
+            SetText(txtShowInfor, MessageWatchToEnd);
             AdManager.showRewardedVideo(finished =>
             {
                 if (!finished || !Object.IsAlive)

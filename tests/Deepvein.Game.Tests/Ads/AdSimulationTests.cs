@@ -133,6 +133,8 @@ public sealed class AdSimulationTests
 
         Assert.Equal(1, shop.numPower);
         Assert.False(shop.didWatchRewardedAds);
+        // Nothing on the information line reads as a payment.
+        Assert.Equal(controlShop.MessageWatchToEnd, shop.txtShowInfor!.Value);
         Assert.Null(host.Find("ButtonFreePower"));
         var interstitialReady = AdManager.isInterstitialAdReady();
         Assert.True(host.PressButton(ShopScene.ContinueButtonName));
@@ -366,6 +368,7 @@ public sealed class AdSimulationTests
         var question = host.Find("SkipQuestion")!;
         Assert.True(question.ActiveSelf);
         Assert.Equal(RewardedOverlay.SkipQuestion, question.FindChild("Label")!.GetComponent<Text>()!.Value);
+        Assert.Equal("Yes, skip", ButtonLabel(host, "SkipAd"));
         host.StepSeconds(1f);
         Assert.Equal("Reward in 3", Label(host, "Countdown"));
 

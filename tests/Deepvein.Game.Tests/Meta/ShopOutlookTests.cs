@@ -41,7 +41,7 @@ public sealed class ShopOutlookTests : IDisposable
 
         Point(button);
 
-        Assert.Equal($"Level 2 target: {own + lastTarget}. You carry {gold} gold toward it.", shop.txtNextTarget!.Value);
+        Assert.Equal($"Next level's target: {own + lastTarget}. You carry {gold} gold toward it.", shop.txtNextTarget!.Value);
         Assert.Equal(after, shop.txtAfterBuy!.Value);
         Assert.Equal(shortfall is not null, shop.txtShortfall!.Object.ActiveSelf);
         Assert.Equal(shortfall is null ? EarthPalette.GoldLight : EarthPalette.StopLight, shop.txtAfterBuy.Color);
@@ -69,11 +69,27 @@ public sealed class ShopOutlookTests : IDisposable
     }
 
     [Fact]
+    public void The_keyboard_focus_on_a_gold_item_tells_the_same_as_the_pointer()
+    {
+        var shop = Open(900, 750, level: 2);
+        _host.Input.MovePointer(null);
+        for (var i = 0; i < 12 && _host.Input.Focused?.Object.Name != "CardBomb"; i++)
+        {
+            _host.PressKey(Key.Tab);
+            _host.StepFrames(1);
+        }
+        Assert.Equal("CardBomb", _host.Input.Focused?.Object.Name);
+
+        Assert.Equal("After buying a bomb: 311 gold", shop.txtAfterBuy!.Value);
+        Assert.True(shop.txtShortfall!.Object.ActiveSelf);
+    }
+
+    [Fact]
     public void From_level_10_on_the_next_level_is_drawn_so_the_target_is_told_as_a_range()
     {
         var shop = Open(4000, 3000, level: 12);
         var owns = Enumerable.Range(10, 41).Select(l => ShippedLevels.Of(l).TargetGold).ToList();
 
-        Assert.Equal($"Next target: {3000 + owns.Min()} to {3000 + owns.Max()}. You carry 4000 gold toward it.", shop.txtNextTarget!.Value);
+        Assert.Equal($"Next level's target: {3000 + owns.Min()} to {3000 + owns.Max()}. You carry 4000 gold toward it.", shop.txtNextTarget!.Value);
     }
 }

@@ -195,12 +195,12 @@ internal static class LevelScene
         question.AddComponent<PressBlocker>();
         UiBuilder.Sprite(host, "Board", question.Transform, Vector2.Zero, UiArt.BoardSmall, size, order: 10);
         var t = question.Transform;
-        UiBuilder.Label(host, "Title", t, new Vector2(0, 1.75f), "Give up?", 0.6f, EarthPalette.Ink, order: 12);
-        UiBuilder.Label(host, "Line", t, new Vector2(0, 0.85f), "The level is lost", 0.36f, EarthPalette.Ink, order: 12);
-        UiBuilder.Label(host, "Line2", t, new Vector2(0, 0.35f), "and your run ends here.", 0.36f, EarthPalette.Ink, order: 12);
-        var yes = UiBuilder.Button(host, ConfirmGiveUpButtonName, t, new Vector2(0, -0.75f), UiArt.ButtonStop, new Vector2(3.4f, 1.0f), "Give up", order: 13, action: InputAction.Confirm);
+        UiBuilder.Label(host, "Title", t, new Vector2(0, 1.85f), "Give up?", 0.6f, EarthPalette.Ink, order: 12);
+        UiBuilder.Label(host, "Line", t, new Vector2(0, 1.05f), "The level is lost", 0.36f, EarthPalette.Ink, order: 12);
+        UiBuilder.Label(host, "Line2", t, new Vector2(0, 0.6f), "and your run ends here.", 0.36f, EarthPalette.Ink, order: 12);
+        var yes = UiBuilder.Button(host, ConfirmGiveUpButtonName, t, new Vector2(0, -0.45f), UiArt.ButtonStop, new Vector2(3.4f, 1.0f), "Give up", order: 13, action: InputAction.Confirm);
         yes.OnClick += control.GiveUp;
-        var no = UiBuilder.Button(host, CancelGiveUpButtonName, t, new Vector2(0, -1.9f), UiArt.ButtonGo, new Vector2(3.4f, 1.0f), "Keep digging", order: 13, action: InputAction.Back);
+        var no = UiBuilder.Button(host, CancelGiveUpButtonName, t, new Vector2(0, -1.65f), UiArt.ButtonGo, new Vector2(3.4f, 1.0f), "Keep digging", order: 13, action: InputAction.Back);
         no.OnClick += control.CancelGiveUp;
         question.SetActive(false);
         return question;

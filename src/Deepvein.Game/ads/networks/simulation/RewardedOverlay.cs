@@ -50,6 +50,7 @@ internal sealed class RewardedOverlay : Component
         {
             _asked = true;
             _question.SetActive(true);
+            _buttonLabel.Value = "Yes, skip";
             return;
         }
         Dismiss();
@@ -118,8 +119,8 @@ internal sealed class RewardedOverlay : Component
         skip.Action = InputAction.Back;
         _buttonImage = skip.GetComponent<Image>()!;
         _buttonLabel = AdViews.LabelOf(skip);
-        // Left of the skip button, so the question stands next to the press that confirms it.
-        var question = AdViews.Picture(root, "SkipQuestion", AdSprites.Pill, new Vector2(view.X / 2 - 5.25f, view.Y / 2 - 0.5f), new Vector2(5.4f, 0.66f), new Color(0f, 0f, 0f, 0.7f), 5);
+        // Under the skip button, on a plain strip rather than a pill, so it reads as a question and not as a button.
+        var question = AdViews.Picture(root, "SkipQuestion", AdSprites.Pixel, new Vector2(view.X / 2 - 2.6f, view.Y / 2 - 1.2f), new Vector2(4.6f, 0.56f), new Color(0f, 0f, 0f, 0.7f), 5);
         AdViews.Label(question.Object, "Label", SkipQuestion, new Vector2(0, 0.02f), 0.32f, AdViews.BadgeColor, 6);
         _question = question.Object;
         _question.SetActive(false);

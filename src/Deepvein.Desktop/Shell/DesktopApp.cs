@@ -179,9 +179,12 @@ public static class DesktopApp
             {
                 return FrameBench.Run(host, window, renderer, scene, benchFrames, timeline);
             }
-            return options.Screenshot is { } shot
+            var code = options.Screenshot is { } shot
                 ? RunForScreenshot(host, window, renderer, shot, options.Frames, options.Presses, timeline)
                 : RunInteractive(host, window, renderer, timeline, options.Level is null ? null : scene);
+            // Closed as a player closes it: the screen in front writes what it holds, then the store is saved.
+            host.EndSession();
+            return code;
         }
         finally
         {

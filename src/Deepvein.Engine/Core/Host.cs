@@ -146,8 +146,35 @@ public class Host : IDisposable
     public void Quit()
     {
         QuitRequested = true;
+        EndSession();
+    }
+
+    /// <summary>
+    /// The program is ending: every active component hears of it once (<see cref="Component.OnApplicationQuit"/>),
+    /// then the settings store is saved. The platform calls it when its window closes; a quit from the game does.
+    /// </summary>
+    public void EndSession()
+    {
+        if (!_ending)
+        {
+            _ending = true;
+            using (Enter())
+            {
+                var count = _components.Count;
+                for (var i = 0; i < count; i++)
+                {
+                    var c = _components[i];
+                    if (c.Awoken && c.IsActiveAndEnabled && c.Object.IsAlive)
+                    {
+                        c.OnApplicationQuit();
+                    }
+                }
+            }
+        }
         Settings.Save();
     }
+
+    private bool _ending;
 
     /// <summary>True while <see cref="Frame"/> runs.</summary>
     public bool InFrame { get; private set; }

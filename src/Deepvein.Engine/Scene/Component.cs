@@ -122,6 +122,14 @@ public abstract class Component
     {
     }
 
+    /// <summary>
+    /// The program is ending (the game asked to quit, or the window was closed) and the store is saved right after:
+    /// told once to every active component, so one that keeps changes in hand until it is left can write them.
+    /// </summary>
+    protected internal virtual void OnApplicationQuit()
+    {
+    }
+
     protected internal virtual void OnDisable()
     {
     }

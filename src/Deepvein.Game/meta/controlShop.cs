@@ -490,6 +490,15 @@ public sealed class controlShop : Component
         button?.SetActive(false);
     }
 
+    /// <summary>A game closed in the middle of a visit keeps what the player saw bought, as leaving would.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (!Screen.IsLeaving)
+        {
+            SaveVisit();
+        }
+    }
+
     private void SaveVisit()
     {
         Store.SetInt(KeySave.KeyBomb, numBomb);

@@ -67,6 +67,30 @@ public sealed class QuitTests : IDisposable
     }
 
     [Fact]
+    public void Ctrl_q_in_the_shop_keeps_what_was_bought_as_leaving_the_shop_would()
+    {
+        _host.Settings.SetInt(KeySave.keyGold, 5000);
+        _host.Settings.SetInt(KeySave.keyGem, 100);
+        _host.Settings.SetInt(KeySave.keyLevelPlay, 3);
+        _host.Load(ShopScene.SceneName);
+        _host.StepFrames(1);
+        var shop = _host.Get<controlShop>(ShopScene.ControllerName);
+        Assert.True(_host.PressButton("ButtonBuyBomb"));
+        Assert.True(_host.PressButton("ButtonBuyLaser"));
+        _host.StepFrames(1);
+        var (gold, gems, bombs, lasers) = (shop.Gold, shop.Gem, shop.numBomb, shop.numLaser);
+        Assert.True(gold < 5000 && gems < 100);
+
+        _host.PressKey(Key.Quit);
+        _host.StepFrames(1);
+
+        Assert.True(_host.QuitRequested);
+        using var reread = GameHost.Create(_dir);
+        Assert.Equal((gold, gems, bombs, lasers), (reread.Settings.GetInt(KeySave.keyGold), reread.Settings.GetInt(KeySave.keyGem),
+            reread.Settings.GetInt(KeySave.KeyBomb), reread.Settings.GetInt(KeySave.keyLaze)));
+    }
+
+    [Fact]
     public void Ctrl_q_in_a_level_ends_the_game_with_the_store_saved()
     {
         _host.Load("Level1");

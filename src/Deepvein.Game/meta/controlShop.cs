@@ -86,6 +86,12 @@ public sealed class controlShop : Component
     /// <summary>Shown when that purchase would leave less gold than the targets already won carry over.</summary>
     public Text? txtShortfall;
 
+    /// <summary>The middle of the plate the outlook's lines stand on.</summary>
+    public Vector2 outlookCentre;
+
+    /// <summary>How far apart the outlook's lines stand.</summary>
+    private const float OutlookLineSpacing = 0.42f;
+
     public Button? buttonBuyBomb;
     public Button? buttonBuyTime;
 
@@ -429,7 +435,7 @@ public sealed class controlShop : Component
         {
             var name = item == itemBomb ? "a bomb" : "5 seconds";
             txtAfterBuy.Value = item is null ? ""
-                : after is { } gold ? string.Create(CultureInfo.InvariantCulture, $"After buying {name}: {gold} gold")
+                : after is { } gold ? string.Create(CultureInfo.InvariantCulture, $"Buying {name} leaves {gold} gold")
                 : "";
             txtAfterBuy.Color = isShort ? ShortColor : AfterBuyColor;
         }
@@ -440,6 +446,23 @@ public sealed class controlShop : Component
             {
                 txtShortfall.Value = string.Create(CultureInfo.InvariantCulture,
                     $"The next level then asks {_carriedTargets - after!.Value} gold beyond its own target");
+            }
+        }
+        ArrangeOutlook(txtAfterBuy is { Value.Length: > 0 }, isShort);
+    }
+
+    /// <summary>Stacks the outlook's lines that show about the middle of their plate, one line or three.</summary>
+    private void ArrangeOutlook(bool afterShown, bool shortShown)
+    {
+        var lines = 1 + (afterShown ? 1 : 0) + (shortShown ? 1 : 0);
+        var top = (lines - 1) * OutlookLineSpacing / 2;
+        var next = 0;
+        foreach (var line in (ReadOnlySpan<Text?>)[txtNextTarget, afterShown ? txtAfterBuy : null, shortShown ? txtShortfall : null])
+        {
+            if (line is not null)
+            {
+                line.Transform.Position = outlookCentre + new Vector2(0, top - next * OutlookLineSpacing);
+                next++;
             }
         }
     }

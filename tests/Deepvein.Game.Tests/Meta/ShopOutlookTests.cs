@@ -26,11 +26,11 @@ public sealed class ShopOutlookTests : IDisposable
     }
 
     [Theory]
-    [InlineData(900, 750, ShopScene.BuyBombButtonName, "After buying a bomb: 311 gold", "The next level then asks 439 gold beyond its own target")]
-    [InlineData(1400, 750, ShopScene.BuyBombButtonName, "After buying a bomb: 811 gold", null)]
-    [InlineData(1339, 750, ShopScene.BuyBombButtonName, "After buying a bomb: 750 gold", null)]
-    [InlineData(900, 750, ShopScene.BuyTimeButtonName, "After buying 5 seconds: 780 gold", null)]
-    [InlineData(869, 750, "CardTime", "After buying 5 seconds: 749 gold", "The next level then asks 1 gold beyond its own target")]
+    [InlineData(900, 750, ShopScene.BuyBombButtonName, "Buying a bomb leaves 311 gold", "The next level then asks 439 gold beyond its own target")]
+    [InlineData(1400, 750, ShopScene.BuyBombButtonName, "Buying a bomb leaves 811 gold", null)]
+    [InlineData(1339, 750, ShopScene.BuyBombButtonName, "Buying a bomb leaves 750 gold", null)]
+    [InlineData(900, 750, ShopScene.BuyTimeButtonName, "Buying 5 seconds leaves 780 gold", null)]
+    [InlineData(869, 750, "CardTime", "Buying 5 seconds leaves 749 gold", "The next level then asks 1 gold beyond its own target")]
     [InlineData(500, 0, ShopScene.BuyBombButtonName, "", null)]
     [InlineData(5000, 750, ShopScene.BuyLaserButtonName, "", null)]
     public void The_gold_item_under_the_pointer_tells_the_gold_it_leaves_and_is_marked_when_that_is_short(
@@ -80,7 +80,7 @@ public sealed class ShopOutlookTests : IDisposable
         }
         Assert.Equal("CardBomb", _host.Input.Focused?.Object.Name);
 
-        Assert.Equal("After buying a bomb: 311 gold", shop.txtAfterBuy!.Value);
+        Assert.Equal("Buying a bomb leaves 311 gold", shop.txtAfterBuy!.Value);
         Assert.True(shop.txtShortfall!.Object.ActiveSelf);
     }
 

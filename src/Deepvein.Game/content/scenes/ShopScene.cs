@@ -83,6 +83,7 @@ internal static class ShopScene
         shop.txtNextTarget = UiBuilder.Label(host, "txtNextTarget", canvas, at + new Vector2(0, 0.42f), "", 0.28f, EarthPalette.Cream, order: 5);
         shop.txtAfterBuy = UiBuilder.Label(host, "txtAfterBuy", canvas, at + new Vector2(0, 0.0f), "", 0.28f, EarthPalette.GoldLight, order: 5);
         shop.txtShortfall = UiBuilder.Label(host, "txtShortfall", canvas, at + new Vector2(0, -0.42f), "", 0.26f, EarthPalette.StopLight, order: 5);
+        shop.outlookCentre = at;
         shop.AfterBuyColor = EarthPalette.GoldLight;
         shop.ShortColor = EarthPalette.StopLight;
         shop.buttonBuyBomb = shop.itemBomb?.Object.FindChild(BuyBombButtonName)?.GetComponent<Button>();

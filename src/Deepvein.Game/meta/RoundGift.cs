@@ -229,7 +229,8 @@ public sealed class RoundGift : Component
                 AddGems(3, icon3Gem);
                 break;
             case 10:
-                Store.SetInt(KeySave.KeyBomb, 3);
+                // Fills the bombs up to three; a player who has more keeps them (a gift never takes any away).
+                Store.SetInt(KeySave.KeyBomb, Math.Max(StoredCount.Read(Store, KeySave.KeyBomb), 3));
                 ShowPopup(iconBomb);
                 break;
         }

@@ -205,7 +205,7 @@ public sealed class LuckyWheelTests : IDisposable
     [InlineData(7, "punch", 4, "iconpunch")]
     [InlineData(8, "gem", 13, "icon3Gem")]
     [InlineData(9, "gem", 11, "icon1Gem")]
-    [InlineData(10, "bomb", 3, "iconBomb")]
+    [InlineData(10, "bomb", 5, "iconBomb")]
     [InlineData(11, "gem", 12, "icon2Gem")]
     [InlineData(12, "gem", 11, "icon1Gem")]
     public void Each_slot_pays_its_gift_stores_it_and_shows_its_picture(int slot, string kind, int after, string picture)
@@ -258,9 +258,11 @@ public sealed class LuckyWheelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(5)]
-    [InlineData(0)]
-    public void The_bomb_slot_sets_the_bombs_to_three_and_touches_no_label(int bombs)
+    [InlineData(0, 3)]
+    [InlineData(2, 3)]
+    [InlineData(3, 3)]
+    [InlineData(5, 5)]
+    public void The_bomb_slot_fills_the_bombs_up_to_three_never_taking_any_and_touches_no_label(int bombs, int after)
     {
         var wheel = Open(s =>
         {
@@ -270,7 +272,7 @@ public sealed class LuckyWheelTests : IDisposable
         wheel.Value = 10;
         wheel.GetGift();
 
-        Assert.Equal(3, Store.GetInt(KeySave.KeyBomb));
+        Assert.Equal(after, Store.GetInt(KeySave.KeyBomb));
         Assert.Equal(("10", "1", "2", "3"), (wheel.txtNumGem!.Value, wheel.txtNumLaze!.Value, wheel.txtNumPower!.Value, wheel.txtNumPunch!.Value));
     }
 

@@ -2,7 +2,7 @@
 # Plays the balance figures of docs/balance.md again and writes them between its two markers: every level from
 # an empty store for the four bots, whole runs of the player bot, and the same runs skipping whenever ahead.
 #
-# Usage: tools/balance.sh [RUNS [WHOLE_RUNS]]     (defaults 20 and 40; about two minutes on eight cores)
+# Usage: tools/balance.sh [RUNS [WHOLE_RUNS]]     (defaults 20 and 40; 24 s on a quiet 15-core machine, 1.5 min under heavy load)
 set -euo pipefail
 
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"

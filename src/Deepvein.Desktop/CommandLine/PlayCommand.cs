@@ -76,6 +76,7 @@ public static class PlayCommand
         root.Options.Add(BenchFrames);
         root.Options.Add(LevelFileOption);
         AdOptions.AddTo(root);
+        DeveloperOptions.AddTo(root);
         root.Validators.Add(Validate);
         root.SetAction(parse =>
         {

@@ -50,7 +50,8 @@ public static class DesktopApp
         var dataDir = DataFolder.Resolve(options.DataDir);
         using var runLog = RunLog.Open(dataDir);
         var log = new Log();
-        log.AddSink(Console.Error.WriteLine);
+        var toConsole = ConsoleLog.To(Console.Error);
+        log.AddSink(toConsole);
         log.AddSink(runLog.Write);
         RaylibLog.RouteTo(log);
 
@@ -69,7 +70,8 @@ public static class DesktopApp
             return GameFont.Prepare(fontPath, cache.Beside("glyphs.bin"));
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         var scene = options.Scene ?? (options.BenchFrames is null ? DeepveinGame.DefaultScene : LevelScenes.Name(1));
-        using var audio = RaylibAudioBackend.TryOpen(log);
+        // A muted run never opens the sound device: nothing to play, and nothing to say when there is none.
+        using var audio = options.Mute ? null : RaylibAudioBackend.TryOpen(log);
         timeline.Mark("audio");
         using var content = ContentWorker.Start(
             () =>
@@ -82,7 +84,7 @@ public static class DesktopApp
                     Seed = options.Seed,
                     Muted = options.Mute,
                     AudioBackend = audio,
-                    LogSinks = [Console.Error.WriteLine, runLog.Write],
+                    LogSinks = [toConsole, runLog.Write],
                     DevelopmentMode = options.Dev,
                 });
                 made.Services.Set(options.Ads.ToSimulation());

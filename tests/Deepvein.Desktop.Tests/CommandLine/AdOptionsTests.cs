@@ -44,11 +44,11 @@ public sealed class AdOptionsTests
     }
 
     [Fact]
-    public void Help_shows_the_default_ad_mode_as_it_is_typed()
+    public void Developer_help_shows_the_default_ad_mode_as_it_is_typed()
     {
         using var output = new StringWriter();
 
-        DeepveinCommandLine.Create().Parse(["--help"]).Invoke(new InvocationConfiguration { Output = output });
+        DeepveinCommandLine.Create().Parse(["--help-dev"]).Invoke(new InvocationConfiguration { Output = output });
 
         var line = output.ToString().Split('\n').Single(l => l.TrimStart().StartsWith("--ads <", StringComparison.Ordinal));
         Assert.EndsWith("[default: sim]", line.TrimEnd());

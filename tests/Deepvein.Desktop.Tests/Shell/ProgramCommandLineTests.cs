@@ -11,14 +11,19 @@ public sealed class ProgramCommandLineTests
     };
 
     [Fact]
-    public void Help_lists_every_option_and_succeeds()
+    public void Help_and_help_dev_between_them_list_every_option_and_succeed()
     {
         var run = DesktopProgram.Run(["--help"]);
+        var dev = DesktopProgram.Run(["--help-dev"]);
 
-        Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--seed", "--scene", "--mute", "--windowed", "--fullscreen", "--screenshot", "--frames" })
+        Assert.Equal((0, 0), (run.ExitCode, dev.ExitCode));
+        foreach (var option in new[] { "--data-dir", "--seed", "--mute", "--windowed", "--fullscreen", "--help-dev" })
         {
             Assert.Contains(option, run.StandardOutput);
+        }
+        foreach (var option in new[] { "--scene", "--screenshot", "--frames", "--dev" })
+        {
+            Assert.Contains(option, dev.StandardOutput);
         }
     }
 

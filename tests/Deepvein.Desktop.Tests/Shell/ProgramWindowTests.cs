@@ -30,6 +30,28 @@ public sealed class ProgramWindowTests(VirtualDisplay display)
     }
 
     [SkippableFact]
+    public void A_muted_run_without_ads_says_only_lines_that_name_the_program_and_nothing_of_sound_fill_or_latency()
+    {
+        var environment = display.Require();
+        using var folder = new TempFolder();
+
+        var run = DesktopProgram.Run(
+            ["--data-dir", folder.Path, "--mute", "--ads", "off", "--scene", "Sandbox", "--screenshot", folder.File("s.png"), "--frames", "5"],
+            environment);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StandardError}");
+        var lines = run.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains(lines, l => l.Contains("inter service = ", StringComparison.Ordinal));
+        Assert.All(lines, l => Assert.StartsWith("deepvein: ", l, StringComparison.Ordinal));
+        foreach (var word in new[] { "audio:", "audio device", "sound", "fill ", "latency" })
+        {
+            Assert.DoesNotContain(lines, l => l.Contains(word, StringComparison.OrdinalIgnoreCase));
+        }
+        // The log file keeps the game's lines as the game wrote them.
+        Assert.Contains("\tinter service = UnitNetwork", File.ReadAllText(folder.File("log.txt")));
+    }
+
+    [SkippableFact]
     public void Steady_frames_of_the_sandbox_allocate_next_to_nothing()
     {
         var environment = display.Require();

@@ -70,6 +70,19 @@ public sealed class AdSimulationTests
     }
 
     [Theory]
+    [InlineData(AdSimulationMode.Simulated, "Simulated, fill 0.5, latency 2 to 2 s")]
+    [InlineData(AdSimulationMode.Off, "off, no ad ever fills")]
+    [InlineData(AdSimulationMode.Fail, "fail, every load fails")]
+    [InlineData(AdSimulationMode.Silent, "silent, no load is ever answered")]
+    public void The_networks_are_described_by_fill_and_latency_only_where_an_ad_can_fill(AdSimulationMode mode, string said)
+    {
+        var options = new AdSimulationOptions { Mode = mode, FillChance = 0.5f };
+        options.SetLatency(2f);
+
+        Assert.Equal(said, options.ToString());
+    }
+
+    [Theory]
     [InlineData(1, new bool[0])]
     [InlineData(2, new[] { false })]
     public void A_skipped_video_pays_nothing(int network, bool[] expected)

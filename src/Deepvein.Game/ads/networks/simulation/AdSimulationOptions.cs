@@ -53,7 +53,12 @@ public sealed class AdSimulationOptions
         }
     }
 
-    public override string ToString() => string.Create(
-        CultureInfo.InvariantCulture,
-        $"{Mode}, fill {FillChance:0.##}, latency {MinLatency:0.##} to {MaxLatency:0.##} s");
+    /// <summary>What the networks do, in a few words: the fill chance and latency only where ads can fill.</summary>
+    public override string ToString() => Mode switch
+    {
+        AdSimulationMode.Off => "off, no ad ever fills",
+        AdSimulationMode.Fail => "fail, every load fails",
+        AdSimulationMode.Silent => "silent, no load is ever answered",
+        _ => string.Create(CultureInfo.InvariantCulture, $"{Mode}, fill {FillChance:0.##}, latency {MinLatency:0.##} to {MaxLatency:0.##} s"),
+    };
 }

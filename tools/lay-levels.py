@@ -167,8 +167,8 @@ def rubble(l, n, box=(-7.5, -2.5, 7.5, 0.8), kinds=("StoneSmall", "StoneLarge", 
         l.scatter(kinds[i % len(kinds)], 1, box=box)
 
 
-def nuggets(l, spec, box=(-7.8, -4.3, 7.8, 1.2)):
-    for t, n in spec:
+def nuggets(l, kinds, box=(-7.8, -4.3, 7.8, 1.2)):
+    for t, n in kinds:
         l.scatter(t, n, box=box)
 
 

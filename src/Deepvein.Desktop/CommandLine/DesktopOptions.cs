@@ -17,6 +17,12 @@ public sealed record DesktopOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>True when --windowed or --fullscreen said how the window opens, over what the last run left.</summary>
+    public bool WindowChosen { get; init; }
+
+    /// <summary>A player's run: the window opens where the last one closed and remembers where this one closes.</summary>
+    public bool RemembersWindow => Screenshot is null && BenchFrames is null;
+
     /// <summary>When set, run <see cref="Frames"/> frames, save the view as a PNG here, and exit.</summary>
     public string? Screenshot { get; init; }
 

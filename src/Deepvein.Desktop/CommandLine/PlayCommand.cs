@@ -20,7 +20,7 @@ public static class PlayCommand
 
     public static readonly Option<WindowSize?> Windowed = new("--windowed")
     {
-        Description = "Open a window of this size (default 1280x720)",
+        Description = "Open a window of this size (default: where the last window closed, else 1280x720)",
         HelpName = "WxH",
         CustomParser = ParseSize,
     };
@@ -103,6 +103,7 @@ public static class PlayCommand
         Mute = parse.GetValue(Mute),
         WindowSize = parse.GetValue(Windowed) ?? WindowSize.Default,
         Fullscreen = parse.GetValue(Fullscreen),
+        WindowChosen = parse.GetResult(Windowed) is { Implicit: false } || parse.GetResult(Fullscreen) is { Implicit: false },
         Screenshot = parse.GetValue(Screenshot),
         Frames = parse.GetValue(Frames),
         Presses = parse.GetValue(Press) is { Length: > 0 } presses ? presses : [],

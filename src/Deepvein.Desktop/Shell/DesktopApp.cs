@@ -93,8 +93,9 @@ public static class DesktopApp
             install,
             cache,
             () => RehearseFirstScene(options, install, scene));
+        var remembered = RememberedPlacement(options, dataDir, log);
         RaylibLog.BeginDeviceWatch();
-        using var window = GameWindow.TryOpen(options.WindowSize, options.Fullscreen);
+        using var window = GameWindow.TryOpen(options.WindowSize, options.Fullscreen, remembered);
         var device = RaylibLog.EndDeviceWatch();
         if (window is null)
         {
@@ -184,6 +185,10 @@ public static class DesktopApp
             var code = options.Screenshot is { } shot
                 ? RunForScreenshot(host, window, renderer, shot, options.Frames, options.Presses, timeline)
                 : RunInteractive(host, window, renderer, timeline, options.Level is null ? null : scene);
+            if (options.RemembersWindow)
+            {
+                window.Placement.Write(host.Settings);
+            }
             // Closed as a player closes it: the screen in front writes what it holds, then the store is saved.
             host.EndSession();
             return code;
@@ -192,6 +197,20 @@ public static class DesktopApp
         {
             host.Settings.Save();
         }
+    }
+
+    /// <summary>
+    /// The window's place the last run left in the store, for a player's run the command line leaves the window to;
+    /// read on its own here (the game's store opens on the content worker meanwhile), saying nothing of a damaged file.
+    /// </summary>
+    private static WindowPlacement? RememberedPlacement(DesktopOptions options, string dataDir, Log log)
+    {
+        // A level file without --data-dir plays from an empty store: the player's own window stays out of it.
+        if (!options.RemembersWindow || options.WindowChosen || (options.Level is not null && options.DataDir is null))
+        {
+            return null;
+        }
+        return WindowPlacement.Read(SettingsStore.OpenReadOnly(dataDir, new Log()), log);
     }
 
     /// <summary>

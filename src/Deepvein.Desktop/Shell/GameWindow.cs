@@ -12,6 +12,9 @@ internal sealed class GameWindow : IDisposable
 
     private bool _open;
 
+    /// <summary>The window's place the last time it was windowed.</summary>
+    private WindowPlacement _windowed;
+
     private GameWindow()
     {
     }
@@ -26,18 +29,32 @@ internal sealed class GameWindow : IDisposable
 
     public int Height => Raylib.GetScreenHeight();
 
-    /// <summary>Opens the window; null when the platform could not make one.</summary>
-    public static GameWindow? TryOpen(WindowSize size, bool fullscreen)
+    /// <summary>
+    /// Opens the window; null when the platform could not make one. A <paramref name="remembered"/> placement, when
+    /// given, decides the size, the place and full screen, brought back onto a monitor if it lies off every one.
+    /// </summary>
+    public static GameWindow? TryOpen(WindowSize size, bool fullscreen, WindowPlacement? remembered = null)
     {
         // No multisampling: the window only ever shows the view's texture, scaled.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(size.Width, size.Height, Title);
+        Raylib.InitWindow(remembered?.Width ?? size.Width, remembered?.Height ?? size.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             return null;
         }
         var window = new GameWindow { _open = true };
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
+        if (remembered is { } wanted)
+        {
+            var placed = wanted.OnScreen(Monitors());
+            if (placed.Size != wanted.Size)
+            {
+                Raylib.SetWindowSize(placed.Width, placed.Height);
+            }
+            Raylib.SetWindowPosition(placed.X, placed.Y);
+            fullscreen = placed.Fullscreen;
+        }
+        window._windowed = window.WindowedNow();
         SetIcon();
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -49,13 +66,47 @@ internal sealed class GameWindow : IDisposable
         return window;
     }
 
+    /// <summary>True while the window covers its monitor (F11, or --fullscreen).</summary>
+    public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>
+    /// What the next start should bring back: the window's place and size as it is, or, in full screen, as it was
+    /// before full screen was entered.
+    /// </summary>
+    public WindowPlacement Placement => IsFullscreen ? _windowed with { Fullscreen = true } : WindowedNow();
+
+    /// <summary>The desktop's monitors, the main one first.</summary>
+    private static List<ScreenArea> Monitors()
+    {
+        var monitors = new List<ScreenArea>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(new ScreenArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return monitors;
+    }
+
+    private WindowPlacement WindowedNow()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Width, Height, Fullscreen: false);
+    }
+
     /// <summary>Seconds since the last frame, as Raylib measured them.</summary>
     public static float FrameTime => Raylib.GetFrameTime();
 
     /// <summary>Frames are no longer held to the display's pace (screenshots run as fast as they can).</summary>
     public static void Unthrottle() => Raylib.SetTargetFPS(0);
 
-    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            _windowed = WindowedNow();
+        }
+        Raylib.ToggleBorderlessWindowed();
+    }
 
     /// <summary>A title on the soil colour, for the moment the sprites are being painted.</summary>
     public void ShowLoading(GameFont font)

@@ -65,7 +65,7 @@ internal static class DesktopProgram
     }
 
     /// <summary>The dotnet executable that runs these tests, so the child uses the same runtime.</summary>
-    private static string DotnetHost()
+    internal static string DotnetHost()
     {
         var root = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (!string.IsNullOrEmpty(root) && File.Exists(root))

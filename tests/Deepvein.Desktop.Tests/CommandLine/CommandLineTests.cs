@@ -20,6 +20,7 @@ public sealed class CommandLineTests
                 Scene = "Level3",
                 Mute = true,
                 WindowSize = new WindowSize(1600, 900),
+                WindowChosen = true,
                 Screenshot = "a.png",
                 Frames = 5,
             },

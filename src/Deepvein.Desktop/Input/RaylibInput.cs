@@ -57,10 +57,11 @@ internal static class RaylibInput
         }
         // Presses come from the window's queue of keys that went down since the last frame, not from whether a key
         // is down now and was not before: a quick tap that goes down and up again within one slow frame still counts.
-        // A modifier counts when it is held now or went down earlier in this frame's queue: a quick Ctrl+Q can
-        // come and go within one frame.
-        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        // A modifier counts when it is held now, went up during this frame, or went down earlier in this frame's
+        // queue: a quick Ctrl+Q can come and go within one frame, or have its Ctrl go down at the end of the frame
+        // before and up again with the Q.
+        var ctrl = Held(KeyboardKey.LeftControl) || Held(KeyboardKey.RightControl);
+        var shift = Held(KeyboardKey.LeftShift) || Held(KeyboardKey.RightShift);
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             var pressed = (KeyboardKey)code;
@@ -88,6 +89,9 @@ internal static class RaylibInput
             }
         }
     }
+
+    /// <summary>Whether a key was down at some moment of this frame: down now, or let go since the last frame.</summary>
+    private static bool Held(KeyboardKey key) => Raylib.IsKeyDown(key) || Raylib.IsKeyReleased(key);
 
     /// <summary>The world point under a view pixel, through the camera as it stands now (shake included).</summary>
     public static System.Numerics.Vector2 ViewToWorld(Camera? camera, System.Numerics.Vector2 view) =>

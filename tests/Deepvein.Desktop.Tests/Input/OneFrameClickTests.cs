@@ -50,6 +50,46 @@ public sealed class OneFrameClickTests(VirtualDisplay display)
         Assert.Equal(7, counter.Presses);
     });
 
+    private const uint ControlKey = 0xffe3;
+    private const uint QKey = 0x71;
+
+    /// <summary>A quick Ctrl+Q: all in one go, or its Ctrl down at the end of the frame before; a Q alone is no quit.</summary>
+    [SkippableTheory]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, true)]
+    [InlineData(false, false, false)]
+    public void A_quick_ctrl_q_quits_even_when_its_ctrl_went_down_the_frame_before(bool withCtrl, bool ctrlFrameBefore, bool quits) =>
+        TestWindow.Run(display.Require(), () =>
+        {
+            using var pointer = FakePointer.TryOpen(out var problem);
+            Skip.If(pointer is null && Environment.GetEnvironmentVariable("CI") != "true", problem);
+            Assert.True(pointer is not null, problem);
+            using var host = new HeadlessHost();
+            host.CreateObject("Main Camera").AddComponent<Camera>();
+            // Keys go to the window under the pointer.
+            var at = Raylib.GetWindowPosition();
+            pointer.MoveTo((int)at.X + Raylib.GetScreenWidth() / 2, (int)at.Y + Raylib.GetScreenHeight() / 2);
+            Frames(host, 5);
+
+            if (withCtrl && ctrlFrameBefore)
+            {
+                pointer.Keys((ControlKey, true));
+                Frames(host, 1);
+                pointer.Keys((QKey, true), (QKey, false), (ControlKey, false));
+            }
+            else if (withCtrl)
+            {
+                pointer.Keys((ControlKey, true), (QKey, true), (QKey, false), (ControlKey, false));
+            }
+            else
+            {
+                pointer.Keys((QKey, true), (QKey, false));
+            }
+            Frames(host, 3);
+
+            Assert.Equal(quits, host.QuitRequested);
+        });
+
     /// <summary>Frames as the window runs them: the window's events, the game's input, a game frame.</summary>
     private static void Frames(HeadlessHost host, int count)
     {

@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Deepvein.Desktop.Tests.Support;
 
 /// <summary>
-/// Moves the pointer and presses its left button through the X server's test extension, on a connection of its
-/// own, as a touchpad tap or a remote desktop would: press and release sent together, with nothing between.
+/// Moves the pointer, presses its left button and taps keys through the X server's test extension, on a connection
+/// of its own, as a touchpad tap, a script or a remote desktop would: press and release sent together.
 /// </summary>
 internal sealed unsafe class FakePointer : IDisposable
 {
@@ -15,9 +15,13 @@ internal sealed unsafe class FakePointer : IDisposable
     private readonly delegate* unmanaged[Cdecl]<nint, uint, int, nuint, int> _button;
     private readonly delegate* unmanaged[Cdecl]<nint, int, int> _sync;
     private readonly delegate* unmanaged[Cdecl]<nint, int> _close;
+    private readonly delegate* unmanaged[Cdecl]<nint, nuint, byte> _keycode;
+    private readonly delegate* unmanaged[Cdecl]<nint, uint, int, nuint, int> _key;
 
-    private FakePointer(nint x11, nint xtst, nint display, nint motion, nint button, nint sync, nint close)
+    private FakePointer(nint x11, nint xtst, nint display, nint motion, nint button, nint sync, nint close, nint keycode, nint key)
     {
+        _keycode = (delegate* unmanaged[Cdecl]<nint, nuint, byte>)keycode;
+        _key = (delegate* unmanaged[Cdecl]<nint, uint, int, nuint, int>)key;
         _x11 = x11;
         _xtst = xtst;
         _display = display;
@@ -45,12 +49,14 @@ internal sealed unsafe class FakePointer : IDisposable
         if (NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) && NativeLibrary.TryGetExport(x11, "XSync", out var sync)
             && NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close)
             && NativeLibrary.TryGetExport(xtst, "XTestFakeMotionEvent", out var motion)
-            && NativeLibrary.TryGetExport(xtst, "XTestFakeButtonEvent", out var button))
+            && NativeLibrary.TryGetExport(x11, "XKeysymToKeycode", out var keycode)
+            && NativeLibrary.TryGetExport(xtst, "XTestFakeButtonEvent", out var button)
+            && NativeLibrary.TryGetExport(xtst, "XTestFakeKeyEvent", out var key))
         {
             var display = ((delegate* unmanaged[Cdecl]<byte*, nint>)open)(null);
             if (display != 0)
             {
-                return new FakePointer(x11, xtst, display, motion, button, sync, close);
+                return new FakePointer(x11, xtst, display, motion, button, sync, close, keycode, key);
             }
             problem = "the display does not open";
         }
@@ -67,6 +73,16 @@ internal sealed unsafe class FakePointer : IDisposable
     public void MoveTo(int x, int y)
     {
         _ = _motion(_display, -1, x, y, 0);
+        _ = _sync(_display, 0);
+    }
+
+    /// <summary>Sends key presses (true) and releases (false) by X keysym in one go, and waits until the server has sent them on.</summary>
+    public void Keys(params (uint Keysym, bool Down)[] events)
+    {
+        foreach (var (keysym, down) in events)
+        {
+            _ = _key(_display, _keycode(_display, keysym), down ? 1 : 0, 0);
+        }
         _ = _sync(_display, 0);
     }
 

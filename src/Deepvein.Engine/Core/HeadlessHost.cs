@@ -64,6 +64,9 @@ public sealed class HeadlessHost : Host
 
     public void PressKey(Key key) => Input.PressKey(key);
 
+    /// <summary>Queues a game pad button, as a pad plugged into the desktop would.</summary>
+    public void PressPad(PadButton button) => Input.PressPad(button);
+
     /// <summary>Queues an input action, whichever keys give it.</summary>
     public void Press(InputAction action) => Input.Press(action);
 

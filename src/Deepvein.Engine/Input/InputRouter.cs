@@ -14,6 +14,7 @@ public sealed class InputRouter
     private readonly Host _host;
     private readonly Queue<PendingPress> _queue = new();
     private uint _pressed;
+    private bool _padEnabled = true;
     private readonly List<Button> _buttons = new();
     private readonly List<PressBlocker> _blockers = new();
     private readonly List<Collider2D> _hits = new();
@@ -25,7 +26,7 @@ public sealed class InputRouter
     }
 
     /// <summary>Queues a press at a world point.</summary>
-    public void PressAt(Vector2 world) => _queue.Enqueue(new PendingPress(world, null, null));
+    public void PressAt(Vector2 world) => _queue.Enqueue(new PendingPress(world, null, null, null));
 
     /// <summary>The button the keyboard focus is on, or null; it only appears once a navigation key is used.</summary>
     public Button? Focused { get; private set; }
@@ -44,10 +45,46 @@ public sealed class InputRouter
     public InputMap Map { get; set; } = InputMap.Default;
 
     /// <summary>Queues a device key, delivered as the actions <see cref="Map"/> gives it.</summary>
-    public void PressKey(Key key) => _queue.Enqueue(new PendingPress(default, key, null));
+    public void PressKey(Key key) => _queue.Enqueue(new PendingPress(default, key, null, null));
+
+    /// <summary>
+    /// Queues a game pad button, delivered as the actions <see cref="Map"/> gives it; left out while
+    /// <see cref="PadEnabled"/> is off.
+    /// </summary>
+    public void PressPad(PadButton button)
+    {
+        if (PadEnabled)
+        {
+            _queue.Enqueue(new PendingPress(default, null, button, null));
+        }
+    }
 
     /// <summary>Queues an action, as if a key that gives only it was pressed.</summary>
-    public void Press(InputAction action) => _queue.Enqueue(new PendingPress(default, null, action));
+    public void Press(InputAction action) => _queue.Enqueue(new PendingPress(default, null, null, action));
+
+    /// <summary>
+    /// Whether game pads play: off, their buttons are left out (<see cref="PressPad"/>) and the hints name keys
+    /// again. The player's option; on unless turned off.
+    /// </summary>
+    public bool PadEnabled
+    {
+        get => _padEnabled;
+        set
+        {
+            _padEnabled = value;
+            if (!value)
+            {
+                LastUsed = InputDevice.KeyboardAndMouse;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The kind of device whose press was delivered last (a key or a click, or a pad button), for hints that name
+    /// its buttons; actions queued with <see cref="Press"/> leave it as it is. A developer may set it to see the
+    /// other hints.
+    /// </summary>
+    public InputDevice LastUsed { get; set; }
 
     internal void OnComponentAdded(Component c)
     {
@@ -94,7 +131,13 @@ public sealed class InputRouter
             var press = _queue.Dequeue();
             if (press.Key is Key key)
             {
+                LastUsed = InputDevice.KeyboardAndMouse;
                 DeliverActions(Map.ActionsOf(key));
+            }
+            else if (press.Pad is PadButton pad)
+            {
+                LastUsed = InputDevice.Pad;
+                DeliverActions(Map.ActionsOf(pad));
             }
             else if (press.Action is InputAction action)
             {
@@ -102,6 +145,7 @@ public sealed class InputRouter
             }
             else
             {
+                LastUsed = InputDevice.KeyboardAndMouse;
                 DeliverPress(press.Point);
             }
         }
@@ -316,5 +360,5 @@ public sealed class InputRouter
         }
     }
 
-    private readonly record struct PendingPress(Vector2 Point, Key? Key, InputAction? Action);
+    private readonly record struct PendingPress(Vector2 Point, Key? Key, PadButton? Pad, InputAction? Action);
 }

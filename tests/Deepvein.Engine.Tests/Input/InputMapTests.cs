@@ -34,4 +34,39 @@ public class InputMapTests
         Assert.All(Enum.GetValues<Key>(), k => Assert.False(map.ActionsOf(k).IsEmpty, $"{k} gives nothing"));
         Assert.All(Enum.GetValues<InputAction>(), a => Assert.NotNull(map.KeyOf(a)));
     }
+
+    public static TheoryData<PadButton, InputAction[]> DefaultPadButtons => new()
+    {
+        { PadButton.A, [InputAction.Release, InputAction.Confirm] },
+        { PadButton.B, [InputAction.Back, InputAction.Pause] },
+        { PadButton.Start, [InputAction.Pause] },
+        { PadButton.DPadUp, [InputAction.FocusUp] },
+        { PadButton.DPadDown, [InputAction.FocusDown] },
+        { PadButton.DPadLeft, [InputAction.FocusLeft] },
+        { PadButton.DPadRight, [InputAction.FocusRight] },
+        { PadButton.LeftBumper, [InputAction.Slot1] },
+        { PadButton.LeftTrigger, [InputAction.Slot2] },
+        { PadButton.RightBumper, [InputAction.Slot3] },
+        { PadButton.RightTrigger, [InputAction.Slot4] },
+        { PadButton.X, [] },
+        { PadButton.Select, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DefaultPadButtons))]
+    public void The_default_table_gives_each_pad_button_its_actions_and_a_key_rebinding_keeps_them(PadButton button, InputAction[] actions)
+    {
+        Assert.Equal(actions, InputMap.Default.ActionsOf(button).ToArray());
+        Assert.Equal(actions, new InputMap([(Key.G, InputAction.Release)]).ActionsOf(button).ToArray());
+    }
+
+    [Fact]
+    public void A_table_of_pad_rows_of_its_own_names_its_first_button_for_an_action()
+    {
+        var map = new InputMap([(Key.Space, InputAction.Release)], [(PadButton.Y, InputAction.Release), (PadButton.X, InputAction.Release)]);
+        Assert.Equal(PadButton.Y, map.PadButtonOf(InputAction.Release));
+        Assert.Null(map.PadButtonOf(InputAction.Slot1));
+        Assert.True(map.ActionsOf(PadButton.A).IsEmpty);
+        Assert.Equal("Y", InputNames.Of(map.PadButtonOf(InputAction.Release)!.Value));
+    }
 }

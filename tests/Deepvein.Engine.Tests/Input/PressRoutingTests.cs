@@ -149,4 +149,60 @@ public class PressRoutingTests : IDisposable
         Assert.Equal(Key.G, _host.Input.Map.KeyOf(InputAction.Release));
         Assert.Null(_host.Input.Map.KeyOf(InputAction.Confirm));
     }
+
+    [Fact]
+    public void A_pad_button_gives_its_actions_as_a_key_would_until_the_pad_is_turned_off()
+    {
+        var field = MakeField(pressAreaOnly: true);
+        MakeButton("pause", new Vector2(6, 3), 1, MakeCanvas(0)).Action = InputAction.Pause;
+
+        _host.PressPad(PadButton.A);
+        _host.PressPad(PadButton.Start);
+        _host.Frame(0.01f);
+        Assert.Equal(1, field.Presses);
+        Assert.Equal(["pause"], _clicks);
+        Assert.Equal(InputDevice.Pad, _host.Input.LastUsed);
+
+        _host.PressAt(new Vector2(-30, 0));
+        _host.Frame(0.01f);
+        Assert.Equal(InputDevice.KeyboardAndMouse, _host.Input.LastUsed);
+
+        _host.PressPad(PadButton.B);
+        _host.Frame(0.01f);
+        Assert.Equal(["pause", "pause"], _clicks);
+        Assert.Equal(InputDevice.Pad, _host.Input.LastUsed);
+
+        _host.Input.PadEnabled = false;
+        Assert.Equal(InputDevice.KeyboardAndMouse, _host.Input.LastUsed);
+        _host.PressPad(PadButton.A);
+        _host.PressPad(PadButton.Start);
+        _host.Frame(0.01f);
+        Assert.Equal(1, field.Presses);
+        Assert.Equal(["pause", "pause"], _clicks);
+        Assert.Equal(InputDevice.KeyboardAndMouse, _host.Input.LastUsed);
+    }
+
+    [Fact]
+    public void A_hint_names_the_button_of_the_device_used_last_and_follows_a_rebinding()
+    {
+        var text = _host.CreateObject("hint").AddComponent<Text>();
+        text.Object.AddComponent<ActionHint>(h => h.Action = InputAction.Slot1);
+        string Shown()
+        {
+            _host.Frame(0.01f);
+            return text.Value;
+        }
+
+        Assert.Equal("1", Shown());
+        _host.PressPad(PadButton.X);
+        Assert.Equal("LB", Shown());
+        _host.PressKey(Key.G);
+        Assert.Equal("1", Shown());
+        _host.Input.Map = new InputMap([(Key.Four, InputAction.Slot1)], [(PadButton.RightTrigger, InputAction.Slot1)]);
+        Assert.Equal("4", Shown());
+        _host.Input.LastUsed = InputDevice.Pad;
+        Assert.Equal("RT", Shown());
+        _host.Input.Map = new InputMap([(Key.Four, InputAction.Slot2)], []);
+        Assert.Equal("", Shown());
+    }
 }

@@ -14,6 +14,9 @@ internal static class PowerUpBar
     /// <summary>The key's digit: 0.34 of a unit is about 24 px at 1280x720, the digit itself some 16 px tall.</summary>
     public const float KeyCaptionSize = 0.34f;
 
+    /// <summary>The widest a key's name is drawn, inside its badge: a pad's "LB" is drawn a little smaller than a digit.</summary>
+    private const float KeyCaptionWidth = 0.36f;
+
     public static string ButtonName(PowerUp p) => "Button" + p.Name;
 
     public static void Build(Host host, Transform canvas, controlGamePlay control)
@@ -43,7 +46,10 @@ internal static class PowerUpBar
         p.Counter(control) = stock;
         // The key on a dark badge at the plate's upper left corner, light and large enough to read at a glance.
         var badge = UiBuilder.Sprite(host, "KeyBadge", t, new Vector2(-0.4f, 0.3f), UiArt.ButtonRound, new Vector2(0.46f, 0.46f), order: 5, color: EarthPalette.WoodDark);
-        UiBuilder.Label(host, "Key", badge.Transform, new Vector2(0, 0.01f), KeyCaption(host.Input.Map.KeyOf(p.Action)), KeyCaptionSize, EarthPalette.Cream, order: 6);
+        // It names the pad's shoulder or trigger instead once a pad was used last ("LB", "RT"), drawn smaller to fit.
+        var key = UiBuilder.Label(host, "Key", badge.Transform, new Vector2(0, 0.01f), InputNames.For(host.Input, p.Action), KeyCaptionSize, EarthPalette.Cream, order: 6);
+        key.FitWidth = KeyCaptionWidth;
+        key.Object.AddComponent<ActionHint>(h => h.Action = p.Action);
         p.Anchor(control) = icon.Transform;
         var look = button.Object.AddComponent<PowerUpButton>(b =>
         {
@@ -55,13 +61,4 @@ internal static class PowerUpBar
         });
         button.OnClick += look.Press;
     }
-
-    private static string KeyCaption(Key? key) => key switch
-    {
-        Key.One => "1",
-        Key.Two => "2",
-        Key.Three => "3",
-        Key.Four => "4",
-        _ => "",
-    };
 }

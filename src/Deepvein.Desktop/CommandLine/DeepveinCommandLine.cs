@@ -20,7 +20,11 @@ public static class DeepveinCommandLine
 
     private static RootCommand Build()
     {
-        var root = new RootCommand("Deepvein: swing the hook, pull treasure out of the ground.");
+        var root = new RootCommand(
+            "Deepvein: swing the hook, pull treasure out of the ground.\n"
+            + "Plays with the mouse, the keyboard or a game pad (plugged in at any time): A throws the hook and presses the "
+            + "focused button, B goes back, Start pauses, the d-pad or left stick moves between buttons, LB, LT, RB and RT "
+            + "use the power-ups.");
         CommonOptions.AddTo(root);
         PlayCommand.Configure(root);
         SimulateCommand.AddTo(root);

@@ -45,7 +45,7 @@ public static class PlayCommand
 
     public static readonly Option<ScriptedPress[]> Press = new("--press")
     {
-        Description = "With --screenshot: press KEY at frame N (KEY@N, e.g. enter@40 space@80); may be repeated",
+        Description = "With --screenshot: press KEY at frame N (KEY@N, e.g. enter@40 space@80, or a game pad's button, e.g. pad-a@40 pad-lb@90); may be repeated",
         HelpName = "KEY@N",
         AllowMultipleArgumentsPerToken = true,
         CustomParser = ParsePresses,

@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Deepvein.Desktop.Input;
 
-/// <summary>Turns this frame's clicks, key presses, pointer and window focus into what the host is told.</summary>
+/// <summary>Turns this frame's clicks, key and game pad presses, pointer and window focus into what the host is told.</summary>
 internal static class RaylibInput
 {
     private static readonly (KeyboardKey Raylib, Key Game)[] Keys =
@@ -29,6 +29,7 @@ internal static class RaylibInput
     ];
 
     private static readonly MouseClicks Clicks = new();
+    private static readonly GamepadReader Pads = new(new RaylibGamepads());
     private static bool _clicksTold;
 
     /// <summary>True when a click shorter than a frame counts too (the X server's raw events are read).</summary>
@@ -55,6 +56,7 @@ internal static class RaylibInput
                 host.Input.PressAt(at);
             }
         }
+        Pads.Poll(host.Input, host.Log, Raylib.GetFrameTime());
         // Presses come from the window's queue of keys that went down since the last frame, not from whether a key
         // is down now and was not before: a quick tap that goes down and up again within one slow frame still counts.
         // A modifier counts when it is held now, went up during this frame, or went down earlier in this frame's

@@ -291,7 +291,7 @@ public static class DesktopApp
             {
                 if (presses[p].Frame == i + 1)
                 {
-                    host.Input.PressKey(presses[p].Key);
+                    presses[p].Deliver(host.Input);
                 }
             }
             host.Frame(NominalFrameDelta);

@@ -20,6 +20,14 @@ public sealed partial class HelpTests
     }
 
     [Fact]
+    public void Help_tells_the_player_the_game_pads_buttons()
+    {
+        var help = Run("--help");
+        Assert.Contains("game pad", help, StringComparison.Ordinal);
+        Assert.Contains("A throws the hook", help, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Every_option_in_the_readmes_tables_is_listed_by_help_or_help_dev()
     {
         var listed = OptionNames(Run("--help")).Concat(OptionNames(Run("--help-dev"))).ToHashSet();

@@ -7,10 +7,13 @@ public sealed class ScriptedPressTests
     [Fact]
     public void Presses_reach_the_options_in_the_order_given()
     {
-        var parse = DeepveinCommandLine.Create().Parse(["--screenshot", "a.png", "--press", "enter@30", "--press", "SPACE@90"]);
+        var parse = DeepveinCommandLine.Create().Parse(["--screenshot", "a.png", "--press", "enter@30", "--press", "SPACE@90", "--press", "pad-LB@95"]);
 
         Assert.Empty(parse.Errors);
-        Assert.Equal([new ScriptedPress(Key.Enter, 30), new ScriptedPress(Key.Space, 90)], PlayCommand.Read(parse).Presses);
+        var presses = PlayCommand.Read(parse).Presses;
+        Assert.Equal([new ScriptedPress(Key.Enter, 30), new ScriptedPress(Key.Space, 90)], presses.Take(2));
+        Assert.Equal((PadButton?)PadButton.LeftBumper, presses[2].Pad);
+        Assert.Equal(95, presses[2].Frame);
     }
 
     [Theory]

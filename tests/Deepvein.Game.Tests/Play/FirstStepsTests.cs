@@ -21,6 +21,21 @@ public sealed class FirstStepsTests
     }
 
     [Fact]
+    public void After_a_pad_button_the_first_steps_name_the_pads_buttons_and_after_a_key_the_keys_again()
+    {
+        using var host = GameHost.Level();
+        host.StepSeconds(0.6f);
+        string[] Shown() => new[] { "Throw", "PowerUps" }.Select(n => host.Get<Text>(n).Value).ToArray();
+
+        host.PressPad(PadButton.DPadDown);
+        host.StepFrames(1);
+        Assert.Equal([LevelScene.FirstStepsThrowOnPad, LevelScene.FirstStepsPowerUpsOnPad], Shown());
+        host.PressKey(Key.Tab);
+        host.StepFrames(1);
+        Assert.Equal([LevelScene.FirstStepsThrow, LevelScene.FirstStepsPowerUps], Shown());
+    }
+
+    [Fact]
     public void Three_throws_on_a_fresh_store_are_counted_and_the_next_run_starts_without_them()
     {
         var dir = Directory.CreateTempSubdirectory("deepvein-steps-").FullName;

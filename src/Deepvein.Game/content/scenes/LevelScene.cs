@@ -12,6 +12,8 @@ internal static class LevelScene
     public const string GiveUpButtonName = "ButtonGiveUp";
     public const string FirstStepsThrow = "Click, Space or Down: throw the hook";
     public const string FirstStepsPowerUps = "1 to 4: use the power-ups on the ledge";
+    public const string FirstStepsThrowOnPad = "A: throw the hook";
+    public const string FirstStepsPowerUpsOnPad = "LB, LT, RB, RT: use the power-ups on the ledge";
     public const string ConfirmGiveUpButtonName = "ButtonConfirmGiveUp";
     public const string CancelGiveUpButtonName = "ButtonCancelGiveUp";
 
@@ -145,8 +147,17 @@ internal static class LevelScene
         var steps = UiBuilder.Node(host, "FirstSteps", board, new Vector2(0, -0.97f));
         var t = steps.Transform;
         UiBuilder.Sprite(host, "Strip", t, Vector2.Zero, UiArt.White, new Vector2(7.4f, 1.05f), order: 1, color: EarthPalette.ParchmentDark);
-        UiBuilder.Label(host, "Throw", t, new Vector2(0, 0.2f), FirstStepsThrow, 0.3f, EarthPalette.Ink);
-        UiBuilder.Label(host, "PowerUps", t, new Vector2(0, -0.22f), FirstStepsPowerUps, 0.3f, EarthPalette.Ink);
+        // After a pad button they name the pad's buttons instead.
+        UiBuilder.Label(host, "Throw", t, new Vector2(0, 0.2f), FirstStepsThrow, 0.3f, EarthPalette.Ink).Object.AddComponent<DeviceText>(d =>
+        {
+            d.KeyboardText = FirstStepsThrow;
+            d.PadText = FirstStepsThrowOnPad;
+        });
+        UiBuilder.Label(host, "PowerUps", t, new Vector2(0, -0.22f), FirstStepsPowerUps, 0.3f, EarthPalette.Ink).Object.AddComponent<DeviceText>(d =>
+        {
+            d.KeyboardText = FirstStepsPowerUps;
+            d.PadText = FirstStepsPowerUpsOnPad;
+        });
         steps.SetActive(false);
         return steps;
     }

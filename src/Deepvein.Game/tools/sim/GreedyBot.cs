@@ -57,7 +57,7 @@ public sealed class GreedyBot : SimulationBot
         if (best == 0)
         {
             Releases?.Add(host.Time.FrameCount);
-            host.Input.PressKey(Key.Space);
+            Throw(host);
         }
     }
 }

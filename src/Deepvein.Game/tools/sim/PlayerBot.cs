@@ -210,7 +210,7 @@ public sealed class PlayerBot : SimulationBot
     {
         Releases?.Add((_meant, frame));
         _pressAt = -1;
-        host.Input.PressKey(Key.Space);
+        Throw(host);
     }
 
     /// <summary>Before a shot: the punch on a stony field, the laser on a crowded one, while time is left to use them.</summary>

@@ -28,7 +28,7 @@ public sealed class RandomBot : SimulationBot
         }
         if (_wait-- == 0)
         {
-            host.Input.PressKey(Key.Space);
+            Throw(host);
         }
     }
 }

@@ -10,6 +10,9 @@ public abstract class SimulationBot
 
     private bool _started;
 
+    /// <summary>Plays on a game pad's buttons (A starts the level and throws the hook) in place of the mouse and keyboard.</summary>
+    internal bool OnPad { get; init; }
+
     /// <summary>A bot by its command-line name (a player with the usual reaction, seed 0), or null for an unknown name.</summary>
     public static SimulationBot? Create(string name) => Names.Contains(name) ? new BotChoice(name).Create(0) : null;
 
@@ -50,14 +53,34 @@ public abstract class SimulationBot
     /// <summary>One frame's decision while the level runs.</summary>
     protected abstract void Play(Host host, controlGamePlay control);
 
-    /// <summary>Queues a press at the centre of the start button; false while it is not shown.</summary>
-    private static bool PressStart(Host host)
+    /// <summary>Throws the hook: Space, or A on the pad.</summary>
+    protected void Throw(Host host)
+    {
+        if (OnPad)
+        {
+            host.Input.PressPad(PadButton.A);
+        }
+        else
+        {
+            host.Input.PressKey(Key.Space);
+        }
+    }
+
+    /// <summary>Queues a press at the centre of the start button (or A, the panel's default, on the pad); false while it is not shown.</summary>
+    private bool PressStart(Host host)
     {
         if (host.Find(LevelScene.StartButtonName)?.GetComponent<Button>() is not { } button)
         {
             return false;
         }
-        host.Input.PressAt(button.Transform.Position);
+        if (OnPad)
+        {
+            host.Input.PressPad(PadButton.A);
+        }
+        else
+        {
+            host.Input.PressAt(button.Transform.Position);
+        }
         return true;
     }
 }

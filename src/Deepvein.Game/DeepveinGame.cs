@@ -36,6 +36,8 @@ public static class DeepveinGame
         CashShopScene.Register(host);
         ShopScene.Register(host);
         LuckyWheelScene.Register(host);
+        BestRunsScene.Register(host);
+        AchievementsScene.Register(host);
         Vornaquel.AdLayer.Register(host);
         SandboxScene.Register(host);
     }

@@ -28,4 +28,19 @@ public static class KeySave
 
     /// <summary>How many times the player has released the hook, over every run; the first steps show until 3.</summary>
     public static readonly string keyHookThrows = "HookThrows";
+
+    /// <summary>The ten best finished runs, best first: "levels won,gold,UTC end" each, split by ';'.</summary>
+    public static readonly string keyBestRuns = "records.bestRuns";
+
+    /// <summary>1 from a run's first level until the run is put among the best runs (a loss or a new game).</summary>
+    public static readonly string keyRunOpen = "records.runOpen";
+
+    /// <summary>The most gold held at the end of a level of the run under way.</summary>
+    public static readonly string keyRunGold = "records.runGold";
+
+    /// <summary>Which power-ups the player has ever used, one bit each in the order of their buttons.</summary>
+    public static readonly string keyPowerUpsUsed = "records.powerUpsUsed";
+
+    /// <summary>What every achievement's key starts with; the rest is its name, the value the UTC moment it was unlocked.</summary>
+    public const string AchievementPrefix = "achievements.";
 }

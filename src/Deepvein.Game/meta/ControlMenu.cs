@@ -100,6 +100,8 @@ public sealed class ControlMenu : Component
     {
         if (LevelPlay <= 1)
         {
+            // A run left in its first level ends here, as a new game would end it.
+            BestRuns.EndRun(Host, StoredCount.Read(Store, KeySave.keyLevelInARow), StoredCount.Read(Store, KeySave.keyGold));
             Store.SetInt(KeySave.keyLevelPlay, 1);
             Store.SetInt(KeySave.keyLastTarget, 0);
             Store.SetInt(KeySave.keyLevelInARow, 0);
@@ -128,6 +130,8 @@ public sealed class ControlMenu : Component
             return;
         }
         LevelPlay = 1;
+        // The run given up for the new one ends now and joins the best runs if it is among them.
+        BestRuns.EndRun(Host, StoredCount.Read(Store, KeySave.keyLevelInARow), StoredCount.Read(Store, KeySave.keyGold));
         Store.SetInt(KeySave.keyGold, 0);
         Store.SetInt(KeySave.keyLevelPlay, 1);
         Store.SetInt(KeySave.KeyBomb, 0);
@@ -220,18 +224,16 @@ public sealed class ControlMenu : Component
         Host.Quit();
     }
 
-    /// <summary>Rating, leaderboard and achievements have no service behind them on the desktop.</summary>
+    /// <summary>Rating has no service behind it on the desktop.</summary>
     public void onClickButtonRating()
     {
     }
 
-    public void onClickButtonLeaderboard()
-    {
-    }
+    /// <summary>The podium: the best runs kept on this computer.</summary>
+    public void onClickButtonLeaderboard() => EfectCloseScreen(BestRunsScene.Name);
 
-    public void onClickButtonAchievement()
-    {
-    }
+    /// <summary>The trophy: the achievements, locked and unlocked.</summary>
+    public void onClickButtonAchievement() => EfectCloseScreen(AchievementsScene.Name);
 
     public Tween MovePanel(Transform targetPanel, Vector2 _EndPos, float _time) => targetPanel.MoveTo(_EndPos, _time);
 

@@ -18,6 +18,9 @@ public sealed class OfferNotice : Component
     /// <summary>Half the bubble's size, to keep it wholly inside the view.</summary>
     public Vector2 halfSize;
 
+    /// <summary>Seconds of real time the bubble stays.</summary>
+    public float seconds = ShowSeconds;
+
     private float _left;
 
     public bool IsShowing => bubble is not null && bubble.ActiveSelf;
@@ -37,7 +40,7 @@ public sealed class OfferNotice : Component
         }
         bubble.Transform.Position = InsideView(near + offset);
         bubble.SetActive(true);
-        _left = ShowSeconds;
+        _left = seconds;
     }
 
     protected override void Update()

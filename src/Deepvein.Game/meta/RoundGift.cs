@@ -106,6 +106,7 @@ public sealed class RoundGift : Component
             return;
         }
         numSpin = StoredCount.Add(numSpin, -1);
+        Achievements.Unlock(Host, AchievementKind.LuckySpin);
         RefreshSpinButton();
         SetText(txtNumSpin, numSpin);
         PlayItem(AudioSpin);

@@ -477,6 +477,7 @@ public sealed class controlShop : Component
 
     private void Bought(Transform? item)
     {
+        Achievements.Unlock(Host, AchievementKind.Shopper);
         ShowStock();
         ShowMoney();
         Inform(MessageThanks, item);

@@ -133,6 +133,7 @@ public sealed class BonuesItem : Component
 
     private void Payout()
     {
+        Achievements.Unlock(Host, AchievementKind.MysteryBag);
         var control = controlGamePlay.Instance;
         var popup = ItemBonues is null ? null : this.SpawnOrInstantiate(ItemBonues, Transform.Position).GetComponent<MoveUIItem>();
         switch (type)

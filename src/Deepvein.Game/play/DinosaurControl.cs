@@ -87,7 +87,12 @@ public sealed class DinosaurControl : Component
                 numBone++;
             }
         }
-        BonuesDino(numBone == MaxBone ? FullSetGems : BoneGems);
+        var complete = numBone == MaxBone;
+        if (complete)
+        {
+            Achievements.Unlock(Host, AchievementKind.Dinosaur);
+        }
+        BonuesDino(complete ? FullSetGems : BoneGems);
     }
 
     /// <summary>Adds gems to the level (they are stored when it ends) and shows them rising from the panel.</summary>

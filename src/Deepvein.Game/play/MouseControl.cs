@@ -106,6 +106,7 @@ public sealed class MouseControl : Component
         }
         if (controlGamePlay.Instance is { timePunch: > 0 } && typeTarget == TypeTarget.Stone)
         {
+            Achievements.Unlock(Host, AchievementKind.StoneBreaker);
             SpawnStoneBreak();
             Destroy(Object);
             return;
@@ -131,6 +132,10 @@ public sealed class MouseControl : Component
         {
             FlyToDinosaurPanel();
             return;
+        }
+        if (typeTarget == TypeTarget.Mouse)
+        {
+            Achievements.Unlock(Host, AchievementKind.PigCatcher);
         }
         var control = controlGamePlay.Instance;
         if (ItemBonues is not null)

@@ -50,6 +50,7 @@ public sealed class MoveUIItem : Component
         if (controlGamePlay.Instance is { } control)
         {
             control.Gold = StoredCount.Add(control.Gold, _BonuesMoney);
+            control.GoldAdded();
         }
         BonuesMoney = _BonuesMoney;
         SetMoneyText();

@@ -14,6 +14,9 @@ public sealed class TNT : Component
 
     private readonly List<Collider2D> _nearby = new();
 
+    // Barrels gone off since the hook last set one off: every chained blast belongs to the hook's last one.
+    private static readonly HostSlot<int> _chain = new();
+
     protected override void Start() => _ScaleCam = ScaleCamera.Instance;
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -25,6 +28,7 @@ public sealed class TNT : Component
         var hook = HookScript.Instance;
         if (other.Tag == Tags.Hook && hook is { isCollider: true })
         {
+            _chain.Value = 1;
             Explode();
             if (RopeHookScript.Instance is { } rope)
             {
@@ -36,6 +40,11 @@ public sealed class TNT : Component
         }
         else if (other.Tag == Tags.EFTNT)
         {
+            _chain.Value = StoredCount.Add(_chain.Value, 1);
+            if (_chain.Value == Achievements.ChainBarrels)
+            {
+                Achievements.Unlock(Host, AchievementKind.BarrelChain);
+            }
             Explode();
             Destroy(Object);
         }

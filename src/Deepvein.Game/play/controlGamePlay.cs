@@ -24,6 +24,12 @@ public sealed class controlGamePlay : Component
     /// <summary>Seconds of running level time between two bombs.</summary>
     public const float BombCoolDown = 1f;
 
+    // Each power-up's place in PowerUps (and its button, left to right).
+    private const int BombIndex = 0;
+    private const int PowerIndex = 1;
+    private const int PunchIndex = 2;
+    private const int LaserIndex = 3;
+
     /// <summary>Level scenes started since the game began.</summary>
     public static int playCount { get => _playCount.Value; set => _playCount.Value = value; }
 
@@ -161,6 +167,9 @@ public sealed class controlGamePlay : Component
     /// <summary>True once the player has given the level up.</summary>
     public bool GaveUp => _gaveUp;
 
+    /// <summary>The gold reached the target while ten seconds or more were left.</summary>
+    private bool _targetMetWithTimeToSpare;
+
     private int _shownSeconds = int.MinValue;
     private int _shownLaze = int.MinValue;
     private int _shownPower = int.MinValue;
@@ -194,6 +203,7 @@ public sealed class controlGamePlay : Component
         }
         SetPositionTime();
         Store.SetInt(KeySave.keyLevelPlay, Level);
+        BestRuns.RunStarted(Store);
         numBomb = StoredCount.Read(Store, KeySave.KeyBomb);
         numPower = StoredCount.Read(Store, KeySave.keyPower);
         numLaze = StoredCount.Read(Store, KeySave.keyLaze);
@@ -299,6 +309,15 @@ public sealed class controlGamePlay : Component
         }
     }
 
+    /// <summary>A payout added gold: notes whether the target was reached with time to spare.</summary>
+    public void GoldAdded()
+    {
+        if (Gold >= NewTargetGold && TimePlay >= Achievements.SpareSeconds && canShowResult)
+        {
+            _targetMetWithTimeToSpare = true;
+        }
+    }
+
     /// <summary>Refreshes the four stock labels.</summary>
     public void ResetNumBonues()
     {
@@ -348,6 +367,7 @@ public sealed class controlGamePlay : Component
         }
         delayTimeLuudan = BombCoolDown;
         numBomb = StoredCount.Add(numBomb, -1);
+        Achievements.PowerUpUsed(Host, BombIndex);
         animatorPlay?.SetAnimator(PlayerAnimator.BombThrow);
         ResetNumBonues();
         Store.SetInt(KeySave.KeyBomb, numBomb);
@@ -369,6 +389,7 @@ public sealed class controlGamePlay : Component
         }
         timePower = PowerUpTime;
         numPower = StoredCount.Add(numPower, -1);
+        Achievements.PowerUpUsed(Host, PowerIndex);
         SetText(txtNumPower, Number(numPower));
         SlideTimerOut(ShowTimePower, STTimePower);
         IsClosePower = true;
@@ -386,6 +407,7 @@ public sealed class controlGamePlay : Component
         luoicau?.SetHookPunch(true);
         timePunch = PowerUpTime;
         numPunch = StoredCount.Add(numPunch, -1);
+        Achievements.PowerUpUsed(Host, PunchIndex);
         SetText(txtNumPunch, Number(numPunch));
         SlideTimerOut(ShowTimePunch, STTimePunch);
         IsClosePunch = true;
@@ -402,6 +424,7 @@ public sealed class controlGamePlay : Component
         PlaySound(AudTouch);
         timeLaze = PowerUpTime;
         numLaze = StoredCount.Add(numLaze, -1);
+        Achievements.PowerUpUsed(Host, LaserIndex);
         SetText(txtNumLaze, Number(numLaze));
         SlideTimerOut(ShowTimeLaze, STTimeLaze);
         IsCloseLaze = true;
@@ -523,6 +546,14 @@ public sealed class controlGamePlay : Component
     /// <summary>The skip button of the pause panel: keeps the gold and stock and goes on to the shop.</summary>
     public void PauseNextLevel()
     {
+        if (CanSkipAhead)
+        {
+            BestRuns.LevelEnded(Store, Host.Log, Gold);
+            if (TimePlay >= Achievements.SpareSeconds)
+            {
+                Achievements.Unlock(Host, AchievementKind.TimeToSpare);
+            }
+        }
         Store.SetInt(KeySave.keyGold, Gold);
         Store.SetInt(KeySave.keyLevelPlay, Level + 1);
         Store.SetInt(KeySave.keyLaze, numLaze);
@@ -611,10 +642,13 @@ public sealed class controlGamePlay : Component
         }
         Store.SetInt(KeySave.keyGem, Gem);
         Store.SetFloat(KeySave.keyTimeGift, timeGift);
+        Achievements.LevelEnded(Host, Gold);
         if (Gold < NewTargetGold || _gaveUp)
         {
             PlaySound(AudFail);
             popup?.showStateLose(Gold);
+            // The run ends with this level: it joins the best runs if it is among them.
+            BestRuns.EndRun(Host, levelInARow, Gold);
             Store.SetInt(KeySave.keyGold, 0);
             Store.SetInt(KeySave.keyLevelPlay, 1);
             Store.SetInt(KeySave.KeyBomb, 1);
@@ -625,6 +659,12 @@ public sealed class controlGamePlay : Component
         levelInARow = StoredCount.Add(levelInARow, 1);
         Store.SetInt(KeySave.keyLevelInARow, levelInARow);
         Store.SetInt(KeySave.keyGold, Gold);
+        BestRuns.LevelEnded(Store, Host.Log, Gold);
+        Achievements.LevelWon(Host, levelInARow);
+        if (_targetMetWithTimeToSpare)
+        {
+            Achievements.Unlock(Host, AchievementKind.TimeToSpare);
+        }
         if (Level >= MAX_LEVEL)
         {
             // Past the last level the run goes on through the middle levels again.

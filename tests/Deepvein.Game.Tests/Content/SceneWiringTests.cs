@@ -40,6 +40,8 @@ public sealed class SceneWiringTests
         { ShopScene.SceneName, typeof(controlShop), nameof(controlShop.txtGold), nameof(controlShop.musicControl) },
         { LuckyWheelScene.SceneName, typeof(RoundGift), nameof(RoundGift.txtNumSpin), nameof(RoundGift.mysequence) },
         { CashShopScene.Name, typeof(CashShopControl), nameof(CashShopControl.txtGold), null },
+        { BestRunsScene.Name, typeof(BestRunsControl), nameof(BestRunsControl.txtEmpty), nameof(BestRunsControl._EfectBlack) },
+        { AchievementsScene.Name, typeof(AchievementsControl), nameof(AchievementsControl.txtTally), nameof(AchievementsControl._EfectBlack) },
     };
 
     [Theory]

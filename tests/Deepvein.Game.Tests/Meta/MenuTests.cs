@@ -194,18 +194,15 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
-    public void The_service_buttons_are_there_say_they_are_not_available_and_change_nothing()
+    public void The_rating_button_says_it_is_not_available_and_changes_nothing()
     {
         OpenMenu();
         var before = Store.Entries().ToList();
         var notice = _host.Find(NoticeBubble.Name)!.GetComponent<OfferNotice>()!;
         Assert.False(notice.IsShowing);
-        foreach (var name in new[] { MenuScene.RatingButtonName, MenuScene.LeaderboardButtonName, MenuScene.AchievementButtonName })
-        {
-            Press(name, 0.5f);
-            Assert.True(notice.IsShowing, name);
-            Assert.Equal(MenuScene.ServicesNotice, notice.label!.Value);
-        }
+        Press(MenuScene.RatingButtonName, 0.5f);
+        Assert.True(notice.IsShowing);
+        Assert.Equal(MenuScene.ServicesNotice, notice.label!.Value);
         Assert.Equal(MenuScene.Name, _host.Scenes.Current);
         Assert.Equal(before, Store.Entries());
         _host.StepSeconds(OfferNotice.ShowSeconds + 0.1f);
@@ -215,6 +212,8 @@ public sealed class MenuTests : IDisposable
     [Theory]
     [InlineData(MenuScene.ShopButtonName, "ShopItem")]
     [InlineData(MenuScene.CashShopButtonName, CashShopScene.Name)]
+    [InlineData(MenuScene.LeaderboardButtonName, BestRunsScene.Name)]
+    [InlineData(MenuScene.AchievementButtonName, AchievementsScene.Name)]
     public void The_menus_ways_fade_out_and_load_their_screen(string button, string scene)
     {
         OpenMenu();

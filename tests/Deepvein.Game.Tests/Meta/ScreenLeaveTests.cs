@@ -34,7 +34,13 @@ public sealed class ScreenLeaveTests
         h => h.Get<CashShopControl>("CashShopControl").OpenMainScreen(MenuScene.Name), MenuScene.Register,
         Fades: false, LoadsAsync: false, AlphaHalfway: 0f);
 
-    public static TheoryData<Screen> Screens => new() { Level, Menu, Shop, Wheel, CashShop };
+    private static readonly Screen BestRuns = new(BestRunsScene.Name, MenuScene.Name, h => h.Get<BestRunsControl>(BestRunsScene.ControllerName).BackHome(),
+        MenuScene.Register, Fades: true, LoadsAsync: false, AlphaHalfway: 0.5f);
+
+    private static readonly Screen AchievementList = new(AchievementsScene.Name, MenuScene.Name,
+        h => h.Get<AchievementsControl>(AchievementsScene.ControllerName).BackHome(), MenuScene.Register, Fades: true, LoadsAsync: false, AlphaHalfway: 0.5f);
+
+    public static TheoryData<Screen> Screens => new() { Level, Menu, Shop, Wheel, CashShop, BestRuns, AchievementList };
 
     private static HeadlessHost Open(Screen screen)
     {

@@ -31,6 +31,9 @@ internal static class LevelScene
 
     private static readonly Vector2 OffScreenAbove = new(0, 10);
 
+    /// <summary>Where an unlocked achievement is told: under the ledge, clear of the HUD and the swing.</summary>
+    private static readonly Vector2 NoticePlace = new(0, 2.2f);
+
     public static string SceneName(int level) => LevelScenes.Name(level);
 
     /// <summary>Registers a scene for every level file that ships with the game.</summary>
@@ -68,6 +71,7 @@ internal static class LevelScene
         BuildStartPanel(host, panels.Transform, control, data.About);
         BuildPausePanel(host, panels.Transform, control);
         control.templatePanelResultGame = new ResultPopupTemplate();
+        AchievementNoticeBubble.Build(host, NoticePlace);
 
         BuildPools(host, data);
         SpawnCatchables(host, data);

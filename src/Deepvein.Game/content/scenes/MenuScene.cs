@@ -1,7 +1,7 @@
 /// <summary>
 /// The main menu: the title over the sky, a board with the high score, the play button and the ways to the shop,
 /// the lucky wheel and the cash shop; the music switch and the no-ads button at the top corners, the rating,
-/// leaderboard and achievement buttons at the bottom right; the new-game/resume panel and the remove-ads popup.
+/// leaderboard (best runs) and achievement buttons at the bottom right; the new-game/resume panel and the remove-ads popup.
 /// </summary>
 internal static class MenuScene
 {
@@ -15,7 +15,7 @@ internal static class MenuScene
     public const string NoAdsButtonName = "ButtonNoAds";
     public const string RatingButtonName = "ButtonRating";
 
-    /// <summary>What the rating, leaderboard and achievement buttons say when pressed.</summary>
+    /// <summary>What the rating button says when pressed.</summary>
     public const string ServicesNotice = "Not available in this version";
     public const string LeaderboardButtonName = "ButtonLeaderboard";
     public const string AchievementButtonName = "ButtonAchievement";
@@ -110,10 +110,7 @@ internal static class MenuScene
         // It stands in the free strip left of the three, under the board, whichever of them was pressed.
         var notice = NoticeBubble.Build(host, canvas, new Vector2(-2.85f, 0f), new Vector2(4.4f, 0.75f), 0f);
         var first = achievement.Transform;
-        foreach (var button in new[] { rating, leaderboard, achievement })
-        {
-            button.OnClick += () => notice.Show(ServicesNotice, first.Position);
-        }
+        rating.OnClick += () => notice.Show(ServicesNotice, first.Position);
     }
 
     private static void BuildChoicePanel(Host host, Transform canvas, ControlMenu control)

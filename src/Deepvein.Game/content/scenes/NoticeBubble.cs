@@ -7,9 +7,9 @@ internal static class NoticeBubble
     /// A bubble of the given size that stands at an offset from the button it speaks of, its text wrapped to
     /// the given width.
     /// </summary>
-    public static OfferNotice Build(Host host, Transform canvas, Vector2 offset, Vector2 size, float wrap)
+    public static OfferNotice Build(Host host, Transform canvas, Vector2 offset, Vector2 size, float wrap, string name = Name)
     {
-        var root = UiBuilder.Node(host, Name, canvas, Vector2.Zero);
+        var root = UiBuilder.Node(host, name, canvas, Vector2.Zero);
         // A long strip takes the long plate, so its round ends are not stretched flat.
         var plate = size.X > 3 * size.Y ? UiArt.HudPlate : UiArt.TimerPlate;
         var bubble = UiBuilder.Sprite(host, "Bubble", root.Transform, Vector2.Zero, plate, size, order: 20);

@@ -1,0 +1,23 @@
+/// <summary>Builds the bubble that tells of an unlocked achievement, on a canvas of its own above the screen's panels.</summary>
+internal static class AchievementNoticeBubble
+{
+    public const string Name = "NoticeAchievement";
+
+    /// <summary>Seconds each unlock stays on screen.</summary>
+    public const float ShowSeconds = 3f;
+
+    private const int CanvasOrder = 60;
+
+    public static AchievementNotice Build(Host host, Vector2 place)
+    {
+        var canvas = host.CreateObject("CanvasNotice");
+        canvas.AddComponent<Canvas>(c => c.SortingOrder = CanvasOrder);
+        var bubble = NoticeBubble.Build(host, canvas.Transform, Vector2.Zero, new Vector2(7.2f, 0.8f), 0f, Name);
+        bubble.seconds = ShowSeconds;
+        return bubble.Object.AddComponent<AchievementNotice>(n =>
+        {
+            n.notice = bubble;
+            n.place = place;
+        });
+    }
+}

@@ -5,9 +5,9 @@
 /// </summary>
 internal static class GameHost
 {
-    public static HeadlessHost Create(string? dataDir = null, int seed = 1)
+    public static HeadlessHost Create(string? dataDir = null, int seed = 1, TimeProvider? clock = null)
     {
-        var host = new HeadlessHost(new HostOptions { DataDir = dataDir, Seed = seed });
+        var host = new HeadlessHost(new HostOptions { DataDir = dataDir, Seed = seed, Clock = clock ?? TimeProvider.System });
         host.StayEntered();
         DeepveinGame.Install(host);
         return host;

@@ -9,12 +9,15 @@ internal static class PlayFixture
 
     public static HeadlessHost Level(params LevelPlacement[] placements) => Level(650, placements);
 
-    public static HeadlessHost Level(int targetGold, params LevelPlacement[] placements) => LevelIn(null, targetGold, placements);
+    public static HeadlessHost Level(int targetGold, params LevelPlacement[] placements) => LevelIn((string?)null, targetGold, placements);
 
     /// <summary>As <see cref="Level(int, LevelPlacement[])"/>, keeping the settings in a data folder of its own.</summary>
-    public static HeadlessHost LevelIn(string? dataDir, int targetGold, params LevelPlacement[] placements)
+    public static HeadlessHost LevelIn(string? dataDir, int targetGold, params LevelPlacement[] placements) =>
+        LevelIn(GameHost.Create(dataDir), targetGold, placements);
+
+    /// <summary>As <see cref="Level(int, LevelPlacement[])"/>, in a host made by the caller.</summary>
+    public static HeadlessHost LevelIn(HeadlessHost host, int targetGold, params LevelPlacement[] placements)
     {
-        var host = GameHost.Create(dataDir);
         var data = new LevelData(1, 60f, targetGold, placements);
         host.Scenes.Catalog.Register("Fixture", h => LevelScene.Build(h, data));
         host.Load("Fixture");

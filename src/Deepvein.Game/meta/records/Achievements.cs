@@ -3,7 +3,8 @@ using System.Globalization;
 /// <summary>
 /// The achievements and their unlocking. Each is kept under its own key with the UTC moment it was unlocked;
 /// the game's events call <see cref="Unlock"/>, which does nothing (and makes nothing) for one unlocked already.
-/// A stored value the game did not write counts as locked, with one line in the log, and an unlock writes over it.
+/// A stored value the game did not write counts as locked (the screen that reads it says so in the log), and an
+/// unlock writes over it.
 /// </summary>
 public static class Achievements
 {
@@ -71,10 +72,6 @@ public static class Achievements
             return false;
         }
         var achievement = Of(kind);
-        if (store.HasKey(achievement.Key))
-        {
-            StoredRecord.Damaged(host.Log, achievement.Key, "is no moment");
-        }
         store.SetString(achievement.Key, StoredRecord.Moment(host.Options.Clock.GetUtcNow().UtcDateTime));
         store.Save();
         host.Log.Info($"achievement unlocked: {achievement.Title}");

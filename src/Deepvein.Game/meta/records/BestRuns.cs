@@ -54,6 +54,7 @@ public static class BestRuns
         runs.Sort(RunRecord.BetterFirst);
         if (runs.Count > Kept)
         {
+            StoredRecord.Damaged(log, KeySave.keyBestRuns, string.Create(CultureInfo.InvariantCulture, $"holds {runs.Count} runs, more than {Kept}: all but the best"));
             runs.RemoveRange(Kept, runs.Count - Kept);
         }
         return runs;

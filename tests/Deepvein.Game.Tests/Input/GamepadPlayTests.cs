@@ -64,9 +64,38 @@ public sealed class GamepadPlayTests
         Assert.True(host.Find(LevelScene.StartButtonName)!.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void Start_pauses_and_resumes_and_B_backs_out_of_the_give_up_question_then_out_of_the_pause()
+    {
+        using var host = GameHost.Level();
+        host.StartPlay();
+        var control = host.Control();
+        Pad(host, PadButton.Start, settle: 0.5f);
+        Assert.True(control.isPauseGame);
+        Pad(host, PadButton.Start, settle: 0.5f);
+        Assert.False(control.isPauseGame);
+
+        Pad(host, PadButton.Start, settle: 0.5f);
+        WalkTo(host, LevelScene.GiveUpButtonName);
+        Pad(host, PadButton.A, settle: 0.5f);
+        Assert.True(host.Find(LevelScene.CancelGiveUpButtonName)!.ActiveInHierarchy);
+        Pad(host, PadButton.Start, settle: 0.5f);
+        Assert.True(host.Find(LevelScene.CancelGiveUpButtonName)!.ActiveInHierarchy);
+        Pad(host, PadButton.B, settle: 0.5f);
+        Assert.Null(host.Find(LevelScene.CancelGiveUpButtonName));
+        Assert.True(control.isPauseGame);
+        Pad(host, PadButton.B, settle: 0.5f);
+        Assert.False(control.isPauseGame);
+        Assert.True(control.canShowResult);
+    }
+
     /// <summary>Moves the focus by d-pad, the way the named button lies from it, until it is there.</summary>
     private static void WalkTo(HeadlessHost host, string name)
     {
+        if (host.Input.Focused is null)
+        {
+            Pad(host, PadButton.DPadDown);
+        }
         var target = host.Find(name)!.Transform.Position;
         for (var step = 0; host.Input.Focused?.Name != name; step++)
         {

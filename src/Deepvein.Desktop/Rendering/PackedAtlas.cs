@@ -7,7 +7,7 @@ namespace Deepvein.Desktop.Rendering;
 /// An atlas laid out in memory, waiting to be uploaded on the graphics thread: each picture's place on its page,
 /// and each page with room for its whole mip chain. The pages live outside the garbage-collected heap and each is
 /// handed back to the system the moment it is uploaded, so start-up never holds the pictures, the pages and the
-/// driver's copy of them all at once.
+/// driver's copy of them all at once. A page without mip levels holds one picture, edge to edge.
 /// </summary>
 internal sealed unsafe class PackedAtlas : IDisposable
 {
@@ -17,7 +17,7 @@ internal sealed unsafe class PackedAtlas : IDisposable
     private bool _finished;
 
     /// <param name="channels">Bytes a texel: 4 for RGBA, 1 for coverage alone (white, the byte its alpha).</param>
-    public PackedAtlas(IReadOnlyList<(int Width, int Height)> pageSizes, Place[] places, int padding, int channels = 4)
+    public PackedAtlas(IReadOnlyList<PageSize> pageSizes, Place[] places, int padding, int channels = 4)
     {
         if (channels is not (1 or 4))
         {
@@ -29,7 +29,7 @@ internal sealed unsafe class PackedAtlas : IDisposable
         _pages = new Page[pageSizes.Count];
         for (var p = 0; p < _pages.Length; p++)
         {
-            _pages[p] = new Page(pageSizes[p].Width, pageSizes[p].Height, channels);
+            _pages[p] = new Page(pageSizes[p].Width, pageSizes[p].Height, channels, pageSizes[p].Mipmapped);
         }
     }
 
@@ -39,6 +39,9 @@ internal sealed unsafe class PackedAtlas : IDisposable
 
     /// <summary>Bytes a texel: 4 for RGBA, 1 for coverage alone.</summary>
     public int Channels { get; }
+
+    /// <summary>Mip levels of a page, the page itself included.</summary>
+    public int Levels(int page) => _pages[page].Levels;
 
     /// <summary>Pictures laid out.</summary>
     public int Count => _places.Length;
@@ -85,7 +88,10 @@ internal sealed unsafe class PackedAtlas : IDisposable
         }
         for (var i = 0; i < _places.Length; i++)
         {
-            Pad(_places[i]);
+            if (_pages[_places[i].Page].Mipmapped)
+            {
+                Pad(_places[i]);
+            }
         }
         foreach (var page in _pages)
         {
@@ -106,13 +112,14 @@ internal sealed unsafe class PackedAtlas : IDisposable
     public ReadOnlySpan<byte> Pixels(int page, int level, out int width, out int height)
     {
         var p = Live(page);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(level, p.Levels);
         (width, height) = Page.LevelSize(p.Width, p.Height, level);
         return new ReadOnlySpan<byte>((byte*)p.Data + p.LevelOffset(level), width * height * Channels);
     }
 
     /// <summary>
-    /// Finishes the pages if that is not done yet, uploads each with its mip chain, trilinear filtering and
-    /// clamped edges, and frees its memory at once. Call it once, on the thread that owns the graphics context.
+    /// Finishes the pages if that is not done yet, uploads each with its mip chain and trilinear filtering (a
+    /// page without mip levels filtered bilinearly) and clamped edges, and frees its memory at once. Call it once, on the thread that owns the graphics context.
     /// </summary>
     public Atlas Upload()
     {
@@ -123,7 +130,7 @@ internal sealed unsafe class PackedAtlas : IDisposable
             var page = Live(p);
             textures[p] = TextureUpload.Create((byte*)page.Data, page.Width, page.Height, page.Levels, Channels);
             page.Free();
-            Raylib.SetTextureFilter(textures[p], TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(textures[p], page.Levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             Raylib.SetTextureWrap(textures[p], TextureWrap.Clamp);
         }
         GC.SuppressFinalize(this);
@@ -217,18 +224,22 @@ internal sealed unsafe class PackedAtlas : IDisposable
     /// <summary>A picture's page and its pixels' rectangle on it.</summary>
     public readonly record struct Place(int Page, int X, int Y, int Width, int Height);
 
+    /// <summary>A page's size, and whether it has a mip chain (one that has not holds a single picture, unpadded).</summary>
+    public readonly record struct PageSize(int Width, int Height, bool Mipmapped);
+
     /// <summary>One page and its mip chain (as Raylib sizes the levels: half, rounded down, never under 1), in one cleared block.</summary>
     private sealed class Page
     {
         private readonly int _channels;
 
-        public Page(int width, int height, int channels)
+        public Page(int width, int height, int channels, bool mipmapped)
         {
             Width = width;
             Height = height;
             _channels = channels;
+            Mipmapped = mipmapped;
             Levels = 1;
-            for (int w = width, h = height; w > 1 || h > 1; Levels++)
+            for (int w = width, h = height; mipmapped && (w > 1 || h > 1); Levels++)
             {
                 w = Math.Max(1, w / 2);
                 h = Math.Max(1, h / 2);
@@ -241,6 +252,8 @@ internal sealed unsafe class PackedAtlas : IDisposable
         public int Height { get; }
 
         public int Levels { get; }
+
+        public bool Mipmapped { get; }
 
         /// <summary>The block's address; 0 once freed.</summary>
         public nint Data { get; private set; }

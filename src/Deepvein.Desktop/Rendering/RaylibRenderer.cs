@@ -22,9 +22,15 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly SpriteTextures _sprites;
     private readonly GameFont _font;
     private readonly ConditionalWeakTable<Text, TextLayout> _layouts = new();
+
+    /// <summary>Textures without mip levels (backdrops) by id, and whether each samples its nearest texel now.</summary>
+    private readonly Dictionary<uint, bool> _nearest = new();
     private DrawOrder[] _keys = new DrawOrder[256];
     private uint _lastTexture;
     private RenderTexture2D? _target;
+
+    /// <summary>True while a view pixel is a window pixel: the view's own texture, or a window as large as the view.</summary>
+    private bool _viewUnscaled;
     private Drawable[] _items = new Drawable[256];
 
     public RaylibRenderer(SpriteTextures sprites, GameFont font)
@@ -70,9 +76,10 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         _lastTexture = 0;
 
         var background = ToRay(camera?.Background ?? EngineColor.Black, 1f);
+        _viewUnscaled = true;
         if (DrawsToWindow)
         {
-            BeginWindow(background);
+            _viewUnscaled = BeginWindow(background);
         }
         else
         {
@@ -113,26 +120,37 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     /// <summary>
     /// Begins the window's frame: bars black, the letterbox cleared to the background, and the viewport and
-    /// projection set so that view pixels (1280x720) land scaled in the letterbox.
+    /// projection set so that view pixels (1280x720) land scaled in the letterbox. True when the letterbox is
+    /// the whole window at the view's own size.
     /// </summary>
-    private static void BeginWindow(RayColor background)
+    private static bool BeginWindow(RayColor background)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(RayColor.Black);
+        var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
-        var box = Letterbox.Fit(Raylib.GetRenderWidth(), height);
+        var box = Letterbox.Fit(width, height);
         var x = (int)MathF.Round(box.X);
         var w = (int)MathF.Round(box.Width);
         var h = (int)MathF.Round(box.Height);
         // OpenGL counts rows from the bottom.
         var y = height - (int)MathF.Round(box.Y) - h;
-        Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, y, w, h);
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, w, h);
-        Raylib.ClearBackground(background);
-        Rlgl.DisableScissorTest();
+        if (w == width && h == height)
+        {
+            // No bars: one clear of the whole window (each is a pass over every pixel).
+            Raylib.ClearBackground(background);
+        }
+        else
+        {
+            Raylib.ClearBackground(RayColor.Black);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, y, w, h);
+            Raylib.ClearBackground(background);
+            Rlgl.DisableScissorTest();
+        }
         Project(Camera.ScreenWidth, Camera.ScreenHeight);
+        return w == Camera.ScreenWidth && h == Camera.ScreenHeight;
     }
 
     /// <summary>Sends what is batched and puts the whole window back as the viewport.</summary>
@@ -220,6 +238,12 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             flipY ? -region.Height : region.Height);
         var centre = view.ToPixels(t.Position);
         var dest = new Rectangle(centre.X, centre.Y, width * fill, height);
+        if (region.Texture.Mipmaps == 1)
+        {
+            // A backdrop drawn texel for pixel looks the same sampled nearest, at a fraction of the filtering's cost.
+            SampleNearest(region.Texture, _viewUnscaled && t.Rotation == 0 && MathF.Abs(dest.Width - sourceWidth) < 0.01f
+                && MathF.Abs(dest.Height - region.Height) < 0.01f);
+        }
         // The origin stays at the full sprite's centre, so a partly filled image keeps its left edge in place.
         Raylib.DrawTexturePro(region.Texture, source, dest, new Vector2(width / 2f, height / 2f), -t.Rotation, ToRay(sprite.Color, alpha));
     }
@@ -367,6 +391,18 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
         {
             Raylib.DrawTextPro(font, (sbyte*)p, anchor, origin, rotation, size, spacing, color);
         }
+    }
+
+    /// <summary>Switches a texture between nearest and bilinear sampling, sending what is batched with it first.</summary>
+    private void SampleNearest(Texture2D texture, bool nearest)
+    {
+        if (_nearest.TryGetValue(texture.Id, out var now) && now == nearest)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetTextureFilter(texture, nearest ? TextureFilter.Point : TextureFilter.Bilinear);
+        _nearest[texture.Id] = nearest;
     }
 
     private void Use(uint texture)

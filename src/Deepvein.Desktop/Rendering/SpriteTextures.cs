@@ -57,7 +57,7 @@ internal sealed class SpriteTextures : IDisposable
         var first = builder.Count;
         foreach (var sprite in sprites)
         {
-            builder.Add(SpriteCache.Width(sprite), SpriteCache.Height(sprite));
+            Add(builder, sprite);
         }
         var atlas = builder.Pack();
         atlas.Put(placeholder, PaintPlaceholder().ToRgba8());
@@ -182,13 +182,27 @@ internal sealed class SpriteTextures : IDisposable
             return Placeholder;
         }
         var builder = new AtlasBuilder();
-        builder.Add(SpriteCache.Width(sprite), SpriteCache.Height(sprite));
+        Add(builder, sprite);
         using var packed = builder.Pack();
         packed.Put(0, picture);
         var atlas = packed.Upload();
         _atlases.Add(atlas);
         return _regions[sprite.Name] = atlas[0];
     }
+
+    /// <summary>
+    /// Makes room for a sprite. One at least as large as the view is a backdrop, drawn at its own size: it gets a
+    /// page of its own without mip levels (a mip chain would add a third to its memory and slow the filtering of
+    /// the largest area drawn each frame), and the shared page stays small.
+    /// </summary>
+    private static int Add(AtlasBuilder builder, SpriteDefinition sprite)
+    {
+        var (width, height) = (SpriteCache.Width(sprite), SpriteCache.Height(sprite));
+        return IsBackdrop(width, height) ? builder.AddAlone(width, height) : builder.Add(width, height);
+    }
+
+    /// <summary>True for a picture at least as large as the view.</summary>
+    public static bool IsBackdrop(int width, int height) => width >= Camera.ScreenWidth && height >= Camera.ScreenHeight;
 
     /// <summary>The sprite's picture as RGBA bytes.</summary>
     private static byte[] PaintOne(SpriteDefinition sprite)

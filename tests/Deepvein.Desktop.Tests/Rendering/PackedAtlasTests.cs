@@ -131,6 +131,47 @@ public sealed class PackedAtlasTests
     }
 
     [Fact]
+    public void A_short_picture_fills_the_room_beside_a_tall_one_rather_than_opening_a_new_row()
+    {
+        // Rows would need 60 texels: the 40-high picture's row holds one 20-high picture, the next row the other.
+        var builder = new AtlasBuilder(pageSize: 64, padding: 0, alignment: 1);
+        builder.Add(40, 40);
+        builder.Add(24, 20);
+        builder.Add(24, 20);
+        using var atlas = builder.Pack();
+        atlas.Finish();
+
+        atlas.Pixels(0, 0, out _, out var height);
+        Assert.Equal(40, height);
+        Assert.Equal((40, 0), (atlas[1].X, atlas[1].Y));
+        Assert.Equal((40, 20), (atlas[2].X, atlas[2].Y));
+    }
+
+    [Fact]
+    public void A_picture_alone_gets_a_page_its_own_size_without_padding_or_mip_levels()
+    {
+        var builder = new AtlasBuilder(pageSize: 64, padding: 2, alignment: 4);
+        var small = builder.Add(8, 8);
+        var alone = builder.AddAlone(70, 30);
+        using var atlas = builder.Pack();
+        var texels = new byte[70 * 30 * 4];
+        Array.Fill(texels, (byte)200);
+        atlas.Put(alone, texels);
+        atlas.Put(small, new byte[8 * 8 * 4]);
+        atlas.Finish();
+
+        var place = atlas[alone];
+        Assert.Equal((0, 0, 70, 30), (place.X, place.Y, place.Width, place.Height));
+        Assert.NotEqual(atlas[small].Page, place.Page);
+        Assert.Equal(1, atlas.Levels(place.Page));
+        Assert.True(atlas.Levels(atlas[small].Page) > 1);
+        var page = atlas.Pixels(place.Page, 0, out var width, out var height);
+        Assert.Equal((70, 30), (width, height));
+        Assert.All(page.ToArray(), b => Assert.Equal(200, b));
+        Assert.Throws<ArgumentOutOfRangeException>(() => atlas.Pixels(place.Page, 1, out _, out _));
+    }
+
+    [Fact]
     public void A_picture_of_the_wrong_size_or_a_row_outside_it_is_refused_and_a_freed_atlas_is_not_written()
     {
         var builder = new AtlasBuilder(pageSize: 16, padding: 0, alignment: 1);

@@ -223,6 +223,54 @@ public sealed class RendererPixelTests(VirtualDisplay display)
         Assert.True(other < yellow, $"{other} blended pixels against {yellow} yellow");
     });
 
+    [SkippableTheory]
+    [InlineData(1f, false)]
+    [InlineData(1.5f, true)]
+    public void A_backdrop_shows_its_own_texels_at_its_own_size_and_is_filtered_when_scaled(float scale, bool blends) => TestWindow.Run(display.Require(), () =>
+    {
+        using var host = new HeadlessHost();
+        // As large as the view: a backdrop, on a texture of its own. Columns one pixel wide, black and white.
+        host.Sprites.Register("test/stripes", Camera.ScreenWidth, Camera.ScreenHeight, p =>
+        {
+            for (var x = 0; x < Camera.ScreenWidth; x += 2)
+            {
+                p.FillRect(x, 0, 1, Camera.ScreenHeight, EngineColor.White);
+            }
+        });
+        using var window = WindowRenderer.Open(host);
+        var camera = host.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = EngineColor.Black);
+        var stripes = Sprite(host, null, "Stripes", Vector2.Zero, EngineColor.White, 0);
+        stripes.Sprite = "test/stripes";
+        var pixelsPerUnit = ViewTransform.Of(camera).PixelsPerUnit;
+        stripes.Size = new Vector2(Camera.ScreenWidth, Camera.ScreenHeight) * scale / pixelsPerUnit;
+        // A quarter of a pixel off the grid, as in a camera shake.
+        stripes.Transform.Position = new Vector2(0.25f / pixelsPerUnit, 0);
+
+        host.StepFrames(2);
+        var view = ReadView(window.Renderer.Target);
+        int white = 0, grey = 0;
+        for (var i = 0; i < view.Length; i += 4)
+        {
+            if (view[i] > 235)
+            {
+                white++;
+            }
+            else if (view[i] > 20)
+            {
+                grey++;
+            }
+        }
+        // Texel for pixel the stripes stay sharp, half the view white; scaled they are blended, not blocky.
+        if (blends)
+        {
+            Assert.True(grey > view.Length / 4 / 4, $"{grey} grey pixels of {view.Length / 4}");
+        }
+        else
+        {
+            Assert.Equal((0, view.Length / 4 / 2), (grey, white));
+        }
+    });
+
     private static SpriteRenderer Sprite(Host host, Deepvein.Engine.Transform? parent, string name, Vector2 at, EngineColor color, int order, bool image = false)
     {
         var obj = host.CreateObject(name, parent);

@@ -6,14 +6,13 @@ internal static class SandboxScene
 {
     public const string Name = "Sandbox";
 
-    public static void Register(Host host)
-    {
-        SandboxArt.Register(host.Sprites);
-        host.Scenes.Catalog.Register(Name, Build);
-    }
+    public static void Register(Host host) => host.Scenes.Catalog.Register(Name, Build);
 
     private static void Build(Host host)
     {
+        // A developer's bench: its pictures are registered when it is opened, so a player's run never paints,
+        // caches or uploads them (a window paints them on first use).
+        SandboxArt.Register(host.Sprites);
         host.CreateObject("Main Camera").AddComponent<Camera>(c => c.Background = Color.FromHex("#1E130B"));
         UiBuilder.Sprite(host, "Soil", null, Vector2.Zero, SandboxArt.Soil, UiBuilder.ViewSize, -100);
 

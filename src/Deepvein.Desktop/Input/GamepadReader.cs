@@ -8,7 +8,8 @@ namespace Deepvein.Desktop.Input;
 /// Turns the game pads' state, read once a frame, into pad button presses for the host: a button counts when it goes
 /// down; the left stick pushed past half-way reads as the d-pad's direction, and a direction held (on either) presses
 /// again after a pause, then steadily, so a held stick walks the focus along. A pad plugged in or pulled out is said
-/// in one log line; buttons already held when it comes press nothing until let go.
+/// in one log line; buttons already held when it comes press nothing until let go, and once the last pad is gone the
+/// hints name keys again.
 /// </summary>
 internal sealed class GamepadReader
 {
@@ -67,6 +68,11 @@ internal sealed class GamepadReader
         if (!available)
         {
             log.Info($"input: controller {number} disconnected");
+            // With the last pad gone the hints name keys again.
+            if (Array.IndexOf(_available, true) < 0 && input.LastUsed == InputDevice.Pad)
+            {
+                input.LastUsed = InputDevice.KeyboardAndMouse;
+            }
             return;
         }
         var name = _pads.NameOf(pad);

@@ -11,6 +11,9 @@ namespace Deepvein.Engine;
 /// </summary>
 public sealed class InputRouter
 {
+    /// <summary>Kept, not made at each first focus move (a collection expression of an enum makes an array).</summary>
+    private static readonly InputAction[] ConfirmOnly = [InputAction.Confirm];
+
     private readonly Host _host;
     private readonly Queue<PendingPress> _queue = new();
     private uint _pressed;
@@ -233,7 +236,7 @@ public sealed class InputRouter
         }
         if (Focused is null)
         {
-            Focused = ButtonFor([InputAction.Confirm]) ?? FocusNavigator.First(_reachable);
+            Focused = ButtonFor(ConfirmOnly) ?? FocusNavigator.First(_reachable);
         }
         else
         {

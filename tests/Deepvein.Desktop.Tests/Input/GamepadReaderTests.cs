@@ -68,6 +68,7 @@ public sealed class GamepadReaderTests : IDisposable
         Assert.False(Step(InputAction.Confirm));
         Assert.False(Step(InputAction.Confirm));
         Assert.Equal(["input: controller 2 connected: Test Pad 1", "input: controller 2 disconnected"], PadLines());
+        Assert.Equal(InputDevice.KeyboardAndMouse, _host.Input.LastUsed);
 
         // Plugged in again holding A, it waits for A to be let go once more.
         _pads.Plugged[1] = true;
@@ -136,5 +137,33 @@ public sealed class GamepadReaderTests : IDisposable
         _pads.Stick[0] = Vector2.Zero;
         Assert.False(Step(InputAction.FocusDown));
         Assert.False(Step(InputAction.FocusUp));
+    }
+
+    [Fact]
+    public void Reading_two_pads_every_frame_makes_no_garbage_while_they_press()
+    {
+        _pads.Plugged[0] = _pads.Plugged[2] = true;
+        _pads.Stick[2] = new Vector2(0.9f, 0);
+        long Round()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var frame = 0; frame < 120; frame++)
+            {
+                // Pad 2's stick walks the focus on; pad 1 taps A every other frame.
+                if (frame % 2 == 0)
+                {
+                    _pads.Held.Remove((0, PadButton.A));
+                }
+                else
+                {
+                    _pads.Held.Add((0, PadButton.A));
+                }
+                _reader.Poll(_host.Input, _host.Log, Frame);
+                _host.Frame(Frame);
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Round();
+        Assert.Equal(0, Round());
     }
 }

@@ -111,7 +111,7 @@ public sealed class GamepadPlayTests
     public static TheoryData<string> Screens => new()
     {
         "menu", "quit question", "remove-ads popup", "start panel", "level pause", "give-up question", "result popup",
-        "shop", "lucky wheel", "cash shop",
+        "shop", "lucky wheel", "cash shop", "best runs", "achievements",
     };
 
     private static HeadlessHost Open(string screen)
@@ -161,6 +161,8 @@ public sealed class GamepadPlayTests
                 {
                     "shop" => ShopScene.SceneName,
                     "lucky wheel" => LuckyWheelScene.SceneName,
+                    "best runs" => BestRunsScene.Name,
+                    "achievements" => AchievementsScene.Name,
                     _ => CashShopScene.Name,
                 });
                 host.StepSeconds(1f);

@@ -167,6 +167,8 @@ public sealed class AchievementTests
         var notice = host.FindObjectOfType<AchievementNotice>()!;
         host.EndWith(5000);
         Assert.Equal(AchievementNotice.Prefix + Achievements.Of(AchievementKind.GoldHoard).Title, notice.Shown);
+        // Under the result popup, not over its title.
+        Assert.True(notice.notice!.bubble!.Transform.Position.Y < -3.5f);
         host.StepSeconds(AchievementNoticeBubble.ShowSeconds + 0.1f);
         Assert.Equal(AchievementNotice.Prefix + Achievements.Of(AchievementKind.FirstWin).Title, notice.Shown);
         Assert.True(notice.notice!.IsShowing);

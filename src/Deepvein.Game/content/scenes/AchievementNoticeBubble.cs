@@ -8,7 +8,8 @@ internal static class AchievementNoticeBubble
 
     private const int CanvasOrder = 60;
 
-    public static AchievementNotice Build(Host host, Vector2 place)
+    /// <summary>The notice at a place, or at <paramref name="moved"/> while <paramref name="movedWhen"/> holds.</summary>
+    public static AchievementNotice Build(Host host, Vector2 place, Vector2 moved = default, Func<bool>? movedWhen = null)
     {
         var canvas = host.CreateObject("CanvasNotice");
         canvas.AddComponent<Canvas>(c => c.SortingOrder = CanvasOrder);
@@ -18,6 +19,8 @@ internal static class AchievementNoticeBubble
         {
             n.notice = bubble;
             n.place = place;
+            n.movedPlace = moved;
+            n.movedWhen = movedWhen;
         });
     }
 }

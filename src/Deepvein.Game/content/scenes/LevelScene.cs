@@ -34,6 +34,8 @@ internal static class LevelScene
     /// <summary>Where an unlocked achievement is told: under the ledge, clear of the HUD and the swing.</summary>
     private static readonly Vector2 NoticePlace = new(0, 2.2f);
 
+    private static readonly Vector2 NoticeUnderResult = new(0, -4.2f);
+
     public static string SceneName(int level) => LevelScenes.Name(level);
 
     /// <summary>Registers a scene for every level file that ships with the game.</summary>
@@ -71,7 +73,8 @@ internal static class LevelScene
         BuildStartPanel(host, panels.Transform, control, data.About);
         BuildPausePanel(host, panels.Transform, control);
         control.templatePanelResultGame = new ResultPopupTemplate();
-        AchievementNoticeBubble.Build(host, NoticePlace);
+        // Once the result popup is up, under it, clear of its title.
+        AchievementNoticeBubble.Build(host, NoticePlace, NoticeUnderResult, () => controlGamePlay.Instance is { TimePlay: <= 0 });
 
         BuildPools(host, data);
         SpawnCatchables(host, data);

@@ -12,6 +12,11 @@ public sealed class AchievementNotice : Component, EventListener<AchievementUnlo
     /// <summary>Where the bubble stands.</summary>
     public Vector2 place;
 
+    /// <summary>Where it stands instead while <see cref="movedWhen"/> holds (a panel has come up over its place).</summary>
+    public Vector2 movedPlace;
+
+    public Func<bool>? movedWhen;
+
     private readonly Queue<Achievement> _waiting = new();
 
     /// <summary>The words shown last.</summary>
@@ -42,6 +47,6 @@ public sealed class AchievementNotice : Component, EventListener<AchievementUnlo
             return;
         }
         Shown = Prefix + next.Title;
-        notice.Show(Shown, place);
+        notice.Show(Shown, movedWhen is not null && movedWhen() ? movedPlace : place);
     }
 }

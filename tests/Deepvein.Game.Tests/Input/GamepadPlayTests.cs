@@ -1,3 +1,5 @@
+using Vornaquel;
+
 namespace Deepvein.Game.Tests.Input;
 
 /// <summary>The game on a game pad alone: its buttons go through the same input table and router as the keys.</summary>
@@ -111,7 +113,8 @@ public sealed class GamepadPlayTests
     public static TheoryData<string> Screens => new()
     {
         "menu", "quit question", "remove-ads popup", "start panel", "level pause", "give-up question", "result popup",
-        "shop", "lucky wheel", "cash shop", "best runs", "achievements",
+        "shop", "rewarded video", "skip question", "interstitial ad", "lucky wheel", "lucky wheel prize", "cash shop", "best runs", "achievements",
+        "new game or resume",
     };
 
     private static HeadlessHost Open(string screen)
@@ -119,14 +122,24 @@ public sealed class GamepadPlayTests
         HeadlessHost host;
         switch (screen)
         {
-            case "menu" or "quit question" or "remove-ads popup":
+            case "menu" or "quit question" or "remove-ads popup" or "new game or resume":
                 host = GameHost.Create();
+                if (screen == "new game or resume")
+                {
+                    host.Settings.SetInt(KeySave.keyLevelPlay, 4);
+                    host.Settings.SetInt(KeySave.keyLevelInARow, 3);
+                }
                 host.Load(MenuScene.Name);
                 host.StepSeconds(1f);
                 if (screen == "quit question")
                 {
                     Pad(host, PadButton.B, settle: 0.5f);
                     Assert.True(host.Find(MenuScene.StayButtonName)!.ActiveInHierarchy);
+                }
+                else if (screen == "new game or resume")
+                {
+                    Pad(host, PadButton.A, settle: 1f);
+                    Assert.True(host.Find(MenuScene.NewGameButtonName)!.ActiveInHierarchy);
                 }
                 else if (screen == "remove-ads popup")
                 {
@@ -148,6 +161,32 @@ public sealed class GamepadPlayTests
                     Assert.True(host.PressButton(LevelScene.GiveUpButtonName));
                     host.StepSeconds(0.5f);
                 }
+                return host;
+            case "interstitial ad":
+                host = AdRig.Simulated();
+                AdManager.loadInterstitialAd();
+                Assert.True(host.StepUntil(AdManager.isInterstitialAdReady, 1f));
+                AdManager.showInterstitialAd(null);
+                host.StepSeconds(2.5f);
+                return host;
+            case "rewarded video" or "skip question":
+                host = AdRig.Simulated();
+                Assert.True(host.StepUntil(AdManager.isRewardedAdReady, 1f));
+                AdManager.showRewardedVideo(_ => { });
+                host.StepSeconds(1f);
+                if (screen == "skip question")
+                {
+                    Pad(host, PadButton.B, settle: 0.3f);
+                    Assert.True(host.Find("SkipQuestion")!.ActiveSelf);
+                }
+                return host;
+            case "lucky wheel prize":
+                host = GameHost.Create();
+                host.Load(LuckyWheelScene.SceneName);
+                host.StepSeconds(1f);
+                Pad(host, PadButton.A);
+                Assert.True(host.StepUntil(() => host.Find(LuckyWheelScene.CloseButtonName)?.ActiveInHierarchy == true, 20f));
+                host.StepSeconds(1f);
                 return host;
             case "result popup":
                 host = GameHost.Level();
@@ -180,7 +219,7 @@ public sealed class GamepadPlayTests
         Pad(host, PadButton.DPadDown);
         var first = host.Input.Focused;
         Assert.NotNull(first);
-        Assert.True(first.GetComponent<ButtonLook>()?.FocusRing?.Enabled, $"{first.Name} has the focus but shows no ring");
+        Assert.True(RingShows(first), $"{first.Name} has the focus but shows no ring");
 
         // Tab walks every button a press could reach, in reading order, round to where it began.
         var all = new List<Button> { first };
@@ -202,7 +241,7 @@ public sealed class GamepadPlayTests
                 }
                 Pad(host, move);
                 var to = host.Input.Focused!;
-                Assert.True(to.GetComponent<ButtonLook>()?.FocusRing?.Enabled, $"{to.Name} has the focus but shows no ring");
+                Assert.True(RingShows(to), $"{to.Name} has the focus but shows no ring");
                 if (reached.Add(to))
                 {
                     frontier.Enqueue(to);
@@ -211,6 +250,10 @@ public sealed class GamepadPlayTests
         }
         Assert.Empty(all.Except(reached).Select(b => b.Name));
     }
+
+    /// <summary>Whether the button's focus ring (the game's and the ads' both go by that name) is drawn.</summary>
+    private static bool RingShows(Button button) =>
+        button.Object.FindChild("FocusRing")?.GetComponent<SpriteRenderer>() is { Enabled: true, Object.ActiveInHierarchy: true };
 
     private static Button? Tab(HeadlessHost host)
     {

@@ -8,6 +8,8 @@ internal static class AdSprites
     public const string Hero = "ads/hero";
     public const string Stage = "ads/stage";
     public const string Pill = "ads/pill";
+    public const string PillRing = "ads/pill_ring";
+    public const string RoundRing = "ads/round_ring";
     public const string Badge = "ads/badge";
     public const string Round = "ads/round";
     public const string Close = "ads/close";
@@ -26,6 +28,8 @@ internal static class AdSprites
         sprites.Register(Hero, 560, 190, PaintHero);
         sprites.Register(Stage, 320, 180, p => p.FillGradientRect(0, 0, p.Width, p.Height, White, Grey(0.42f)));
         sprites.Register(Pill, 240, 56, PaintPill);
+        sprites.Register(PillRing, 264, 80, PaintPillRing);
+        sprites.Register(RoundRing, 80, 80, p => p.FillRing(40, 40, 33, 39, White));
         sprites.Register(Badge, 80, 42, p => p.FillRoundedRect(0, 0, p.Width, p.Height, 10, White));
         sprites.Register(Round, 64, 64, p => p.FillCircle(32, 32, 31, White));
         sprites.Register(Close, 64, 64, PaintClose);
@@ -60,6 +64,33 @@ internal static class AdSprites
     {
         p.FillRoundedRect(0, 4, p.Width, p.Height - 4, 26, Grey(0.62f));
         p.FillRoundedRect(0, 0, p.Width, p.Height - 5, 26, White);
+    }
+
+    /// <summary>A rim round a pill, its ends half circles, drawn as short strokes with round joints.</summary>
+    private static void PaintPillRing(ISpritePainter p)
+    {
+        const float Thickness = 5f;
+        const int Steps = 14;
+        var cy = p.Height / 2f;
+        var r = cy - Thickness;
+        var left = cy;
+        var right = p.Width - cy;
+        p.Line(new Vector2(left, cy - r), new Vector2(right, cy - r), Thickness, White);
+        p.Line(new Vector2(left, cy + r), new Vector2(right, cy + r), Thickness, White);
+        for (var i = 0; i <= Steps; i++)
+        {
+            var a = MathF.PI / 2 + MathF.PI * i / Steps;
+            var at = new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+            p.FillCircle(left + at.X, cy + at.Y, Thickness / 2, White);
+            p.FillCircle(right - at.X, cy + at.Y, Thickness / 2, White);
+            if (i < Steps)
+            {
+                var b = a + MathF.PI / Steps;
+                var to = new Vector2(MathF.Cos(b), MathF.Sin(b)) * r;
+                p.Line(new Vector2(left + at.X, cy + at.Y), new Vector2(left + to.X, cy + to.Y), Thickness, White);
+                p.Line(new Vector2(right - at.X, cy + at.Y), new Vector2(right - to.X, cy + to.Y), Thickness, White);
+            }
+        }
     }
 
     private static void PaintClose(ISpritePainter p)

@@ -7,6 +7,9 @@ internal static class AdViews
     public static readonly Color ActionColor = new(0.16f, 0.6f, 0.3f);
     public static readonly Color TextDark = new(0.16f, 0.15f, 0.15f);
 
+    /// <summary>How far the focus ring stands out round a button, in world units.</summary>
+    private const float FocusRingMargin = 0.12f;
+
     /// <summary>A screen-space canvas of its own that outlives scene loads, like an ad window on top of the game.</summary>
     public static SceneObject Root(Host host, string name, int sortingOrder)
     {
@@ -56,6 +59,14 @@ internal static class AdViews
         Label(picture.Object, "Label", label, new Vector2(0, 0.02f), fontSize, Color.White, order + 1);
         var button = picture.Object.AddComponent<Button>(b => b.Size = size);
         button.OnClick += onClick;
+        // A yellow rim shows where the keyboard's or the pad's focus is.
+        var ring = Picture(picture.Object, "FocusRing", sprite == AdSprites.Round ? AdSprites.RoundRing : AdSprites.PillRing,
+            Vector2.Zero, size + new Vector2(2 * FocusRingMargin), BadgeColor, order + 2);
+        picture.Object.AddComponent<AdFocusRing>(f =>
+        {
+            f.button = button;
+            f.ring = ring;
+        });
         return button;
     }
 

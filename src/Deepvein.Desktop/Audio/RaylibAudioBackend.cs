@@ -120,6 +120,21 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
+    public void SetVolume(int voice, float volume)
+    {
+        if (_voices.TryGetValue(voice, out var v))
+        {
+            if (v.Stream is { } stream)
+            {
+                Raylib.SetMusicVolume(stream.Music, volume);
+            }
+            else
+            {
+                Raylib.SetSoundVolume(v.Sound, volume);
+            }
+        }
+    }
+
     /// <summary>A loop plays until stopped; a one-shot until its sound has run out.</summary>
     public bool IsPlaying(int voice) =>
         _voices.TryGetValue(voice, out var v) && !v.Paused && (v.Stream is not null || Raylib.IsSoundPlaying(v.Sound));

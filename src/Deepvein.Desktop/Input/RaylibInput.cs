@@ -41,6 +41,7 @@ internal static class RaylibInput
         var inView = letterbox.TryWindowToView(Raylib.GetMousePosition(), out var view);
         System.Numerics.Vector2? pointer = inView ? ViewToWorld(host.MainCamera, view) : null;
         host.Input.MovePointer(pointer);
+        host.Input.HoldPointer(Raylib.IsMouseButtonDown(MouseButton.Left));
         var clicks = Clicks.Take(pointer is not null, Raylib.IsCursorOnScreen(), Raylib.IsMouseButtonPressed(MouseButton.Left));
         if (!_clicksTold)
         {

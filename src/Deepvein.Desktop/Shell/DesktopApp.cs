@@ -159,6 +159,12 @@ public static class DesktopApp
         // window then, so it takes the view's own texture unless the window shows the view pixel for pixel.
         renderer.DrawsToWindow = options.Screenshot is null || GameWindow.ShowsViewOneToOne;
         host.Renderer = renderer;
+        // The player's options come from the store; only a player's run lets them change the window's pace.
+        if (options.Screenshot is null && options.BenchFrames is null)
+        {
+            host.Display = new WindowDisplay(window);
+        }
+        host.PlayerOptions.Load();
         host.Log.Info($"deepvein: data in {dataDir}; font {font.Source}; {sprites.Count} sprites {(sprites.FromCache ? "read from the cache" : "painted")} onto {sprites.PageCount} atlas pages; scene \"{scene}\"");
         host.Scenes.LoadImmediately(scene);
         // The ad manager comes up on first use, which in a full run is the menu's interstitial check; every run

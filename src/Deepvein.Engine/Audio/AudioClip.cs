@@ -36,6 +36,9 @@ public sealed class AudioClip
 
     public string Name { get; }
 
+    /// <summary>True for music, which the music volume governs; everything else is an effect.</summary>
+    public bool IsMusic { get; set; }
+
     /// <summary>The samples, made now if they have not been yet.</summary>
     public float[] Samples => Volatile.Read(ref _samples) ?? Make();
 

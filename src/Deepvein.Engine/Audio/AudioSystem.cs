@@ -2,7 +2,9 @@ namespace Deepvein.Engine;
 
 /// <summary>
 /// The clip library, the voices that play, the named audio items and the backend under them. Muting silences
-/// everything at once: loops pause on the device and resume where they were when unmuted; one-shots stop.
+/// everything at once: loops pause on the device and resume where they were when unmuted; one-shots stop. The
+/// player's volumes scale what reaches the device: the master volume everything, the music volume the clips
+/// marked as music, the effects volume the rest; a change reaches the voices that sound at once.
 /// </summary>
 public sealed class AudioSystem
 {
@@ -14,6 +16,9 @@ public sealed class AudioSystem
     private readonly Log _log;
     private int _nextId = 1;
     private bool _muted;
+    private float _master = 1f;
+    private float _music = 1f;
+    private float _effects = 1f;
 
     internal AudioSystem(IAudioBackend backend, Log log)
     {
@@ -42,6 +47,27 @@ public sealed class AudioSystem
                 Apply(_active[i]);
             }
         }
+    }
+
+    /// <summary>How loud everything sounds, 0 to 1.</summary>
+    public float MasterVolume
+    {
+        get => _master;
+        set => SetLevel(ref _master, value);
+    }
+
+    /// <summary>How loud the clips marked as music sound, 0 to 1, under the master volume.</summary>
+    public float MusicVolume
+    {
+        get => _music;
+        set => SetLevel(ref _music, value);
+    }
+
+    /// <summary>How loud every other clip sounds, 0 to 1, under the master volume.</summary>
+    public float EffectsVolume
+    {
+        get => _effects;
+        set => SetLevel(ref _effects, value);
     }
 
     /// <summary>Voices started and not yet stopped or finished (a paused or muted loop counts).</summary>
@@ -169,7 +195,7 @@ public sealed class AudioSystem
         {
             if (v.Device == 0)
             {
-                v.Device = Backend.Play(v.Clip, v.Volume, v.Loop);
+                v.Device = Backend.Play(v.Clip, Loudness(v), v.Loop);
             }
             else if (v.DevicePaused)
             {
@@ -181,6 +207,26 @@ public sealed class AudioSystem
         {
             Backend.Pause(v.Device);
             v.DevicePaused = true;
+        }
+    }
+
+    /// <summary>What the device is told for a voice: its own volume under the player's volumes.</summary>
+    private float Loudness(AudioVoice v) => v.Volume * _master * (v.Clip.IsMusic ? _music : _effects);
+
+    private void SetLevel(ref float level, float value)
+    {
+        value = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+        if (level == value)
+        {
+            return;
+        }
+        level = value;
+        foreach (var v in _active)
+        {
+            if (v.Device != 0)
+            {
+                Backend.SetVolume(v.Device, Loudness(v));
+            }
         }
     }
 

@@ -13,6 +13,9 @@ public interface IAudioBackend
 
     bool IsPlaying(int voice);
 
+    /// <summary>Changes how loud a voice that plays (or is paused) sounds, 0 to 1.</summary>
+    void SetVolume(int voice, float volume);
+
     /// <summary>Called once a frame, for backends that stream or loop by hand.</summary>
     void Update();
 }

@@ -38,7 +38,7 @@ public sealed class SilentAudioBackend : IAudioBackend
         if (loop || clip.Duration > 0)
         {
             var v = _spare.TryPop(out var kept) ? kept : new SilentVoice();
-            v.Reset(clip, loop);
+            v.Reset(clip, loop, volume);
             _voices[id] = v;
         }
         return id;
@@ -81,6 +81,30 @@ public sealed class SilentAudioBackend : IAudioBackend
             }
         }
         return false;
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (_voices.TryGetValue(voice, out var v))
+        {
+            v.Volume = volume;
+        }
+    }
+
+    /// <summary>How loud the device was told to play the latest voice it holds of this clip; null when it holds none.</summary>
+    public float? VolumeOf(string clipName)
+    {
+        float? volume = null;
+        var latest = 0;
+        foreach (var (id, v) in _voices)
+        {
+            if (v.Clip.Name == clipName && id > latest)
+            {
+                latest = id;
+                volume = v.Volume;
+            }
+        }
+        return volume;
     }
 
     public void Update()

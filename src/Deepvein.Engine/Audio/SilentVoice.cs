@@ -9,11 +9,14 @@ internal sealed class SilentVoice
 
     public bool Paused { get; set; }
 
+    public float Volume { get; set; }
+
     /// <summary>Seconds left for a one-shot.</summary>
     public float Remaining { get; set; }
 
-    public void Reset(AudioClip clip, bool loop)
+    public void Reset(AudioClip clip, bool loop, float volume)
     {
+        Volume = volume;
         Clip = clip;
         Loop = loop;
         Paused = false;

@@ -60,6 +60,7 @@ public class Host : IDisposable
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this);
         Input = new InputRouter(this);
+        PlayerOptions = new PlayerOptions(this);
     }
 
     /// <summary>
@@ -100,6 +101,12 @@ public class Host : IDisposable
     public InputRouter Input { get; }
 
     public SpriteCatalog Sprites { get; } = new();
+
+    /// <summary>The player's options; at their defaults until <see cref="PlayerOptions.Load"/> reads the stored ones.</summary>
+    public PlayerOptions PlayerOptions { get; }
+
+    /// <summary>The window the game is shown in, as the options change it; a headless one unless the platform gives its own.</summary>
+    public IDisplay Display { get; set; } = new HeadlessDisplay();
 
     public ServiceRegistry Services { get; } = new();
 

@@ -22,6 +22,7 @@ public sealed class InputRouter
     private readonly List<PressBlocker> _blockers = new();
     private readonly List<Collider2D> _hits = new();
     private readonly List<Button> _reachable = new();
+    private Button? _dragging;
 
     internal InputRouter(Host host)
     {
@@ -34,11 +35,20 @@ public sealed class InputRouter
     /// <summary>The button the keyboard focus is on, or null; it only appears once a navigation key is used.</summary>
     public Button? Focused { get; private set; }
 
+    /// <summary>Puts the keyboard focus on a button (a panel that opens over the focused one), or takes it away.</summary>
+    public void Focus(Button? button) => Focused = button;
+
     /// <summary>Where the pointer hovers, in world units; null when it is outside the view or there is none.</summary>
     public Vector2? Pointer { get; private set; }
 
     /// <summary>Reports where the pointer is now (the desktop does so every frame).</summary>
     public void MovePointer(Vector2? world) => Pointer = world;
+
+    /// <summary>Whether the pointer's button is held down now (the desktop reports it every frame).</summary>
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>Reports whether the pointer's button is held: a press held on a draggable button drags it.</summary>
+    public void HoldPointer(bool held) => PointerHeld = held;
 
     /// <summary>True when the pointer hovers over this button and nothing above it catches presses there.</summary>
     public bool IsHovered(Button button) =>
@@ -110,12 +120,17 @@ public sealed class InputRouter
         {
             Focused = null;
         }
+        if (_dragging is { Destroyed: true })
+        {
+            _dragging = null;
+        }
     }
 
     internal void ClearQueue()
     {
         _queue.Clear();
         Focused = null;
+        _dragging = null;
     }
 
     /// <summary>True in the frame whose input delivered the action (from the delivery until the next frame's).</summary>
@@ -128,6 +143,7 @@ public sealed class InputRouter
         {
             Focused = null;
         }
+        Drag();
         var count = _queue.Count;
         for (var i = 0; i < count; i++)
         {
@@ -154,6 +170,23 @@ public sealed class InputRouter
         }
     }
 
+    /// <summary>A press that went down on a draggable button follows the pointer for as long as it is held.</summary>
+    private void Drag()
+    {
+        if (_dragging is null)
+        {
+            return;
+        }
+        if (!PointerHeld || !IsPressable(_dragging))
+        {
+            _dragging = null;
+        }
+        else if (Pointer is { } at)
+        {
+            _dragging.DragTo(at);
+        }
+    }
+
     private void DeliverPress(Vector2 world)
     {
         // The mouse has taken over: the keyboard's focus goes until a navigation key brings it back.
@@ -161,6 +194,11 @@ public sealed class InputRouter
         var top = TopUiAt(world);
         if (top is Button button)
         {
+            if (button.Draggable)
+            {
+                _dragging = button;
+                button.DragTo(world);
+            }
             button.Click();
             return;
         }
@@ -196,6 +234,9 @@ public sealed class InputRouter
                     return;
                 case InputAction.Quit:
                     _host.Quit();
+                    return;
+                case InputAction.FocusLeft or InputAction.FocusRight when Focused is { Adjustable: true } adjusted:
+                    adjusted.Adjust(action == InputAction.FocusRight ? 1 : -1);
                     return;
                 case InputAction.FocusUp or InputAction.FocusDown or InputAction.FocusLeft or InputAction.FocusRight
                     or InputAction.FocusNext or InputAction.FocusPrevious:

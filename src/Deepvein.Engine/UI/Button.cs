@@ -31,6 +31,30 @@ public sealed class Button : Component
 
     public event Action? OnClick;
 
+    /// <summary>
+    /// Left and Right while the button has the focus: -1 or +1 (a slider or a choice steps its value). A button with
+    /// a handler here keeps the focus on those keys instead of passing it on.
+    /// </summary>
+    public event Action<int>? OnAdjust;
+
+    /// <summary>
+    /// Where the pointer is, in world units, when a press lands on the button and then every frame while the press
+    /// is held (a slider follows it). Called before <see cref="OnClick"/> for the press itself.
+    /// </summary>
+    public event Action<Vector2>? OnDrag;
+
+    /// <summary>True when Left and Right adjust the button rather than move the focus.</summary>
+    public bool Adjustable => OnAdjust is not null;
+
+    /// <summary>True when a held press drags over the button.</summary>
+    public bool Draggable => OnDrag is not null;
+
+    /// <summary>Steps the button's value, as Left (-1) or Right (+1) on the focused button would.</summary>
+    public void Adjust(int step) => OnAdjust?.Invoke(step);
+
+    /// <summary>Tells the button where a press on it is now.</summary>
+    public void DragTo(Vector2 world) => OnDrag?.Invoke(world);
+
     public bool Contains(Vector2 world) => UiRect.Contains(Transform, Size, world);
 
     /// <summary>Real time of the last click, for the look that answers it; negative before any.</summary>
@@ -43,5 +67,10 @@ public sealed class Button : Component
         OnClick?.Invoke();
     }
 
-    public void RemoveAllListeners() => OnClick = null;
+    public void RemoveAllListeners()
+    {
+        OnClick = null;
+        OnAdjust = null;
+        OnDrag = null;
+    }
 }

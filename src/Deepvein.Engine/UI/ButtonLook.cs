@@ -27,6 +27,12 @@ public sealed class ButtonLook : Component
     private float _lastFactor = 1f;
     private bool? _lastInteractable;
 
+    /// <summary>
+    /// Whether it swells under the pointer and dips when pressed; a slider does neither, so its track stays under
+    /// the pointer that drags it.
+    /// </summary>
+    public bool Swells { get; set; } = true;
+
     /// <summary>The ring drawn round the button while it has the focus (hidden otherwise).</summary>
     public SpriteRenderer? FocusRing { get; set; }
 
@@ -55,9 +61,9 @@ public sealed class ButtonLook : Component
             _group.Alpha = interactable ? 1f : DisabledAlpha;
             Shade(!interactable, wasDisabled);
         }
-        var factor = interactable && Host.Input.IsHovered(_button) ? HoverScale : 1f;
+        var factor = Swells && interactable && Host.Input.IsHovered(_button) ? HoverScale : 1f;
         var sincePress = Host.Time.RealTime - _button.LastClickTime;
-        if (sincePress is >= 0 and < PressTime)
+        if (Swells && sincePress is >= 0 and < PressTime)
         {
             var dip = MathF.Sin(MathF.PI * (float)(sincePress / PressTime));
             factor *= 1f + (PressScale - 1f) * dip;

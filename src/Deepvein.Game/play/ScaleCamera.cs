@@ -21,9 +21,13 @@ public sealed class ScaleCamera : Component
 
     protected override void Start() => RememberRest();
 
-    /// <summary>Shakes the camera.</summary>
+    /// <summary>Shakes the camera, unless the player turned the screen shake off.</summary>
     public void VibrateCamera()
     {
+        if (!Host.PlayerOptions.ScreenShake)
+        {
+            return;
+        }
         // A shake ends where it began; starting a second one mid-shake would begin (and so end) off centre.
         RememberRest();
         _shake?.Kill();

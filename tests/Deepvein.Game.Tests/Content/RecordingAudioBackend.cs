@@ -25,6 +25,10 @@ internal sealed class RecordingAudioBackend : IAudioBackend
 
     public bool IsPlaying(int voice) => false;
 
+    public void SetVolume(int voice, float volume)
+    {
+    }
+
     public void Update()
     {
     }

@@ -43,6 +43,23 @@ public sealed class ExplosiveTests : IDisposable
     }
 
     [Fact]
+    public void With_the_screen_shake_turned_off_a_blast_leaves_the_view_still()
+    {
+        _host.PlayerOptions.ScreenShake = false;
+        var barrel = _host.Placed("Barrel")[0];
+        _host.Aim(0);
+        _host.Release();
+        _host.StepTo(() => !barrel.IsAlive);
+        Assert.NotNull(_host.Find("EFTNT"));
+        for (var i = 0; i < 10; i++)
+        {
+            _host.StepFrames(1, Step);
+            Assert.False(ScaleCamera.Instance!.IsShaking);
+            Assert.Equal(Vector2.Zero, CameraPosition);
+        }
+    }
+
+    [Fact]
     public void The_power_up_brings_an_empty_hook_back_from_a_barrel_at_ten()
     {
         _host.Control().timePower = 10f;

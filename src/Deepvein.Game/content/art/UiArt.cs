@@ -31,6 +31,7 @@ internal static class UiArt
     public const string IconPodium = "ui/icon_podium";
     public const string IconTrophy = "ui/icon_trophy";
     public const string IconClose = "ui/icon_close";
+    public const string IconOptions = "ui/icon_options";
     public const string FocusRing = "ui/focus_ring";
     public const string FocusRingRound = "ui/focus_ring_round";
 
@@ -61,6 +62,7 @@ internal static class UiArt
         s.Register(IconPodium, 64, 64, Podium);
         s.Register(IconTrophy, 64, 64, Trophy);
         s.Register(IconClose, 64, 64, Close);
+        s.Register(IconOptions, 64, 64, Gear);
         s.Register(ButtonGo, Px(3.0f), Px(1.0f), p => Button(p, EarthPalette.Go, EarthPalette.GoDark));
         s.Register(ButtonStop, Px(3.0f), Px(1.0f), p => Button(p, EarthPalette.Stop, EarthPalette.StopDark));
         s.Register(ButtonAmber, Px(3.0f), Px(1.0f), p => Button(p, EarthPalette.Amber, EarthPalette.AmberDark));
@@ -199,6 +201,27 @@ internal static class UiArt
     {
         p.Line(new Vector2(20, 20), new Vector2(44, 44), 7, EarthPalette.Cream);
         p.Line(new Vector2(44, 20), new Vector2(20, 44), 7, EarthPalette.Cream);
+    }
+
+    /// <summary>A cog of eight teeth with a hole in the middle.</summary>
+    private static void Gear(ISpritePainter p)
+    {
+        const int Teeth = 8;
+        for (var i = 0; i < Teeth; i++)
+        {
+            var a = i * MathF.Tau / Teeth;
+            var along = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            var across = new Vector2(-along.Y, along.X);
+            var centre = new Vector2(32, 32);
+            p.FillPolygon(
+            [
+                centre + along * 16 - across * 6,
+                centre + along * 27 - across * 4.5f,
+                centre + along * 27 + across * 4.5f,
+                centre + along * 16 + across * 6,
+            ], EarthPalette.Cream);
+        }
+        p.FillRing(32, 32, 8, 20, EarthPalette.Cream);
     }
 
     /// <summary>A bright rounded frame with a dark edge, so it shows on parchment and on soil alike.</summary>

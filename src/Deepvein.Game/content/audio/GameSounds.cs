@@ -47,7 +47,9 @@ public static class GameSounds
         {
             host.Audio.Register(SoundBuilder.OnFirstUse(name, seconds, make));
         }
-        host.Audio.Items.Register(ControlMenu.MenuMusic, host.Audio.Clip(Music)!, loop: true);
+        var music = host.Audio.Clip(Music)!;
+        music.IsMusic = true;
+        host.Audio.Items.Register(ControlMenu.MenuMusic, music, loop: true);
     }
 
     /// <summary>A short, dry click: a tick of noise over a falling blip.</summary>

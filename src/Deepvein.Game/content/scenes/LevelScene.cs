@@ -10,6 +10,7 @@ internal static class LevelScene
     public const string ResumeButtonName = "ButtonResume";
     public const string SkipButtonName = "PauNextLevel";
     public const string GiveUpButtonName = "ButtonGiveUp";
+    public const string OptionsButtonName = "ButtonPauseOptions";
     public const string FirstStepsThrow = "Click, Space or Down: throw the hook";
     public const string FirstStepsPowerUps = "1 to 4: use the power-ups on the ledge";
     public const string FirstStepsThrowOnPad = "A: throw the hook";
@@ -30,6 +31,9 @@ internal static class LevelScene
     private const int EffectsAtOnce = 2;
 
     private static readonly Vector2 OffScreenAbove = new(0, 10);
+
+    /// <summary>The pause board, and the give-up question that stands over it.</summary>
+    private static readonly Vector2 PauseBoardSize = new(6.4f, 7.0f);
 
     /// <summary>Where an unlocked achievement is told: under the ledge, clear of the HUD and the swing.</summary>
     private static readonly Vector2 NoticePlace = new(0, 2.2f);
@@ -175,20 +179,22 @@ internal static class LevelScene
         UiBuilder.Blocker(panel, 0.45f);
         var board = UiBuilder.Node(host, "PauseGame", panel.Transform, Vector2.Zero);
         var t = board.Transform;
-        UiBuilder.Sprite(host, "Board", t, Vector2.Zero, UiArt.BoardSmall, new Vector2(6.4f, 5.8f));
-        UiBuilder.Label(host, "Title", t, new Vector2(0, 1.95f), "Paused", 0.6f, EarthPalette.Ink);
-        var resume = UiBuilder.Button(host, ResumeButtonName, t, new Vector2(0, 0.85f), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "Resume", action: InputAction.Pause);
+        UiBuilder.Sprite(host, "Board", t, Vector2.Zero, UiArt.BoardSmall, PauseBoardSize);
+        UiBuilder.Label(host, "Title", t, new Vector2(0, 2.55f), "Paused", 0.6f, EarthPalette.Ink);
+        var resume = UiBuilder.Button(host, ResumeButtonName, t, new Vector2(0, 1.45f), UiArt.ButtonGo, new Vector2(3.0f, 1.0f), "Resume", action: InputAction.Pause);
         resume.OnClick += control.ClosePanelPause;
-        var skip = UiBuilder.Button(host, SkipButtonName, t, new Vector2(0, -0.4f), UiArt.ButtonAmber, new Vector2(3.0f, 1.0f), "Skip level");
+        var skip = UiBuilder.Button(host, SkipButtonName, t, new Vector2(0, 0.25f), UiArt.ButtonAmber, new Vector2(3.0f, 1.0f), "Skip level");
         skip.OnClick += control.PauseNextLevel;
-        var hint = UiBuilder.Label(host, "SkipHint", t, new Vector2(0, -0.4f), "Beat the target to skip ahead", 0.3f, EarthPalette.Ink);
+        var hint = UiBuilder.Label(host, "SkipHint", t, new Vector2(0, 0.25f), "Beat the target to skip ahead", 0.3f, EarthPalette.Ink);
         // Kept on the always-active canvas, so the hint is right from the first frame the panel shows.
         canvas.Object.AddComponent<ShowWhileHidden>(w =>
         {
             w.watched = skip.Object;
             w.shown = hint.Object;
         });
-        var giveUp = UiBuilder.Button(host, GiveUpButtonName, t, new Vector2(0, -1.65f), UiArt.ButtonStop, new Vector2(3.0f, 1.0f), "Give up");
+        var options = UiBuilder.Button(host, OptionsButtonName, t, new Vector2(0, -0.95f), UiArt.ButtonAmber, new Vector2(3.0f, 1.0f), "Options");
+        options.OnClick += OptionsBoard.Build(host).Open;
+        var giveUp = UiBuilder.Button(host, GiveUpButtonName, t, new Vector2(0, -2.15f), UiArt.ButtonStop, new Vector2(3.0f, 1.0f), "Give up");
         giveUp.OnClick += control.ClickGiveUp;
         control.PanelGiveUp = BuildGiveUpQuestion(host, t, control);
         board.Transform.Position = OffScreenAbove;
@@ -200,7 +206,7 @@ internal static class LevelScene
     /// <summary>Over the pause board: giving up ends the run, so it is asked once more.</summary>
     private static SceneObject BuildGiveUpQuestion(Host host, Transform board, controlGamePlay control)
     {
-        var size = new Vector2(6.4f, 5.8f);
+        var size = PauseBoardSize;
         var question = UiBuilder.Node(host, "PanelGiveUp", board, Vector2.Zero);
         // Its dimmer is drawn above the pause panel's buttons, so its blocker keeps them out of reach.
         question.AddComponent<SpriteRenderer>(r =>

@@ -12,6 +12,7 @@ internal static class MenuScene
     public const string WheelButtonName = "ButtonWheel";
     public const string CashShopButtonName = "ButtonCashShop";
     public const string MusicButtonName = "ButtonMusic";
+    public const string OptionsButtonName = "ButtonOptions";
     public const string NoAdsButtonName = "ButtonNoAds";
     public const string RatingButtonName = "ButtonRating";
 
@@ -87,6 +88,8 @@ internal static class MenuScene
         control.OnMusic = UiBuilder.Sprite(host, "OnMusic", music.Transform, new Vector2(0, 0.02f), UiArt.IconMusicOn, new Vector2(0.76f), order: 4).Object;
         control.OffMusic = UiBuilder.Sprite(host, "OffMusic", music.Transform, new Vector2(0, 0.02f), UiArt.IconMusicOff, new Vector2(0.76f), order: 4).Object;
         music.OnClick += control.ChangeSTMusic;
+        var options = UiBuilder.IconButton(host, OptionsButtonName, canvas, UiBuilder.View(Anchor.TopRight, new Vector2(-1.9f, -0.7f)), UiArt.IconOptions, 0.95f);
+        options.OnClick += OptionsBoard.Build(host).Open;
 
         var noAds = UiBuilder.Button(host, NoAdsButtonName, canvas, UiBuilder.View(Anchor.TopLeft, new Vector2(1.45f, -0.7f)), UiArt.ButtonStop, new Vector2(2.4f, 0.8f), "No ads", 0.34f);
         noAds.OnClick += control.onClickButtonNoAds;

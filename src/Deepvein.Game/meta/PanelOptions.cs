@@ -1,0 +1,231 @@
+using System.Globalization;
+
+/// <summary>
+/// The options, over the menu or the pause panel: the three volumes, full screen and the window's size, vertical
+/// sync and the frame cap, the screen shake and the controller. Every change is applied at once through the host's
+/// player options; the store is saved when the panel closes.
+/// </summary>
+[SceneController]
+public sealed class PanelOptions : Component
+{
+    public Slider? sliderMaster;
+    public Slider? sliderMusic;
+    public Slider? sliderEffects;
+    public Text? txtMaster;
+    public Text? txtMusic;
+    public Text? txtEffects;
+    public Text? txtFullscreen;
+    public Text? txtWindowSize;
+    public Text? txtVSync;
+    public Text? txtFrameCap;
+    public Text? txtScreenShake;
+    public Text? txtController;
+
+    /// <summary>Where the focus goes when the panel opens under the keyboard or a pad.</summary>
+    public Button? firstControl;
+
+    private Button? _opener;
+    private bool _shownFullscreen;
+
+    private PlayerOptions Options => Host.PlayerOptions;
+
+    private IDisplay Display => Host.Display;
+
+    /// <summary>True while the panel is open.</summary>
+    public bool IsOpen => Object.ActiveSelf;
+
+    protected override void Awake()
+    {
+        Hook(sliderMaster, v => Options.MasterVolume = v);
+        Hook(sliderMusic, v => Options.MusicVolume = v);
+        Hook(sliderEffects, v => Options.EffectsVolume = v);
+    }
+
+    /// <summary>Opens the panel with the options as they stand; the focus follows when it was shown.</summary>
+    public void Open()
+    {
+        _opener = Host.Input.Focused;
+        Object.SetActive(true);
+        Refresh();
+        if (_opener is not null)
+        {
+            Host.Input.Focus(firstControl);
+        }
+    }
+
+    /// <summary>Closes the panel and saves what it changed; the focus goes back where it was.</summary>
+    public void Close()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+        Host.Settings.Save();
+        Object.SetActive(false);
+        if (Host.Input.Focused is not null && _opener is { Object.IsAlive: true })
+        {
+            Host.Input.Focus(_opener);
+        }
+        _opener = null;
+    }
+
+    protected override void Update()
+    {
+        // F11 changes full screen behind the panel's back.
+        if (Display.IsFullscreen != _shownFullscreen)
+        {
+            ShowDisplay();
+        }
+    }
+
+    public void ToggleFullscreen()
+    {
+        Display.SetFullscreen(!Display.IsFullscreen);
+        ShowDisplay();
+    }
+
+    /// <summary>The next (or previous) window size of those that fit; a step past either end stays.</summary>
+    public void StepWindowSize(int step)
+    {
+        var sizes = Display.WindowSizes;
+        if (sizes.Count == 0)
+        {
+            return;
+        }
+        var at = NearestSize(sizes, Display.WindowSize);
+        var next = Math.Clamp(at + step, 0, sizes.Count - 1);
+        if (next != at || sizes[at] != Display.WindowSize || Display.IsFullscreen)
+        {
+            Display.SetWindowSize(sizes[next]);
+        }
+        ShowDisplay();
+    }
+
+    /// <summary>A click on the window size: the next one, round to the smallest after the largest.</summary>
+    public void CycleWindowSize()
+    {
+        var sizes = Display.WindowSizes;
+        if (sizes.Count == 0)
+        {
+            return;
+        }
+        var at = NearestSize(sizes, Display.WindowSize);
+        Display.SetWindowSize(sizes[sizes[at] == Display.WindowSize ? (at + 1) % sizes.Count : at]);
+        ShowDisplay();
+    }
+
+    public void ToggleVSync()
+    {
+        Options.VSync = !Options.VSync;
+        ShowDisplay();
+    }
+
+    /// <summary>The next (or previous) frame cap; a click goes round.</summary>
+    public void StepFrameCap(int step) => ChangeFrameCap(step, wrap: false);
+
+    public void CycleFrameCap() => ChangeFrameCap(1, wrap: true);
+
+    public void ToggleScreenShake()
+    {
+        Options.ScreenShake = !Options.ScreenShake;
+        ShowPlay();
+    }
+
+    public void ToggleController()
+    {
+        Options.Controller = !Options.Controller;
+        ShowPlay();
+    }
+
+    /// <summary>What the frame cap reads: "60 fps", or "Unlimited".</summary>
+    public static string FrameCapText(int cap) =>
+        cap == 0 ? "Unlimited" : string.Create(CultureInfo.InvariantCulture, $"{cap} fps");
+
+    private void ChangeFrameCap(int step, bool wrap)
+    {
+        var caps = PlayerOptions.FrameCaps;
+        var at = 0;
+        for (var i = 0; i < caps.Count; i++)
+        {
+            if (caps[i] == Options.FrameCap)
+            {
+                at = i;
+            }
+        }
+        var next = wrap ? (at + step + caps.Count) % caps.Count : Math.Clamp(at + step, 0, caps.Count - 1);
+        Options.FrameCap = caps[next];
+        ShowDisplay();
+    }
+
+    private void Refresh()
+    {
+        sliderMaster?.SetValueWithoutNotify(Options.MasterVolume);
+        sliderMusic?.SetValueWithoutNotify(Options.MusicVolume);
+        sliderEffects?.SetValueWithoutNotify(Options.EffectsVolume);
+        ShowVolumes();
+        ShowDisplay();
+        ShowPlay();
+    }
+
+    private void ShowVolumes()
+    {
+        SetText(txtMaster, Percent(Options.MasterVolume));
+        SetText(txtMusic, Percent(Options.MusicVolume));
+        SetText(txtEffects, Percent(Options.EffectsVolume));
+    }
+
+    private void ShowDisplay()
+    {
+        _shownFullscreen = Display.IsFullscreen;
+        SetText(txtFullscreen, _shownFullscreen ? "Full screen" : "Windowed");
+        SetText(txtWindowSize, "< " + Display.WindowSize + " >");
+        SetText(txtVSync, OnOff(Options.VSync));
+        SetText(txtFrameCap, "< " + FrameCapText(Options.FrameCap) + " >");
+    }
+
+    private void ShowPlay()
+    {
+        SetText(txtScreenShake, OnOff(Options.ScreenShake));
+        SetText(txtController, OnOff(Options.Controller));
+    }
+
+    private void Hook(Slider? slider, Action<int> store)
+    {
+        if (slider is not null)
+        {
+            slider.OnChanged += v =>
+            {
+                store(v);
+                ShowVolumes();
+            };
+        }
+    }
+
+    private static int NearestSize(IReadOnlyList<DisplaySize> sizes, DisplaySize now)
+    {
+        var best = 0;
+        var bestGap = long.MaxValue;
+        for (var i = 0; i < sizes.Count; i++)
+        {
+            var gap = Math.Abs((long)sizes[i].Width * sizes[i].Height - (long)now.Width * now.Height);
+            if (gap < bestGap)
+            {
+                best = i;
+                bestGap = gap;
+            }
+        }
+        return best;
+    }
+
+    private static string OnOff(bool on) => on ? "On" : "Off";
+
+    private static string Percent(int value) => string.Create(CultureInfo.InvariantCulture, $"{value}%");
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text is not null)
+        {
+            text.Value = value;
+        }
+    }
+}

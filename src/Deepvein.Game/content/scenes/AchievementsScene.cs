@@ -9,11 +9,14 @@ internal static class AchievementsScene
     public const string BackButtonName = "ButtonBack";
 
     private const int Columns = 2;
-    private const float ColumnX = 4.3f;
-    private const float FirstRow = 3.05f;
-    private const float RowSpacing = 1.01f;
+    private const float ColumnX = 3.8f;
+    private const float FirstRow = 2.85f;
+    private const float RowSpacing = 0.95f;
 
-    private static readonly Vector2 CardSize = new(8.35f, 0.92f);
+    private static readonly Vector2 CardSize = new(7.3f, 0.86f);
+
+    /// <summary>The cream board every card lies on, so nothing of the backdrop shows through them.</summary>
+    private static readonly Vector2 BoardSize = new(17.2f, 7.9f);
 
     public static void Register(Host host) => host.Scenes.Catalog.Register(Name, Build);
 
@@ -28,15 +31,17 @@ internal static class AchievementsScene
         canvas.AddComponent<Canvas>();
         var t = canvas.Transform;
         UiBuilder.Label(host, "Title", t, new Vector2(0, 4.45f), "Achievements", 0.66f, EarthPalette.Gold, outline: true);
-        control.txtTally = UiBuilder.Label(host, "txtTally", t, new Vector2(0, 3.82f), "", 0.3f, EarthPalette.Cream, outline: true);
+        var board = UiBuilder.Node(host, "Board", t, new Vector2(0, -0.05f)).Transform;
+        UiBuilder.Sprite(host, "Frame", board, Vector2.Zero, UiArt.BoardWide, BoardSize);
 
         for (var i = 0; i < Achievements.All.Count; i++)
         {
             var at = new Vector2((i % Columns == 0 ? -1 : 1) * ColumnX, FirstRow - i / Columns * RowSpacing);
-            control.cards.Add(Card(host, t, Achievements.All[i], at));
+            control.cards.Add(Card(host, board, Achievements.All[i], at));
         }
 
-        var back = UiBuilder.Button(host, BackButtonName, t, new Vector2(0, -4.4f), UiArt.ButtonStop, new Vector2(3.0f, 0.85f), "Back",
+        control.txtTally = UiBuilder.Label(host, "txtTally", t, new Vector2(-5.6f, -4.5f), "", 0.34f, EarthPalette.Cream, outline: true);
+        var back = UiBuilder.Button(host, BackButtonName, t, new Vector2(0, -4.5f), UiArt.ButtonStop, new Vector2(3.0f, 0.8f), "Back",
             action: InputAction.Back, alsoAction: InputAction.Confirm);
         back.OnClick += control.BackHome;
     }

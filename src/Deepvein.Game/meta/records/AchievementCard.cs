@@ -7,10 +7,11 @@ public sealed class AchievementCard : Component
     public const string LockedText = "Locked";
     public const string UnlockedText = "Unlocked ";
 
-    private static readonly Color LockedPlate = new(1f, 1f, 1f, 0.5f);
-    private static readonly Color LockedTrophy = new(0.42f, 0.39f, 0.35f, 0.9f);
-    private static readonly Color LockedTitle = new(0.78f, 0.74f, 0.68f);
-    private static readonly Color LockedLine = new(0.7f, 0.66f, 0.6f);
+    // A locked card is a pale, grey plate on the cream board, in dark grey words; an unlocked one dark wood with gold.
+    private static readonly Color LockedPlate = new(0.62f, 0.58f, 0.54f, 0.38f);
+    private static readonly Color LockedTrophy = new(0.45f, 0.42f, 0.38f, 0.75f);
+    private static readonly Color LockedTitle = new(0.3f, 0.27f, 0.24f);
+    private static readonly Color LockedLine = new(0.4f, 0.37f, 0.33f);
 
     public SpriteRenderer? plate;
     public SpriteRenderer? trophy;

@@ -43,8 +43,12 @@ internal sealed class GamepadReader
         _stick = new PadButton?[slots];
     }
 
-    /// <summary>Reads every pad once, after <paramref name="seconds"/> of real time since the last reading.</summary>
-    public void Poll(InputRouter input, Log log, float seconds)
+    /// <summary>
+    /// Reads every pad once, after <paramref name="seconds"/> of real time since the last reading. While the window
+    /// is in the background its pads press nothing (the player is using them in another window), but what they
+    /// hold is followed, so a button held as the window comes back presses only once let go and pressed again.
+    /// </summary>
+    public void Poll(InputRouter input, Log log, float seconds, bool windowFocused = true)
     {
         for (var pad = 0; pad < _available.Length; pad++)
         {
@@ -57,7 +61,7 @@ internal sealed class GamepadReader
             }
             if (available)
             {
-                Read(pad, input, seconds);
+                Read(pad, windowFocused ? input : null, seconds);
             }
         }
     }
@@ -87,7 +91,7 @@ internal sealed class GamepadReader
         }
     }
 
-    private void Read(int pad, InputRouter input, float seconds)
+    private void Read(int pad, InputRouter? input, float seconds)
     {
         _stick[pad] = StickDirection(_pads.LeftStick(pad), _stick[pad]);
         for (var b = 0; b < Buttons.Length; b++)
@@ -103,7 +107,7 @@ internal sealed class GamepadReader
             if (!was)
             {
                 _heldFor[pad, b] = 0;
-                input.PressPad(button);
+                input?.PressPad(button);
             }
             else if (IsDirection(button))
             {
@@ -113,7 +117,7 @@ internal sealed class GamepadReader
                 // One press at most a frame, so a frame that stalled does not fire a burst.
                 if (Repeats(after) > Repeats(before))
                 {
-                    input.PressPad(button);
+                    input?.PressPad(button);
                 }
             }
         }

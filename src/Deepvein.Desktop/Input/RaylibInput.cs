@@ -37,7 +37,8 @@ internal static class RaylibInput
 
     public static void Poll(Host host, Letterbox letterbox)
     {
-        host.ReportFocus(Raylib.IsWindowFocused());
+        var focused = Raylib.IsWindowFocused();
+        host.ReportFocus(focused);
         var inView = letterbox.TryWindowToView(Raylib.GetMousePosition(), out var view);
         System.Numerics.Vector2? pointer = inView ? ViewToWorld(host.MainCamera, view) : null;
         host.Input.MovePointer(pointer);
@@ -57,7 +58,7 @@ internal static class RaylibInput
                 host.Input.PressAt(at);
             }
         }
-        Pads.Poll(host.Input, host.Log, Raylib.GetFrameTime());
+        Pads.Poll(host.Input, host.Log, Raylib.GetFrameTime(), focused);
         // Presses come from the window's queue of keys that went down since the last frame, not from whether a key
         // is down now and was not before: a quick tap that goes down and up again within one slow frame still counts.
         // A modifier counts when it is held now, went up during this frame, or went down earlier in this frame's

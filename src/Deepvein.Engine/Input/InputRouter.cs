@@ -11,7 +11,7 @@ namespace Deepvein.Engine;
 /// </summary>
 public sealed class InputRouter
 {
-    /// <summary>Kept, not made at each first focus move (a collection expression of an enum makes an array).</summary>
+    /// <summary>Kept, not made at each first focus move (written in place, this constant list of an enum made an array each time).</summary>
     private static readonly InputAction[] ConfirmOnly = [InputAction.Confirm];
 
     private readonly Host _host;

@@ -91,6 +91,27 @@ public sealed class GamepadReaderTests : IDisposable
         Assert.Contains("turned off", Assert.Single(PadLines()));
     }
 
+    [Fact]
+    public void In_the_background_the_window_takes_no_pad_presses_and_a_button_held_as_it_returns_waits_for_a_new_press()
+    {
+        _pads.Plugged[0] = true;
+        Step(InputAction.Confirm);
+        bool StepAway(InputAction action)
+        {
+            _reader.Poll(_host.Input, _host.Log, Frame, windowFocused: false);
+            _host.Frame(Frame);
+            return _host.Input.WasPressed(action);
+        }
+
+        _pads.Held.Add((0, PadButton.A));
+        Assert.False(StepAway(InputAction.Confirm));
+        Assert.False(Step(InputAction.Confirm));
+        _pads.Held.Clear();
+        Assert.False(Step(InputAction.Confirm));
+        _pads.Held.Add((0, PadButton.A));
+        Assert.True(Step(InputAction.Confirm));
+    }
+
     [Theory]
     [InlineData(0.6f, 0f, null, PadButton.DPadRight)]
     [InlineData(-0.6f, 0.5f, null, PadButton.DPadLeft)]

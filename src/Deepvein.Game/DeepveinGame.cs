@@ -17,6 +17,19 @@ public static class DeepveinGame
         return scene;
     }
 
+    /// <summary>
+    /// Opens a session's first scene, as the window does and a replay must: the scene now, then the ad manager, whose
+    /// networks start loading at once (a full run meets it first in the menu's interstitial check; a run opening
+    /// straight into a level would otherwise meet it only at the first result popup).
+    /// </summary>
+    public static void Begin(Host host, string scene)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        host.Scenes.LoadImmediately(scene);
+        // Not through isRewardedAdReady: a developer's run answers that without a manager.
+        _ = Vornaquel.AdManager.instance;
+    }
+
     public static void Install(Host host)
     {
         ArgumentNullException.ThrowIfNull(host);

@@ -1,3 +1,5 @@
+using Deepvein.Engine;
+
 namespace Deepvein.Desktop.CommandLine;
 
 /// <summary>Everything the command line decided about one run of the window.</summary>
@@ -21,7 +23,7 @@ public sealed record DesktopOptions
     public bool WindowChosen { get; init; }
 
     /// <summary>A player's run: the window opens where the last one closed and remembers where this one closes.</summary>
-    public bool RemembersWindow => Screenshot is null && BenchFrames is null;
+    public bool RemembersWindow => Screenshot is null && BenchFrames is null && Replay is null;
 
     /// <summary>When set, run <see cref="Frames"/> frames, save the view as a PNG here, and exit.</summary>
     public string? Screenshot { get; init; }
@@ -41,6 +43,15 @@ public sealed record DesktopOptions
 
     /// <summary>A level read from a file: the window opens on it in place of the shipped level of its number, and Escape leaves.</summary>
     public LevelData? Level { get; init; }
+
+    /// <summary>Where the session is recorded (its seed then fixed in <see cref="Seed"/>); null records nothing.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>A recording to play in the window in place of the player, from the store and seed it holds.</summary>
+    public InputRecording? Replay { get; init; }
+
+    /// <summary>The file <see cref="Replay"/> was read from, as given.</summary>
+    public string? ReplayPath { get; init; }
 
     public const int DefaultFrames = 60;
 }

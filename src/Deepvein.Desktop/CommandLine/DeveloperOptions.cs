@@ -23,6 +23,7 @@ public static class DeveloperOptions
         PlayCommand.Frames,
         PlayCommand.Press,
         PlayCommand.BenchFrames,
+        PlayCommand.Replay,
         AdOptions.Ads,
         AdOptions.Fill,
         AdOptions.Latency,

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using Deepvein.Desktop.Shell;
+using Deepvein.Engine;
 
 namespace Deepvein.Desktop.CommandLine;
 
@@ -63,6 +64,18 @@ public static class PlayCommand
         HelpName = "N",
     };
 
+    public static readonly Option<string?> Record = new("--record")
+    {
+        Description = "Record the session into FILE (the seed, the build, the saved progress at the start and every input with its frame), to attach to a bug report",
+        HelpName = "FILE",
+    };
+
+    public static readonly Option<string?> Replay = new("--replay")
+    {
+        Description = "Play a recording made with --record in the window, the player's input ignored, and say at its end whether it came out as recorded; a recording of another build, or one cut short, is refused",
+        HelpName = "FILE",
+    };
+
     /// <summary>Adds the window's options to the root command and makes running the window its action.</summary>
     public static void Configure(RootCommand root)
     {
@@ -75,6 +88,8 @@ public static class PlayCommand
         root.Options.Add(Press);
         root.Options.Add(BenchFrames);
         root.Options.Add(LevelFileOption);
+        root.Options.Add(Record);
+        root.Options.Add(Replay);
         AdOptions.AddTo(root);
         DeveloperOptions.AddTo(root);
         root.Validators.Add(Validate);
@@ -89,6 +104,28 @@ public static class PlayCommand
                     return CommandLineRunner.ExitUsage;
                 }
                 options = options with { Level = level };
+            }
+            if (parse.GetValue(Replay) is { } replay)
+            {
+                if (ReadRecording(replay, parse.InvocationConfiguration.Error) is not { } recording)
+                {
+                    return CommandLineRunner.ExitUsage;
+                }
+                var header = recording.Header;
+                options = options with
+                {
+                    Replay = recording,
+                    ReplayPath = replay,
+                    Seed = header.Seed,
+                    Scene = header.Scene,
+                    Dev = header.DevelopmentMode,
+                    Ads = AdRunOptions.FromRecording(header),
+                };
+            }
+            else if (options.Record is not null && options.Seed is null)
+            {
+                // A recording plays again only from the same draws: a run without a seed gets one of its own.
+                options = options with { Seed = System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue) };
             }
             return DesktopApp.Run(options);
         });
@@ -110,7 +147,23 @@ public static class PlayCommand
         BenchFrames = parse.GetValue(BenchFrames),
         Dev = parse.GetValue(AdOptions.Dev),
         Ads = AdOptions.Read(parse),
+        Record = parse.GetValue(Record),
     };
+
+    /// <summary>
+    /// The recording in a file named on the command line, or null after one line on <paramref name="error"/>
+    /// saying why it cannot be played (another build's, cut short, damaged, too large, missing).
+    /// </summary>
+    public static InputRecording? ReadRecording(string path, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(error);
+        var recording = RecordingFormat.Read(path, Diagnostics.BuildInfo.Version, out var problem);
+        if (recording is null)
+        {
+            error.WriteLine($"{CommandLineRunner.ProgramName}: the recording '{path}' {problem}");
+        }
+        return recording;
+    }
 
     private static void Validate(CommandResult result)
     {
@@ -155,6 +208,34 @@ public static class PlayCommand
                 if (result.GetResult(other) is not null)
                 {
                     result.AddError($"--level-file and {other.Name} cannot be used together");
+                }
+            }
+        }
+        foreach (var (option, verb) in new[] { (Record, "records"), (Replay, "replays") })
+        {
+            if (result.GetResult(option) is null)
+            {
+                continue;
+            }
+            if (OptionValues.TryGet(result, option, out var file) && string.IsNullOrWhiteSpace(file))
+            {
+                result.AddError($"{option.Name} needs a file name");
+            }
+            foreach (var other in (Option[])[Screenshot, BenchFrames, LevelFileOption, AdOptions.Preview])
+            {
+                if (result.GetResult(other) is not null)
+                {
+                    result.AddError($"{option.Name} and {other.Name} cannot be used together: {option.Name} {verb} a player's session");
+                }
+            }
+        }
+        if (result.GetResult(Replay) is not null)
+        {
+            foreach (var other in (Option[])[Record, CommonOptions.Seed, Scene, AdOptions.Dev, AdOptions.Ads, AdOptions.Fill, AdOptions.Latency])
+            {
+                if (result.GetResult(other) is { Implicit: false })
+                {
+                    result.AddError($"--replay takes its seed, scene and switches from the recording: it takes no {other.Name}");
                 }
             }
         }

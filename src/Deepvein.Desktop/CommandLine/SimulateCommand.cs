@@ -88,6 +88,12 @@ public static class SimulateCommand
         HelpName = "N",
     };
 
+    public static readonly Option<string?> Replay = new("--replay")
+    {
+        Description = "Play a recording made with --record in the window headless, and print what it ended with as one JSON line (exit code 1 when that differs from the recording's end); a recording of another build, or one cut short, is refused",
+        HelpName = "FILE",
+    };
+
     public static void AddTo(RootCommand root)
     {
         var command = new Command("simulate", "Play a level, every level or whole runs without a window and print how each run ended, as JSON lines");
@@ -105,6 +111,7 @@ public static class SimulateCommand
         command.Options.Add(Measure);
         command.Options.Add(Frames);
         command.Options.Add(Threads);
+        command.Options.Add(Replay);
         // Values are read from their tokens: a word where a number belongs is already an error of its own.
         command.Validators.Add(result =>
         {
@@ -123,10 +130,26 @@ public static class SimulateCommand
             }
             var run = result.GetResult(WholeRun) is not null;
             var allLevels = result.GetResult(AllLevels) is not null;
-            var asked = (run ? 1 : 0) + (allLevels ? 1 : 0) + (result.GetResult(Level) is not null ? 1 : 0) + (result.GetResult(LevelFileOption) is not null ? 1 : 0);
+            var replay = result.GetResult(Replay) is not null;
+            var asked = (run ? 1 : 0) + (allLevels ? 1 : 0) + (result.GetResult(Level) is not null ? 1 : 0) + (result.GetResult(LevelFileOption) is not null ? 1 : 0)
+                + (replay ? 1 : 0);
             if (asked != 1)
             {
-                result.AddError("give one of --level N, --level-file FILE, --run or --all-levels");
+                result.AddError("give one of --level N, --level-file FILE, --run, --all-levels or --replay FILE");
+            }
+            if (replay)
+            {
+                foreach (var other in (Option[])[Bot, Runs, Threads, CommonOptions.Seed, CommonOptions.DataDir])
+                {
+                    if (result.GetResult(other) is { Implicit: false })
+                    {
+                        result.AddError($"--replay plays the recording's own session: it takes no {other.Name}");
+                    }
+                }
+                if (OptionValues.TryGet(result, Replay, out var file) && string.IsNullOrWhiteSpace(file))
+                {
+                    result.AddError("--replay needs a file name");
+                }
             }
             if (allLevels && result.GetResult(CommonOptions.DataDir) is not null)
             {
@@ -207,6 +230,10 @@ public static class SimulateCommand
                 }
                 output.WriteLine(json);
             }
+            if (parse.GetValue(Replay) is { } replayPath)
+            {
+                return PlayRecording(replayPath, output, error);
+            }
             if (parse.GetValue(AllLevels))
             {
                 var all = BalanceSimulation.PlayLevels(ShippedLevels.Numbers, choice, runs, seed,
@@ -255,6 +282,30 @@ public static class SimulateCommand
             return 0;
         });
         root.Subcommands.Add(command);
+    }
+
+    /// <summary>Plays a recording headless: one JSON line of what it ended with; 1 when that is not what the recording ended with.</summary>
+    private static int PlayRecording(string path, TextWriter output, TextWriter error)
+    {
+        if (PlayCommand.ReadRecording(path, error) is not { } recording)
+        {
+            return CommandLineRunner.ExitUsage;
+        }
+        var replayed = SessionReplay.Play(recording, AdRunOptions.FromRecording(recording.Header).ToSimulation(), line => ReportProblem(line, error));
+        var verdict = SessionSummary.Verdict(recording, replayed, out var same);
+        var code = same ? 0 : 1;
+        var json = new System.Text.StringBuilder("{\"frames\":").Append(recording.Frames.ToString(CultureInfo.InvariantCulture));
+        foreach (var (key, value) in replayed)
+        {
+            json.Append(",\"").Append(System.Text.Json.JsonEncodedText.Encode(key)).Append("\":\"").Append(System.Text.Json.JsonEncodedText.Encode(value)).Append('"');
+        }
+        json.Append(",\"asRecorded\":").Append(code == 0 ? "true" : "false").Append('}');
+        output.WriteLine(json.ToString());
+        if (code != 0)
+        {
+            error.WriteLine($"{CommandLineRunner.ProgramName}: replay: {verdict}");
+        }
+        return code;
     }
 
     /// <summary>

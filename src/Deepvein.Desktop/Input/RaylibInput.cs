@@ -94,6 +94,20 @@ internal static class RaylibInput
         }
     }
 
+    /// <summary>
+    /// Takes this frame's key presses without telling the host (a replay plays): true when one of them asks to
+    /// leave (Escape, Enter, Ctrl+Q).
+    /// </summary>
+    public static bool TakeKeysAskingToLeave()
+    {
+        var leave = false;
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            leave |= (KeyboardKey)code is KeyboardKey.Escape or KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Q;
+        }
+        return leave;
+    }
+
     /// <summary>Whether a key was down at some moment of this frame: down now, or let go since the last frame.</summary>
     private static bool Held(KeyboardKey key) => Raylib.IsKeyDown(key) || Raylib.IsKeyReleased(key);
 

@@ -47,6 +47,13 @@ public static class DesktopApp
             return ExitNoDisplay;
         }
 
+        // The recording's file is made before anything else: a name that cannot be written is said at once.
+        using var recordFile = OpenRecordFile(options.Record);
+        if (options.Record is not null && recordFile is null)
+        {
+            return ExitFailure;
+        }
+
         var dataDir = DataFolder.Resolve(options.DataDir);
         using var runLog = RunLog.Open(dataDir);
         var log = new Log();
@@ -73,20 +80,31 @@ public static class DesktopApp
         // A muted run never opens the sound device: nothing to play, and nothing to say when there is none.
         using var audio = options.Mute ? null : RaylibAudioBackend.TryOpen(log);
         timeline.Mark("audio");
+        // A recorded session and its replay read the date from a clock that runs on the frames' own lengths.
+        var start = options.Replay?.Header.Start ?? DateTimeOffset.Now;
+        var clock = options.Record is not null || options.Replay is not null ? new SessionClock(start) : null;
+        IReadOnlyList<(string Key, SettingType Type, string Value)> storeAtStart = [];
         using var content = ContentWorker.Start(
             () =>
             {
                 var made = new Host(new HostOptions
                 {
                     // A level file is a designer's try: it plays from an empty store and leaves the player's progress as it
-                    // was, unless a folder was named for it.
-                    DataDir = options.Level is null || options.DataDir is not null ? dataDir : null,
+                    // was, unless a folder was named for it. A replay plays from the store it recorded, in memory only.
+                    DataDir = options.Replay is null && (options.Level is null || options.DataDir is not null) ? dataDir : null,
                     Seed = options.Seed,
                     Muted = options.Mute,
                     AudioBackend = audio,
                     LogSinks = [toConsole, runLog.Write],
                     DevelopmentMode = options.Dev,
+                    Clock = clock ?? TimeProvider.System,
                 });
+                clock?.Follow(made);
+                options.Replay?.Header.FillStore(made.Settings);
+                if (options.Record is not null)
+                {
+                    storeAtStart = made.Settings.Entries();
+                }
                 made.Services.Set(options.Ads.ToSimulation());
                 return made;
             },
@@ -108,7 +126,8 @@ public static class DesktopApp
         timeline.Mark("font");
         try
         {
-            return RunInWindow(options, window, font, content, cache, dataDir, scene, audio is not null, timeline);
+            var recording = recordFile is null ? null : new RecordingStart(recordFile, start, storeAtStart);
+            return RunInWindow(options, window, font, content, cache, dataDir, scene, audio is not null, timeline, recording);
         }
         // Whatever went wrong goes into log.txt in full, where a bug report can pick it up; the player is told in
         // the window, and standard error gets one line.
@@ -129,7 +148,7 @@ public static class DesktopApp
     }
 
     private static int RunInWindow(DesktopOptions options, GameWindow window, GameFont font, ContentWorker content,
-        SpriteCache cache, string dataDir, string scene, bool withSound, StartupTimeline timeline)
+        SpriteCache cache, string dataDir, string scene, bool withSound, StartupTimeline timeline, RecordingStart? recording)
     {
         if (!content.WaitFor(LoadingTitleAfter))
         {
@@ -166,11 +185,7 @@ public static class DesktopApp
         }
         host.PlayerOptions.Load();
         host.Log.Info($"deepvein: data in {dataDir}; font {font.Source}; {sprites.Count} sprites {(sprites.FromCache ? "read from the cache" : "painted")} onto {sprites.PageCount} atlas pages; scene \"{scene}\"");
-        host.Scenes.LoadImmediately(scene);
-        // The ad manager comes up on first use, which in a full run is the menu's interstitial check; every run
-        // makes it here, so the networks start loading before the first result popup even in a run that opens
-        // straight into a level. (Not through isRewardedAdReady: a developer's run answers that without a manager.)
-        _ = Vornaquel.AdManager.instance;
+        DeepveinGame.Begin(host, scene);
         if (options.Ads.Preview is { } format)
         {
             Vornaquel.AdPreview.Start(host, format);
@@ -182,6 +197,7 @@ public static class DesktopApp
             ClipWarmer.Start(host.Audio.Clips);
         }
 
+        using var recorder = recording?.Begin(host, options, scene);
         try
         {
             if (options.BenchFrames is { } benchFrames)
@@ -190,7 +206,10 @@ public static class DesktopApp
             }
             var code = options.Screenshot is { } shot
                 ? RunForScreenshot(host, window, renderer, shot, options.Frames, options.Presses, timeline)
+                : options.Replay is { } replay
+                ? ReplayWindow.Run(host, window, renderer, font, replay, options.ReplayPath ?? "", timeline)
                 : RunInteractive(host, window, renderer, timeline, options.Level is null ? null : scene);
+            recorder?.Finish(host, options.Record!, stopped: null);
             if (options.RemembersWindow)
             {
                 window.Placement.Write(host.Settings);
@@ -199,9 +218,33 @@ public static class DesktopApp
             host.EndSession();
             return code;
         }
+        // An unexpected error still finishes the recording: played again, the session runs into the same error.
+        catch (Exception e) when (recorder is not null)
+        {
+            recorder.Finish(host, options.Record!, stopped: e.GetType().Name);
+            throw;
+        }
         finally
         {
             host.Settings.Save();
+        }
+    }
+
+    /// <summary>The file a session is recorded into, made (or emptied) now; null after one line when it cannot be.</summary>
+    private static FileStream? OpenRecordFile(string? path)
+    {
+        if (path is null)
+        {
+            return null;
+        }
+        try
+        {
+            return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"{CommandLineRunner.ProgramName}: --record '{path}' cannot be written: {e.Message}");
+            return null;
         }
     }
 

@@ -155,6 +155,16 @@ internal sealed class GameWindow : IDisposable
         while (waitForPlayer && !Raylib.WindowShouldClose() && Raylib.GetKeyPressed() == 0 && !AnyMouseButtonPressed());
     }
 
+    /// <summary>A line of text on a dark strip along the bottom of the view, over what was drawn this frame.</summary>
+    public void DrawBanner(GameFont font, string text)
+    {
+        var box = Letterbox;
+        var size = box.Height * 0.035f;
+        var strip = size * 1.8f;
+        Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y + box.Height - strip, box.Width, strip), new Raylib_cs.Color(0, 0, 0, 190));
+        DrawCentred(font, text, size, box, box.Y + box.Height - strip + (strip - size) / 2f, new Raylib_cs.Color(255, 209, 92, 255));
+    }
+
     private static void DrawCentred(GameFont font, string text, float size, Letterbox box, float y, Raylib_cs.Color colour)
     {
         var width = Raylib.MeasureTextEx(font.Font, text, size, 0).X;

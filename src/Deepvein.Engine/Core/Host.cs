@@ -112,6 +112,9 @@ public class Host : IDisposable
 
     public IFrameRenderer? Renderer { get; set; }
 
+    /// <summary>Hears each frame's length and the input the frame takes in, to play the session again; null when none does.</summary>
+    public IInputRecorder? Recorder { get; set; }
+
     /// <summary>Every live object, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 
@@ -368,6 +371,7 @@ public class Host : IDisposable
         try
         {
             Time.BeginFrame(realDelta);
+            Recorder?.OnFrame(realDelta);
             RunStarts();
             RunFixedSteps();
             Input.Deliver();
@@ -634,6 +638,7 @@ public class Host : IDisposable
             return;
         }
         HasFocus = focused;
+        Recorder?.OnFocus(focused);
         // Components a callback adds hear of it from their own start; the count is taken first.
         var count = _components.Count;
         for (var i = 0; i < count; i++)

@@ -23,6 +23,8 @@ public sealed class InputRouter
     private readonly List<Collider2D> _hits = new();
     private readonly List<Button> _reachable = new();
     private Button? _dragging;
+    private Vector2? _recordedPointer;
+    private bool _recordedHeld;
 
     internal InputRouter(Host host)
     {
@@ -94,10 +96,20 @@ public sealed class InputRouter
 
     /// <summary>
     /// The kind of device whose press was delivered last (a key or a click, or a pad button), for hints that name
-    /// its buttons; actions queued with <see cref="Press"/> leave it as it is. A developer may set it to see the
+    /// its buttons; actions queued with <see cref="Press(InputAction)"/> leave it as it is. A developer may set it to see the
     /// other hints.
     /// </summary>
     public InputDevice LastUsed { get; set; }
+
+    /// <summary>
+    /// Queues a press that means these actions, tried in this order, as a key or pad button that gives them would
+    /// (a replay's); a device, when given, is the one <see cref="LastUsed"/> names once it is delivered.
+    /// </summary>
+    public void Press(InputAction[] actions, InputDevice? device = null)
+    {
+        ArgumentNullException.ThrowIfNull(actions);
+        _queue.Enqueue(new PendingPress(default, null, null, null, actions, device));
+    }
 
     internal void OnComponentAdded(Component c)
     {
@@ -143,6 +155,17 @@ public sealed class InputRouter
         {
             Focused = null;
         }
+        var recorder = _host.Recorder;
+        if (recorder is not null && Pointer != _recordedPointer)
+        {
+            _recordedPointer = Pointer;
+            recorder.OnPointer(Pointer);
+        }
+        if (recorder is not null && PointerHeld != _recordedHeld)
+        {
+            _recordedHeld = PointerHeld;
+            recorder.OnPointerHeld(PointerHeld);
+        }
         Drag();
         var count = _queue.Count;
         for (var i = 0; i < count; i++)
@@ -151,20 +174,29 @@ public sealed class InputRouter
             if (press.Key is Key key)
             {
                 LastUsed = InputDevice.KeyboardAndMouse;
-                DeliverActions(Map.ActionsOf(key));
+                Deliver(Map.ActionsOf(key), InputDevice.KeyboardAndMouse, recorder);
             }
             else if (press.Pad is PadButton pad)
             {
                 LastUsed = InputDevice.Pad;
-                DeliverActions(Map.ActionsOf(pad));
+                Deliver(Map.ActionsOf(pad), InputDevice.Pad, recorder);
             }
             else if (press.Action is InputAction action)
             {
-                DeliverActions([action]);
+                Deliver([action], null, recorder);
+            }
+            else if (press.Actions is { } actions)
+            {
+                if (press.Device is { } device)
+                {
+                    LastUsed = device;
+                }
+                Deliver(actions, press.Device, recorder);
             }
             else
             {
                 LastUsed = InputDevice.KeyboardAndMouse;
+                recorder?.OnPress(press.Point);
                 DeliverPress(press.Point);
             }
         }
@@ -185,6 +217,18 @@ public sealed class InputRouter
         {
             _dragging.DragTo(at);
         }
+    }
+
+    /// <param name="device">The kind of device that gave the press; null for an action queued on its own.</param>
+    private void Deliver(ReadOnlySpan<InputAction> actions, InputDevice? device, IInputRecorder? recorder)
+    {
+        // A key the table leaves out means nothing, and nothing of it needs to be played again.
+        if (actions.IsEmpty)
+        {
+            return;
+        }
+        recorder?.OnActions(actions, device);
+        DeliverActions(actions);
     }
 
     private void DeliverPress(Vector2 world)
@@ -404,5 +448,5 @@ public sealed class InputRouter
         }
     }
 
-    private readonly record struct PendingPress(Vector2 Point, Key? Key, PadButton? Pad, InputAction? Action);
+    private readonly record struct PendingPress(Vector2 Point, Key? Key, PadButton? Pad, InputAction? Action, InputAction[]? Actions = null, InputDevice? Device = null);
 }

@@ -1,0 +1,51 @@
+using Vornaquel.Networks.Simulation;
+
+/// <summary>
+/// Plays a recorded session again: a host set up as the session's was (its seed, store, clock, developer switch
+/// and ad networks), the game installed and its first scene begun as the window begins it, then every recorded
+/// frame with its input. Gives what the session ends with (<see cref="SessionSummary"/>).
+/// </summary>
+public static class SessionReplay
+{
+    /// <summary>What a host for the session of this recording is made with (the store in memory: a replay never touches a save).</summary>
+    public static HostOptions Options(RecordingHeader header, IReadOnlyList<Action<string>>? logSinks = null)
+    {
+        ArgumentNullException.ThrowIfNull(header);
+        return new HostOptions
+        {
+            Seed = header.Seed,
+            Clock = new SessionClock(header.Start),
+            DevelopmentMode = header.DevelopmentMode,
+            Muted = true,
+            CheckScenes = false,
+            LogSinks = logSinks ?? [],
+        };
+    }
+
+    /// <summary>Gives a new host made with <see cref="Options"/> the session's store and ad networks, before the game is installed.</summary>
+    public static void Prepare(Host host, RecordingHeader header, AdSimulationOptions ads)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(header);
+        if (host.Options.Clock is SessionClock clock)
+        {
+            clock.Follow(host);
+        }
+        header.FillStore(host.Settings);
+        host.Services.Set(ads);
+    }
+
+    /// <summary>Plays the whole recording headless and gives what it ended with.</summary>
+    public static IReadOnlyList<KeyValuePair<string, string>> Play(InputRecording recording, AdSimulationOptions ads, Action<string>? log = null)
+    {
+        ArgumentNullException.ThrowIfNull(recording);
+        var header = recording.Header;
+        using var host = new HeadlessHost(Options(header, log is null ? null : [log]));
+        host.StayEntered();
+        Prepare(host, header, ads);
+        DeepveinGame.Install(host);
+        DeepveinGame.Begin(host, header.Scene);
+        new ReplayPlayer(recording, host).PlayToEnd();
+        return SessionSummary.Of(host);
+    }
+}

@@ -40,18 +40,18 @@ public static class DesktopApp
     internal static int Run(DesktopOptions options, Action<Host> install)
     {
         var timeline = new StartupTimeline();
-        var problem = DisplayCheck.Problem() ?? X11Probe.Problem();
-        if (problem is not null)
-        {
-            Console.Error.WriteLine(problem);
-            return ExitNoDisplay;
-        }
-
         // The recording's file is made before anything else: a name that cannot be written is said at once.
         using var recordFile = OpenRecordFile(options.Record);
         if (options.Record is not null && recordFile is null)
         {
             return ExitFailure;
+        }
+
+        var problem = DisplayCheck.Problem() ?? X11Probe.Problem();
+        if (problem is not null)
+        {
+            Console.Error.WriteLine(problem);
+            return ExitNoDisplay;
         }
 
         var dataDir = DataFolder.Resolve(options.DataDir);

@@ -396,12 +396,20 @@ public static class RecordingFormat
                     }
                     list[i++] = action;
                 }
-                InputDevice? device = root.TryGetProperty("device", out var by) ? by.ValueKind == JsonValueKind.String ? by.GetString() switch
+                InputDevice? device = null;
+                if (root.TryGetProperty("device", out var by))
                 {
-                    "pad" => InputDevice.Pad,
-                    "keys" => InputDevice.KeyboardAndMouse,
-                    _ => throw Damaged("names a device this build does not know"),
-                } : throw Damaged("names a device this build does not know") : null;
+                    device = by.ValueKind != JsonValueKind.String ? null : by.GetString() switch
+                    {
+                        "pad" => InputDevice.Pad,
+                        "keys" => InputDevice.KeyboardAndMouse,
+                        _ => null,
+                    };
+                    if (device is null)
+                    {
+                        throw Damaged("names a device this build does not know");
+                    }
+                }
                 input = new RecordedInput(frame, RecordedInputKind.Actions) { Actions = list, Device = device };
             }
             else

@@ -51,6 +51,11 @@ public sealed class CommandLineTests
     [InlineData("--windowed 800x600 --fullscreen", "cannot be used together")]
     [InlineData("--windowed 800*600", "WIDTHxHEIGHT")]
     [InlineData("--windowed 20x20", "out of range")]
+    [InlineData("--record s.rec --screenshot a.png", "--record and --screenshot cannot be used together")]
+    [InlineData("--replay s.rec --level-file l.json", "--replay and --level-file cannot be used together")]
+    [InlineData("--replay s.rec --record t.rec", "--replay takes its seed, scene and switches from the recording: it takes no --record")]
+    [InlineData("--replay s.rec --seed 4", "it takes no --seed")]
+    [InlineData("--replay s.rec --ads off", "it takes no --ads")]
     public void Contradictions_and_bad_values_are_reported(string line, string message)
     {
         var parse = DeepveinCommandLine.Create().Parse(line.Split(' '));
@@ -99,10 +104,13 @@ public sealed class CommandLineTests
     [InlineData("simulate --level abc", "abc")]
     [InlineData("simulate --level 2 --runs many", "many")]
     [InlineData("simulate --level 2 --runs 0", "--runs must be at least 1")]
-    [InlineData("simulate --bot greedy", "give one of --level N, --level-file FILE, --run or --all-levels")]
-    [InlineData("simulate --run --level 2", "give one of --level N, --level-file FILE, --run or --all-levels")]
+    [InlineData("simulate --bot greedy", "give one of --level N, --level-file FILE, --run, --all-levels or --replay FILE")]
+    [InlineData("simulate --run --level 2", "give one of --level N, --level-file FILE, --run, --all-levels or --replay FILE")]
     [InlineData("simulate --level 2 --max-levels 3", "--max-levels only goes with --run")]
     [InlineData("simulate --run --max-levels 0", "--max-levels must be at least 1")]
+    [InlineData("simulate --replay s.rec --seed 2", "--replay plays the recording's own session: it takes no --seed")]
+    [InlineData("simulate --replay s.rec --bot player", "--replay plays the recording's own session: it takes no --bot")]
+    [InlineData("simulate --replay s.rec --level 2", "give one of --level N, --level-file FILE, --run, --all-levels or --replay FILE")]
     public void Simulate_reports_a_word_or_a_count_that_does_not_fit(string line, string message)
     {
         var parse = DeepveinCommandLine.Create().Parse(line.Split(' '));

@@ -241,8 +241,8 @@ public sealed class GenerateLevelCommandTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new[] { "simulate" }, "give one of --level N, --level-file FILE, --run or --all-levels")]
-    [InlineData(new[] { "simulate", "--level", "1", "--level-file", "x.json" }, "give one of --level N, --level-file FILE, --run or --all-levels")]
+    [InlineData(new[] { "simulate" }, "give one of --level N, --level-file FILE, --run, --all-levels or --replay FILE")]
+    [InlineData(new[] { "simulate", "--level", "1", "--level-file", "x.json" }, "give one of --level N, --level-file FILE, --run, --all-levels or --replay FILE")]
     [InlineData(new[] { "simulate", "--level-file", "no-such-level.json" }, "--level-file 'no-such-level.json': there is no such file")]
     public void Simulate_needs_one_level_to_play(string[] args, string message)
     {

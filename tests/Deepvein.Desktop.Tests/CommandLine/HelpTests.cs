@@ -6,7 +6,7 @@ namespace Deepvein.Desktop.Tests.CommandLine;
 public sealed partial class HelpTests
 {
     private static readonly string[] DeveloperSwitches =
-        ["--scene", "--screenshot", "--frames", "--press", "--bench-frames", "--ads", "--ads-fill", "--ads-latency", "--dev", "--ad-preview"];
+        ["--scene", "--screenshot", "--frames", "--press", "--bench-frames", "--replay", "--ads", "--ads-fill", "--ads-latency", "--dev", "--ad-preview"];
 
     [Fact]
     public void Help_lists_the_players_options_and_help_dev_the_developers_each_option_in_exactly_one()
@@ -14,7 +14,7 @@ public sealed partial class HelpTests
         var player = OptionNames(Run("--help"));
         var developer = OptionNames(Run("--help-dev"));
 
-        Assert.Equal(["--data-dir", "--seed", "--mute", "--windowed", "--fullscreen", "--level-file", "--help-dev", "--help", "--version"], player);
+        Assert.Equal(["--data-dir", "--seed", "--mute", "--windowed", "--fullscreen", "--level-file", "--record", "--help-dev", "--help", "--version"], player);
         Assert.Equal(DeveloperSwitches.Order(), developer.Order());
         Assert.Empty(player.Intersect(developer));
     }

@@ -648,7 +648,10 @@ public sealed class controlGamePlay : Component
             PlaySound(AudFail);
             popup?.showStateLose(Gold);
             // The run ends with this level: it joins the best runs if it is among them.
-            BestRuns.EndRun(Host, levelInARow, Gold);
+            if (BestRuns.EndRun(Host, levelInARow, Gold) is > 0 and var place)
+            {
+                RunRecordedEvent.Trigger(place);
+            }
             Store.SetInt(KeySave.keyGold, 0);
             Store.SetInt(KeySave.keyLevelPlay, 1);
             Store.SetInt(KeySave.KeyBomb, 1);

@@ -131,15 +131,7 @@ public sealed class AchievementTests
         {
             Assert.Equal(clock.Now.UtcDateTime, Achievements.UnlockedAt(host.Settings, host.Log, achievement));
         }
-        // Unlocks that come together are told in turn: watch the notice until it falls silent.
-        var notice = host.FindObjectOfType<AchievementNotice>()!;
-        var told = new HashSet<string>();
-        for (var frames = 0; notice.notice!.IsShowing && frames < 1000; frames++)
-        {
-            told.Add(notice.Shown!);
-            host.StepFrames(1);
-        }
-        Assert.Equal(occasion.Unlocks, told.Contains(AchievementNotice.Prefix + achievement.Title));
+        Assert.Equal(occasion.Unlocks, NoticeWatch.ToldUntilQuiet(host).Contains(RecordNotice.Prefix + achievement.Title));
     }
 
     [Fact]
@@ -164,15 +156,15 @@ public sealed class AchievementTests
     public void Unlocks_that_come_together_are_told_one_after_another()
     {
         using var host = LevelIn(GameHost.Create(clock: new RecordClock()), 650);
-        var notice = host.FindObjectOfType<AchievementNotice>()!;
+        var notice = host.FindObjectOfType<RecordNotice>()!;
         host.EndWith(5000);
-        Assert.Equal(AchievementNotice.Prefix + Achievements.Of(AchievementKind.GoldHoard).Title, notice.Shown);
+        Assert.Equal(RecordNotice.Prefix + Achievements.Of(AchievementKind.GoldHoard).Title, notice.Shown);
         // Under the result popup, not over its title.
         Assert.True(notice.notice!.bubble!.Transform.Position.Y < -3.5f);
-        host.StepSeconds(AchievementNoticeBubble.ShowSeconds + 0.1f);
-        Assert.Equal(AchievementNotice.Prefix + Achievements.Of(AchievementKind.FirstWin).Title, notice.Shown);
+        host.StepSeconds(RecordNoticeBubble.ShowSeconds + 0.1f);
+        Assert.Equal(RecordNotice.Prefix + Achievements.Of(AchievementKind.FirstWin).Title, notice.Shown);
         Assert.True(notice.notice!.IsShowing);
-        host.StepSeconds(AchievementNoticeBubble.ShowSeconds + 0.1f);
+        host.StepSeconds(RecordNoticeBubble.ShowSeconds + 0.1f);
         Assert.False(notice.notice.IsShowing);
     }
 

@@ -42,7 +42,7 @@ public sealed class BestRunsTests : IDisposable
     }
 
     /// <summary>How the second level of a run ends it.</summary>
-    public sealed record Ending(string Name, Action<HeadlessHost> End, bool LostLevelGoldCounts)
+    public sealed record Ending(string Name, Action<HeadlessHost> End, bool LostLevelGoldCounts, bool InPlay = true)
     {
         public override string ToString() => Name;
     }
@@ -66,7 +66,7 @@ public sealed class BestRunsTests : IDisposable
             h.StepSeconds(0.6f);
             Assert.True(h.PressButton(MenuScene.NewGameButtonName));
             h.StepSeconds(0.1f);
-        }, LostLevelGoldCounts: false),
+        }, LostLevelGoldCounts: false, InPlay: false),
     };
 
     [Theory]
@@ -89,6 +89,10 @@ public sealed class BestRunsTests : IDisposable
 
         var run = new RunRecord(1, ending.LostLevelGoldCounts ? lost : won, _clock.Now.UtcDateTime);
         Assert.Equal([run], BestRuns.Read(host.Settings, host.Log));
+        if (ending.InPlay)
+        {
+            Assert.Contains(RecordNotice.BestRunWords(1), NoticeWatch.ToldUntilQuiet(host));
+        }
         // Ended once: the menu's play button and a new game on top put nothing more in.
         Assert.Equal(0, BestRuns.EndRun(host, 5, 9000));
         host.Settings.Save();
@@ -171,5 +175,34 @@ public sealed class BestRunsTests : IDisposable
         Assert.Equal(0b100, reopened.Settings.GetInt(KeySave.keyPowerUpsUsed));
         Assert.True(Achievements.IsUnlocked(reopened.Settings, AchievementKind.FirstWin));
         Assert.DoesNotContain(reopened.Log.Lines, l => l.Contains("ignored", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(1, "This run is 1st among your best runs")]
+    [InlineData(2, "This run is 2nd among your best runs")]
+    [InlineData(3, "This run is 3rd among your best runs")]
+    [InlineData(4, "This run is 4th among your best runs")]
+    [InlineData(10, "This run is 10th among your best runs")]
+    public void A_place_among_the_best_runs_is_told_with_its_ordinal(int place, string words) =>
+        Assert.Equal(words, RecordNotice.BestRunWords(place));
+
+    [Fact]
+    public void A_lost_run_below_the_ten_best_is_not_told()
+    {
+        using (var seeded = Open())
+        {
+            for (var day = 1; day <= BestRuns.Kept; day++)
+            {
+                BestRuns.Add(seeded.Settings, seeded.Log, Run(9, 9000, day));
+            }
+            Assert.True(seeded.Settings.Save());
+        }
+        using var host = Open();
+        host.Load("Level1");
+        host.StepFrames(1);
+        host.StartPlay();
+        host.EndWith(100);
+        Assert.DoesNotContain(NoticeWatch.ToldUntilQuiet(host), w => w.StartsWith("This run is", StringComparison.Ordinal));
+        Assert.Equal(0, host.Settings.GetInt(KeySave.keyRunOpen));
     }
 }

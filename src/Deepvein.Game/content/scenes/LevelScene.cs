@@ -78,7 +78,7 @@ internal static class LevelScene
         BuildPausePanel(host, panels.Transform, control);
         control.templatePanelResultGame = new ResultPopupTemplate();
         // Once the result popup is up, under it, clear of its title.
-        AchievementNoticeBubble.Build(host, NoticePlace, NoticeUnderResult, () => controlGamePlay.Instance is { TimePlay: <= 0 });
+        RecordNoticeBubble.Build(host, NoticePlace, NoticeUnderResult, () => controlGamePlay.Instance is { TimePlay: <= 0 });
 
         BuildPools(host, data);
         SpawnCatchables(host, data);

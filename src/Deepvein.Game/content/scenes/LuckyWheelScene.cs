@@ -74,7 +74,7 @@ internal static class LuckyWheelScene
         UiBuilder.Label(host, "VideoHint", t, new Vector2(PanelX, -2.35f), "Watch a video for two more spins", 0.26f, EarthPalette.Ink);
 
         gift.noticeNoVideo = NoticeBubble.Build(host, t, new Vector2(0, -0.7f), new Vector2(4.4f, 0.75f), 0f);
-        AchievementNoticeBubble.Build(host, new Vector2(PanelX, -4.35f));
+        RecordNoticeBubble.Build(host, new Vector2(PanelX, -4.35f));
         BuildPopup(host, gift);
     }
 

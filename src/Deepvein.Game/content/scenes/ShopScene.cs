@@ -69,7 +69,7 @@ internal static class ShopScene
         next.OnClick += shop.SkipScreen;
 
         shop.noticeNoVideo = NoticeBubble.Build(host, t, new Vector2(0, 0.05f), new Vector2(2.8f, 0.9f), 2.5f);
-        AchievementNoticeBubble.Build(host, new Vector2(0, TopRow));
+        RecordNoticeBubble.Build(host, new Vector2(0, TopRow));
     }
 
     /// <summary>

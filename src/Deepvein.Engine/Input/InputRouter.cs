@@ -200,6 +200,12 @@ public sealed class InputRouter
                 DeliverPress(press.Point);
             }
         }
+        if (Focused is null && LastUsed == InputDevice.Pad && OpenPlayField() is null)
+        {
+            // A pad has no pointer to show where A lands: with the pad in hand the focus stays in sight, on the
+            // screen's default button (else its first), except in play, where A throws the hook.
+            ShowFocus();
+        }
     }
 
     /// <summary>A press that went down on a draggable button follows the pointer for as long as it is held.</summary>
@@ -311,6 +317,33 @@ public sealed class InputRouter
     /// </summary>
     private void MoveFocus(InputAction move)
     {
+        if (Focused is null)
+        {
+            ShowFocus();
+            return;
+        }
+        CollectReachable();
+        Focused = move switch
+        {
+            InputAction.FocusUp => FocusNavigator.InDirection(_reachable, Focused, Vector2.UnitY),
+            InputAction.FocusDown => FocusNavigator.InDirection(_reachable, Focused, -Vector2.UnitY),
+            InputAction.FocusLeft => FocusNavigator.InDirection(_reachable, Focused, -Vector2.UnitX),
+            InputAction.FocusRight => FocusNavigator.InDirection(_reachable, Focused, Vector2.UnitX),
+            _ => FocusNavigator.InReadingOrder(_reachable, Focused, forward: move == InputAction.FocusNext),
+        } ?? Focused;
+        _reachable.Clear();
+    }
+
+    /// <summary>Shows the focus where a first focus move does: on the button Confirm would press, else the first in reading order.</summary>
+    private void ShowFocus()
+    {
+        CollectReachable();
+        Focused = ButtonFor(ConfirmOnly) ?? FocusNavigator.First(_reachable);
+        _reachable.Clear();
+    }
+
+    private void CollectReachable()
+    {
         _reachable.Clear();
         foreach (var b in _buttons)
         {
@@ -319,22 +352,6 @@ public sealed class InputRouter
                 _reachable.Add(b);
             }
         }
-        if (Focused is null)
-        {
-            Focused = ButtonFor(ConfirmOnly) ?? FocusNavigator.First(_reachable);
-        }
-        else
-        {
-            Focused = move switch
-            {
-                InputAction.FocusUp => FocusNavigator.InDirection(_reachable, Focused, Vector2.UnitY),
-                InputAction.FocusDown => FocusNavigator.InDirection(_reachable, Focused, -Vector2.UnitY),
-                InputAction.FocusLeft => FocusNavigator.InDirection(_reachable, Focused, -Vector2.UnitX),
-                InputAction.FocusRight => FocusNavigator.InDirection(_reachable, Focused, Vector2.UnitX),
-                _ => FocusNavigator.InReadingOrder(_reachable, Focused, forward: move == InputAction.FocusNext),
-            } ?? Focused;
-        }
-        _reachable.Clear();
     }
 
     /// <summary>A button a press at its centre would reach: pressable and not covered there.</summary>
@@ -345,6 +362,17 @@ public sealed class InputRouter
     /// is no such area or it is covered.
     /// </summary>
     private bool PressPlayField()
+    {
+        if (OpenPlayField() is not { } area)
+        {
+            return false;
+        }
+        SendPointerDown(area.Object);
+        return true;
+    }
+
+    /// <summary>The topmost press-area collider, when no blocker covers its centre (the play field is in play); else null.</summary>
+    private Collider2D? OpenPlayField()
     {
         Collider2D? area = null;
         var colliders = _host.Physics.Colliders;
@@ -359,18 +387,17 @@ public sealed class InputRouter
         }
         if (area is null)
         {
-            return false;
+            return null;
         }
         var centre = area.Bounds.Center;
         foreach (var b in _blockers)
         {
             if (b.IsActiveAndEnabled && b.Object.IsAlive && b.Contains(centre))
             {
-                return false;
+                return null;
             }
         }
-        SendPointerDown(area.Object);
-        return true;
+        return area;
     }
 
     private Component? TopUiAt(Vector2 world)

@@ -54,7 +54,6 @@ public sealed class GamepadPlayTests
         // A goes on.
         var shop = host.FindObjectOfType<controlShop>()!;
         var gold = shop.Gold;
-        Pad(host, PadButton.DPadUp);
         Assert.Equal(ShopScene.ContinueButtonName, host.Input.Focused?.Name);
         WalkTo(host, ShopScene.BuyBombButtonName);
         Pad(host, PadButton.A, settle: 0.5f);
@@ -64,6 +63,41 @@ public sealed class GamepadPlayTests
         Pad(host, PadButton.A, settle: 1.5f);
         Assert.True(LevelScenes.TryParse(host.Scenes.Current, out _), host.Scenes.Current);
         Assert.True(host.Find(LevelScene.StartButtonName)!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void With_the_pad_in_hand_the_focus_shows_on_each_screens_default_button_but_not_in_play()
+    {
+        using var host = GameHost.Create();
+        host.Load(MenuScene.Name);
+        host.StepSeconds(1f);
+        host.PressKey(Key.G);
+        host.StepFrames(1);
+        Assert.Null(host.Input.Focused);
+
+        // X gives nothing, but the pad is in hand now.
+        Pad(host, PadButton.X);
+        Assert.Equal(MenuScene.PlayButtonName, host.Input.Focused?.Name);
+        Assert.True(RingShows(host.Input.Focused!));
+        Pad(host, PadButton.A);
+        Assert.True(host.StepUntil(() => host.Input.Focused?.Name == LevelScene.StartButtonName, 3f));
+        Assert.True(RingShows(host.Input.Focused!));
+
+        Pad(host, PadButton.A);
+        var control = host.Control();
+        Assert.True(host.StepUntil(() => !control.isPauseGame, 1f));
+        host.StepSeconds(0.5f);
+        Assert.Null(host.Input.Focused);
+        Pad(host, PadButton.Start, settle: 0.5f);
+        Assert.Equal(LevelScene.ResumeButtonName, host.Input.Focused?.Name);
+        Pad(host, PadButton.B, settle: 0.5f);
+        Assert.Null(host.Input.Focused);
+
+        host.EndWith(control.NewTargetGold);
+        Assert.True(host.StepUntil(() => host.Input.Focused?.Name == ResultPopupTemplate.NextButtonName, 3f));
+        host.PressAt(new Vector2(-30, 0));
+        host.StepFrames(1);
+        Assert.Null(host.Input.Focused);
     }
 
     [Fact]
@@ -214,8 +248,15 @@ public sealed class GamepadPlayTests
     public void On_every_screen_the_d_pad_shows_the_focus_and_reaches_every_button_tab_reaches(string screen)
     {
         using var host = Open(screen);
-        // The first d-pad press shows the focus, on the screen's default button or the first one.
-        Assert.Null(host.Input.Focused);
+        // Opened on the pad, the screen shows the focus at once; else the first d-pad press shows it.
+        if (host.Input.LastUsed == InputDevice.Pad)
+        {
+            Assert.True(host.Input.Focused is { } shown && RingShows(shown), $"{screen}: no focus in sight");
+        }
+        else
+        {
+            Assert.Null(host.Input.Focused);
+        }
         Pad(host, PadButton.DPadDown);
         var first = host.Input.Focused;
         Assert.NotNull(first);

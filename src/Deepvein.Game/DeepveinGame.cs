@@ -18,13 +18,15 @@ public static class DeepveinGame
     }
 
     /// <summary>
-    /// Opens a session's first scene, as the window does and a replay must: the scene now, then the ad manager, whose
+    /// Opens a session's first scene, as the window does and a replay must: the player's options read from the
+    /// store (the screen shake among them), the scene now, then the ad manager, whose
     /// networks start loading at once (a full run meets it first in the menu's interstitial check; a run opening
     /// straight into a level would otherwise meet it only at the first result popup).
     /// </summary>
     public static void Begin(Host host, string scene)
     {
         ArgumentNullException.ThrowIfNull(host);
+        host.PlayerOptions.Load();
         host.Scenes.LoadImmediately(scene);
         // Not through isRewardedAdReady: a developer's run answers that without a manager.
         _ = Vornaquel.AdManager.instance;

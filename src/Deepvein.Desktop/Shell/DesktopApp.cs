@@ -183,7 +183,6 @@ public static class DesktopApp
         {
             host.Display = new WindowDisplay(window);
         }
-        host.PlayerOptions.Load();
         host.Log.Info($"deepvein: data in {dataDir}; font {font.Source}; {sprites.Count} sprites {(sprites.FromCache ? "read from the cache" : "painted")} onto {sprites.PageCount} atlas pages; scene \"{scene}\"");
         DeepveinGame.Begin(host, scene);
         if (options.Ads.Preview is { } format)

@@ -159,8 +159,8 @@ internal sealed class GameWindow : IDisposable
     public void DrawBanner(GameFont font, string text)
     {
         var box = Letterbox;
-        var size = box.Height * 0.035f;
-        var strip = size * 1.8f;
+        var size = box.Height * 0.028f;
+        var strip = size * 1.7f;
         Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y + box.Height - strip, box.Width, strip), new Raylib_cs.Color(0, 0, 0, 190));
         DrawCentred(font, text, size, box, box.Y + box.Height - strip + (strip - size) / 2f, new Raylib_cs.Color(255, 209, 92, 255));
     }

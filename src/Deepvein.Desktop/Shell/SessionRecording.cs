@@ -30,7 +30,7 @@ internal sealed class SessionRecording(RecordingWriter writer) : IDisposable
         }
         if (stopped is not null)
         {
-            summary.Add(new("stopped", stopped));
+            summary.Add(new(SessionSummary.Stopped, stopped));
         }
         if (writer.Finish(summary))
         {

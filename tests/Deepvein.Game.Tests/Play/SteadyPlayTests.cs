@@ -122,6 +122,48 @@ public sealed class SteadyPlayTests : IDisposable
     }
 
     /// <summary>
+    /// A level played with a recorder on it, a chunk of frames written to the file in the measured stretch: the
+    /// recorder's buffers, grown in a first stretch played the same way (the pointer moving in every frame, a
+    /// key now and then), take each frame, its input and the chunk without making anything.
+    /// </summary>
+    [Fact]
+    public void A_recorded_level_allocates_nothing_per_frame_nor_when_it_writes_a_chunk()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"deepvein-steady-{Environment.ProcessId}.rec");
+        try
+        {
+            using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16);
+            var header = new RecordingHeader { Version = "test", Seed = 1, Scene = "Level1", Start = DateTimeOffset.UnixEpoch };
+            var writer = new RecordingWriter(file, header);
+            _host.Recorder = writer;
+            _host.StartPlay();
+            void Play(int frames)
+            {
+                for (var i = 0; i < frames; i++)
+                {
+                    _host.Input.MovePointer(new Vector2(i % 100 * 0.05f, -1f));
+                    if (i % 90 == 0)
+                    {
+                        // A key whose action only a developer's run answers: recorded, and nothing else happens.
+                        _host.PressKey(Key.G);
+                    }
+                    _host.Frame(HeadlessHost.DefaultDelta);
+                }
+            }
+            Play(RecordingWriter.ChunkFrames + 1);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Play(RecordingWriter.ChunkFrames + 1);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.True(writer.Finish([]));
+            Assert.True(new FileInfo(path).Length > 2 * RecordingWriter.ChunkFrames * 10, "the chunks were not written");
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    /// <summary>
     /// Aims at a piece, releases, optionally throws a bomb once it is pulled, and steps until the hook is home and
     /// every popup and blast is gone.
     /// </summary>

@@ -10,6 +10,9 @@ public static class SessionSummary
     public const string Won = "won";
     public const string Lost = "lost";
 
+    /// <summary>The name under which a recording's end keeps the error that stopped its session, if one did.</summary>
+    public const string Stopped = "stopped";
+
     public static IReadOnlyList<KeyValuePair<string, string>> Of(Host host)
     {
         ArgumentNullException.ThrowIfNull(host);
@@ -64,9 +67,12 @@ public static class SessionSummary
         var differences = Differences(recording.Summary, replayed);
         var frames = recording.Frames.ToString(CultureInfo.InvariantCulture);
         same = differences.Count == 0;
-        return same
+        var stopped = recording.Summary.FirstOrDefault(p => p.Key == Stopped).Value is { } error
+            ? $" The session was stopped there by an unexpected error ({error})."
+            : "";
+        return (same
             ? $"ended as recorded after {frames} frames: {Describe(replayed)}."
-            : $"ended otherwise than recorded after {frames} frames: {string.Join("; ", differences)}.";
+            : $"ended otherwise than recorded after {frames} frames: {string.Join("; ", differences)}.") + stopped;
     }
 
     /// <summary>The summary in a few words: "Level3, won with 450 of 400 gold" or "Menu with 1200 gold".</summary>

@@ -26,6 +26,26 @@ internal static class RaylibInput
         (KeyboardKey.Left, Key.Left),
         (KeyboardKey.Right, Key.Right),
         (KeyboardKey.G, Key.G),
+        (KeyboardKey.Zero, Key.Zero),
+        (KeyboardKey.Five, Key.Five),
+        (KeyboardKey.Six, Key.Six),
+        (KeyboardKey.Seven, Key.Seven),
+        (KeyboardKey.Eight, Key.Eight),
+        (KeyboardKey.Nine, Key.Nine),
+        (KeyboardKey.Kp0, Key.Zero),
+        (KeyboardKey.Kp5, Key.Five),
+        (KeyboardKey.Kp6, Key.Six),
+        (KeyboardKey.Kp7, Key.Seven),
+        (KeyboardKey.Kp8, Key.Eight),
+        (KeyboardKey.Kp9, Key.Nine),
+        (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Insert, Key.Insert),
+        (KeyboardKey.Delete, Key.Delete),
+        (KeyboardKey.Home, Key.Home),
+        (KeyboardKey.End, Key.End),
+        (KeyboardKey.PageUp, Key.PageUp),
+        (KeyboardKey.PageDown, Key.PageDown),
+        .. Letters(),
     ];
 
     private static readonly MouseClicks Clicks = new();
@@ -106,6 +126,18 @@ internal static class RaylibInput
             leave |= (KeyboardKey)code is KeyboardKey.Escape or KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Q;
         }
         return leave;
+    }
+
+    /// <summary>The letters besides G (which the table names itself), for keys the player binds in the options.</summary>
+    private static IEnumerable<(KeyboardKey Raylib, Key Game)> Letters()
+    {
+        for (var letter = 'A'; letter <= 'Z'; letter++)
+        {
+            if (letter != 'G')
+            {
+                yield return (KeyboardKey.A + (letter - 'A'), Enum.Parse<Key>(letter.ToString()));
+            }
+        }
     }
 
     /// <summary>Whether a key was down at some moment of this frame: down now, or let go since the last frame.</summary>

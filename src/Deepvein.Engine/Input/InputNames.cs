@@ -20,6 +20,14 @@ public static class InputNames
         Key.TabBack => "Shift+Tab",
         Key.G => "G",
         Key.Quit => "Ctrl+Q",
+        Key.Zero => "0",
+        Key.Five => "5",
+        Key.Six => "6",
+        Key.Seven => "7",
+        Key.Eight => "8",
+        Key.Nine => "9",
+        Key.PageUp => "Page Up",
+        Key.PageDown => "Page Down",
         _ => key.ToString(),
     };
 

@@ -25,6 +25,7 @@ public sealed class InputRouter
     private Button? _dragging;
     private Vector2? _recordedPointer;
     private bool _recordedHeld;
+    private Action<Key?>? _capture;
 
     internal InputRouter(Host host)
     {
@@ -73,6 +74,18 @@ public sealed class InputRouter
             _queue.Enqueue(new PendingPress(default, null, button, null));
         }
     }
+
+    /// <summary>
+    /// Hands the next key pressed to <paramref name="onKey"/> in place of its actions (the options take a key to bind
+    /// this way); a click or a pad button first calls it with null and is swallowed. Ctrl+Q still quits meanwhile.
+    /// </summary>
+    public void CaptureKey(Action<Key?> onKey) => _capture = onKey;
+
+    /// <summary>True while a key is awaited for <see cref="CaptureKey"/>.</summary>
+    public bool IsCapturing => _capture is not null;
+
+    /// <summary>Stops awaiting a key, without calling back.</summary>
+    public void StopCapture() => _capture = null;
 
     /// <summary>Queues an action, as if a key that gives only it was pressed.</summary>
     public void Press(InputAction action) => _queue.Enqueue(new PendingPress(default, null, null, action));
@@ -141,6 +154,7 @@ public sealed class InputRouter
     internal void ClearQueue()
     {
         _queue.Clear();
+        _capture = null;
         Focused = null;
         _dragging = null;
     }
@@ -171,6 +185,13 @@ public sealed class InputRouter
         for (var i = 0; i < count; i++)
         {
             var press = _queue.Dequeue();
+            if (_capture is { } capture && press.Action is null && press.Actions is null && press.Key != Key.Quit)
+            {
+                _capture = null;
+                LastUsed = press.Pad is null ? InputDevice.KeyboardAndMouse : InputDevice.Pad;
+                capture(press.Key);
+                continue;
+            }
             if (press.Key is Key key)
             {
                 LastUsed = InputDevice.KeyboardAndMouse;

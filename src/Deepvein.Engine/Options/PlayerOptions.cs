@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Deepvein.Engine;
 
 /// <summary>
-/// The player's options: the three volumes, vertical sync and the frame cap, the screen shake and whether game pads
-/// play. Kept in the settings store under keys of the desktop program's own (<see cref="KeyPrefix"/>), apart from the
+/// The player's options: the three volumes, vertical sync and the frame cap, the screen shake, whether game pads
+/// play and the keys of the keyboard's jobs. Kept in the settings store under keys of the desktop program's own (<see cref="KeyPrefix"/>), apart from the
 /// game's; every change is applied at once (to the audio, the input and the <see cref="Host.Display"/>) and stored,
 /// and reaches the disk with the store's next save. A stored value that is damaged or out of range gives way to its
 /// default, said in one log line. Full screen and the window's size belong to the display, which keeps them itself.
@@ -19,6 +19,9 @@ public sealed class PlayerOptions
     public const string FrameCapKey = KeyPrefix + "frame-cap";
     public const string ScreenShakeKey = KeyPrefix + "screen-shake";
     public const string ControllerKey = KeyPrefix + "controller";
+
+    /// <summary>Followed by a job's default key ("desktop.options.key.Space"): the name of the key that does it.</summary>
+    public const string KeyBindingPrefix = KeyPrefix + "key.";
 
     public const int MaxVolume = 100;
     public const int DefaultFrameCap = 60;
@@ -106,6 +109,30 @@ public sealed class PlayerOptions
         }
     }
 
+    /// <summary>Which key does each job; changed through <see cref="BindKey"/> and <see cref="ResetKeys"/>.</summary>
+    public KeyBindings Keys { get; } = new();
+
+    /// <summary>
+    /// Gives a job (named by its default key) another key and applies it: null when done, else the job that holds
+    /// the key already, and nothing changes.
+    /// </summary>
+    public Key? BindKey(Key job, Key key)
+    {
+        var holder = Keys.TryBind(job, key);
+        if (holder is null)
+        {
+            StoreKeys();
+        }
+        return holder;
+    }
+
+    /// <summary>Every job back on its default key, applied at once.</summary>
+    public void ResetKeys()
+    {
+        Keys.Reset();
+        StoreKeys();
+    }
+
     /// <summary>
     /// Reads the options from the store and applies them all; a damaged or out-of-range value is replaced by its
     /// default (in the store too, so it is said once) with one log line.
@@ -119,6 +146,7 @@ public sealed class PlayerOptions
         _frameCap = ReadInt(FrameCapKey, DefaultFrameCap, FrameCapsContain);
         ScreenShake = ReadInt(ScreenShakeKey, 1, IsSwitch) == 1;
         _controller = ReadInt(ControllerKey, 1, IsSwitch) == 1;
+        ReadKeys();
         Apply();
     }
 
@@ -127,8 +155,69 @@ public sealed class PlayerOptions
     {
         ApplyVolumes();
         _host.Input.PadEnabled = _controller;
+        _host.Input.Map = Keys.Map();
         _host.Display.SetVSync(_vsync);
         _host.Display.SetFrameCap(_frameCap);
+    }
+
+    /// <summary>
+    /// A job's key that is no key of ours, or a fixed one, is said and the job keeps its default; two jobs on one key
+    /// are said once and every job goes back to its default.
+    /// </summary>
+    private void ReadKeys()
+    {
+        var store = _host.Settings;
+        var stored = new Dictionary<Key, Key>();
+        foreach (var job in KeyBindings.Jobs)
+        {
+            var storeKey = KeyBindingPrefix + job;
+            if (!store.HasKey(storeKey))
+            {
+                continue;
+            }
+            var name = store.GetString(storeKey, "");
+            // Only a key's own name: no number standing for one, no fixed key.
+            if (Enum.TryParse<Key>(name, ignoreCase: false, out var key) && Enum.IsDefined(key) && !char.IsAsciiDigit(name[0])
+                && !name.Contains(',', StringComparison.Ordinal) && !KeyBindings.Fixed.Contains(key))
+            {
+                stored[job] = key;
+                continue;
+            }
+            _host.Log.Warn($"options: {storeKey} holds \"{name}\", which is no key to bind; using {job}");
+            store.DeleteKey(storeKey);
+        }
+        if (!Keys.TrySetAll(stored))
+        {
+            _host.Log.Warn("options: the stored keys give two jobs one key; every job goes back to its default key");
+            Keys.Reset();
+            DeleteStoredKeys();
+        }
+    }
+
+    /// <summary>Stores the key of each job that is not on its default; a job back on its default leaves the store.</summary>
+    private void StoreKeys()
+    {
+        foreach (var job in KeyBindings.Jobs)
+        {
+            var key = Keys.KeyFor(job);
+            if (key == job)
+            {
+                _host.Settings.DeleteKey(KeyBindingPrefix + job);
+            }
+            else
+            {
+                _host.Settings.SetString(KeyBindingPrefix + job, key.ToString());
+            }
+        }
+        _host.Input.Map = Keys.Map();
+    }
+
+    private void DeleteStoredKeys()
+    {
+        foreach (var job in KeyBindings.Jobs)
+        {
+            _host.Settings.DeleteKey(KeyBindingPrefix + job);
+        }
     }
 
     private static bool IsSwitch(int v) => v is 0 or 1;

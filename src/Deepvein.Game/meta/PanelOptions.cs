@@ -2,8 +2,9 @@ using System.Globalization;
 
 /// <summary>
 /// The options, over the menu or the pause panel: the three volumes, full screen and the window's size, vertical
-/// sync and the frame cap, the screen shake and the controller. Every change is applied at once through the host's
-/// player options; the store is saved when the panel closes.
+/// sync and the frame cap, the screen shake and the controller, and on a page of their own the keys of the
+/// keyboard's jobs. Every change is applied at once through the host's player options; the store is saved when the
+/// panel closes.
 /// </summary>
 [SceneController]
 public sealed class PanelOptions : Component
@@ -23,6 +24,27 @@ public sealed class PanelOptions : Component
 
     /// <summary>Where the focus goes when the panel opens under the keyboard or a pad.</summary>
     public Button? firstControl;
+
+    /// <summary>The page of sound, display and play, and the page of keys; one shows at a time.</summary>
+    public SceneObject? pageMain;
+    public SceneObject? pageKeys;
+
+    /// <summary>The key buttons' captions, one for each of <see cref="KeyBindings.Jobs"/> in order.</summary>
+    public Text[]? txtKeys;
+
+    /// <summary>Under the keys: what to do now, or what the last key did (a key refused says why).</summary>
+    public Text? txtKeyMessage;
+
+    /// <summary>The focus goes here when the keys page opens, and to the keys button when it closes.</summary>
+    public Button? firstKey;
+    public Button? buttonKeys;
+
+    public const string PressAKey = "Press the new key for \"{0}\" (Esc cancels)";
+    public const string KeyTaken = "{0} is already used for \"{1}\"";
+    public const string KeysReset = "All keys are back to their defaults";
+    public const string NothingChanged = "No key was changed";
+
+    private Key? _binding;
 
     private Button? _opener;
     private bool _shownFullscreen;
@@ -46,6 +68,8 @@ public sealed class PanelOptions : Component
     {
         _opener = Host.Input.Focused;
         Object.SetActive(true);
+        pageMain?.SetActive(true);
+        pageKeys?.SetActive(false);
         Refresh();
         if (_opener is not null)
         {
@@ -60,6 +84,7 @@ public sealed class PanelOptions : Component
         {
             return;
         }
+        StopBinding();
         Host.Settings.Save();
         Object.SetActive(false);
         if (Host.Input.Focused is not null && _opener is { Object.IsAlive: true })
@@ -135,6 +160,117 @@ public sealed class PanelOptions : Component
     {
         Options.Controller = !Options.Controller;
         ShowPlay();
+    }
+
+    /// <summary>The page of keys, in place of the main page.</summary>
+    public void OpenKeys()
+    {
+        var focused = Host.Input.Focused is not null;
+        pageMain?.SetActive(false);
+        pageKeys?.SetActive(true);
+        SetText(txtKeyMessage, "");
+        ShowKeys();
+        if (focused)
+        {
+            Host.Input.Focus(firstKey);
+        }
+    }
+
+    /// <summary>Back from the keys to the main page.</summary>
+    public void CloseKeys()
+    {
+        var focused = Host.Input.Focused is not null;
+        StopBinding();
+        pageKeys?.SetActive(false);
+        pageMain?.SetActive(true);
+        if (focused)
+        {
+            Host.Input.Focus(buttonKeys);
+        }
+    }
+
+    /// <summary>A key button: the next key pressed does this job, unless another job has it.</summary>
+    public void BeginBinding(Key job)
+    {
+        _binding = job;
+        SetText(txtKeyMessage, string.Format(CultureInfo.InvariantCulture, PressAKey, JobLabel(job)));
+        ShowKeys();
+        Host.Input.CaptureKey(Bind);
+    }
+
+    public void ResetKeys()
+    {
+        StopBinding();
+        Options.ResetKeys();
+        SetText(txtKeyMessage, KeysReset);
+        ShowKeys();
+    }
+
+    /// <summary>What the options call a job of the keyboard (named by its default key).</summary>
+    public static string JobLabel(Key job) => job switch
+    {
+        Key.Space => "Throw, press button",
+        Key.Down => "Throw, focus down",
+        Key.Enter => "Confirm",
+        Key.Escape => "Pause, back",
+        Key.Up => "Focus up",
+        Key.Left => "Focus left",
+        Key.Right => "Focus right",
+        Key.One => "Use the bomb",
+        Key.Two => "Use the power",
+        Key.Three => "Use the punch",
+        Key.Four => "Use the laser",
+        Key.Tab => "Next button",
+        Key.TabBack => "Previous button",
+        Key.Quit => "Quit at once",
+        Key.G => "Developer's layout",
+        _ => job.ToString(),
+    };
+
+    private void Bind(Key? key)
+    {
+        if (_binding is not { } job)
+        {
+            return;
+        }
+        _binding = null;
+        // Escape gives up the choice, unless it is the key being given back to its own job.
+        if (key is not { } pressed || (pressed == Key.Escape && job != Key.Escape))
+        {
+            SetText(txtKeyMessage, NothingChanged);
+        }
+        else if (Options.BindKey(job, pressed) is { } holder)
+        {
+            SetText(txtKeyMessage, string.Format(CultureInfo.InvariantCulture, KeyTaken, InputNames.Of(pressed), JobLabel(holder)));
+            Host.Log.Info($"options: {InputNames.Of(pressed)} was not bound to \"{JobLabel(job)}\"; it is used for \"{JobLabel(holder)}\"");
+        }
+        else
+        {
+            SetText(txtKeyMessage, JobLabel(job) + ": " + InputNames.Of(pressed));
+        }
+        ShowKeys();
+    }
+
+    private void StopBinding()
+    {
+        if (_binding is not null)
+        {
+            _binding = null;
+            Host.Input.StopCapture();
+        }
+    }
+
+    private void ShowKeys()
+    {
+        if (txtKeys is null)
+        {
+            return;
+        }
+        var jobs = KeyBindings.Jobs;
+        for (var i = 0; i < txtKeys.Length && i < jobs.Count; i++)
+        {
+            txtKeys[i].Value = _binding == jobs[i] ? "..." : InputNames.Of(Options.Keys.KeyFor(jobs[i]));
+        }
     }
 
     /// <summary>What the frame cap reads: "60 fps", or "Unlimited".</summary>

@@ -28,11 +28,15 @@ public class InputMapTests
         Assert.Equal(actions, InputMap.Default.ActionsOf(key).ToArray());
 
     [Fact]
-    public void Every_key_and_every_action_is_in_the_default_table()
+    public void Every_key_with_a_job_and_every_action_is_in_the_default_table_and_the_table_has_no_other_key()
     {
         var map = InputMap.Default;
-        Assert.All(Enum.GetValues<Key>(), k => Assert.False(map.ActionsOf(k).IsEmpty, $"{k} gives nothing"));
+        Key[] named = [.. KeyBindings.Jobs, .. KeyBindings.Fixed];
+        Assert.All(named, k => Assert.False(map.ActionsOf(k).IsEmpty, $"{k} gives nothing"));
+        Assert.All(map.Rows, r => Assert.Contains(r.Key, named));
         Assert.All(Enum.GetValues<InputAction>(), a => Assert.NotNull(map.KeyOf(a)));
+        // The keys left free for the player give nothing until bound.
+        Assert.All(Enum.GetValues<Key>().Except(named), k => Assert.True(map.ActionsOf(k).IsEmpty, $"{k} gives something"));
     }
 
     public static TheoryData<PadButton, InputAction[]> DefaultPadButtons => new()

@@ -134,6 +134,107 @@ public sealed class OptionsTests : IDisposable
         Assert.Single(host.Log.Lines, l => l.Contains("options:", StringComparison.Ordinal));
     }
 
+    private static string Message(HeadlessHost host) => host.Get<Text>(OptionsBoard.KeyMessageName).Value;
+
+    private static string Caption(HeadlessHost host, Key job) =>
+        host.Get<Button>(OptionsBoard.KeyButtonName(job)).Object.GetComponentInChildren<Text>()!.Value;
+
+    /// <summary>Presses a job's key button on the keys page, then a key.</summary>
+    private static void Rebind(HeadlessHost host, Key job, Key key)
+    {
+        Press(host, OptionsBoard.KeyButtonName(job));
+        Assert.Equal("...", Caption(host, job));
+        host.PressKey(key);
+        host.StepFrames(1);
+    }
+
+    [Fact]
+    public void A_key_given_to_a_job_plays_at_once_a_key_in_use_is_refused_in_one_line_and_the_keys_come_back_after_a_restart()
+    {
+        List<(string, SettingType, string)> gameKeys;
+        using (var host = OpenMenu())
+        {
+            host.Settings.Save();
+            gameKeys = GameEntries(host.Settings);
+            Press(host, MenuScene.OptionsButtonName);
+            Press(host, OptionsBoard.KeysButtonName);
+
+            Rebind(host, Key.One, Key.B);
+            Assert.Equal("B", Caption(host, Key.One));
+            Assert.Equal([InputAction.Slot1], host.Input.Map.ActionsOf(Key.B).ToArray());
+            Assert.True(host.Input.Map.ActionsOf(Key.One).IsEmpty);
+
+            // B is the bomb's now: given to Confirm it is refused, and Enter keeps confirming.
+            Rebind(host, Key.Enter, Key.B);
+            Assert.Equal("B is already used for \"Use the bomb\"", Message(host));
+            Assert.Equal("Enter", Caption(host, Key.Enter));
+            Assert.Equal([InputAction.Confirm], host.Input.Map.ActionsOf(Key.Enter).ToArray());
+            Rebind(host, Key.Four, Key.Tab);
+            Assert.Equal("Tab is already used for \"Next button\"", Message(host));
+
+            // Escape gives up the wait; the key pressed meanwhile was not delivered, so the panel is still open.
+            Rebind(host, Key.Space, Key.Escape);
+            Assert.Equal(PanelOptions.NothingChanged, Message(host));
+            Assert.Equal("Space", Caption(host, Key.Space));
+            Rebind(host, Key.Escape, Key.P);
+            Assert.True(host.Get<PanelOptions>(OptionsBoard.PanelName).IsOpen);
+
+            // The way back is P now.
+            host.PressKey(Key.P);
+            host.StepFrames(1);
+            host.PressKey(Key.P);
+            host.StepFrames(1);
+            Assert.False(host.Get<PanelOptions>(OptionsBoard.PanelName).IsOpen);
+            Assert.Equal("B", host.Settings.GetString(PlayerOptions.KeyBindingPrefix + "One"));
+        }
+
+        using (var reopened = OpenMenu())
+        {
+            Assert.Equal([InputAction.Slot1], reopened.Input.Map.ActionsOf(Key.B).ToArray());
+            Assert.Equal([InputAction.Pause, InputAction.Back], reopened.Input.Map.ActionsOf(Key.P).ToArray());
+            Assert.Equal(gameKeys, GameEntries(reopened.Settings));
+            Assert.Equal(("Click, Space or Down: throw the hook", "B, 2, 3, 4: use the power-ups on the ledge"),
+                LevelScene.FirstStepsOnKeys(reopened.PlayerOptions.Keys));
+
+            Press(reopened, MenuScene.OptionsButtonName);
+            Press(reopened, OptionsBoard.KeysButtonName);
+            Press(reopened, OptionsBoard.ResetKeysButtonName);
+            Assert.Equal(PanelOptions.KeysReset, Message(reopened));
+            Assert.Equal(("1", "Esc"), (Caption(reopened, Key.One), Caption(reopened, Key.Escape)));
+            Assert.Equal(InputMap.Default.Rows, reopened.Input.Map.Rows);
+            Assert.DoesNotContain(reopened.Settings.Entries(), e => e.Key.StartsWith(PlayerOptions.KeyBindingPrefix, StringComparison.Ordinal));
+        }
+    }
+
+    public static TheoryData<string, (string Job, string Key)[], string> DamagedKeys => new()
+    {
+        { "no key of ours", [("One", "Banana")], "desktop.options.key.One" },
+        { "a number", [("One", "17")], "desktop.options.key.One" },
+        { "a fixed key", [("Two", "Tab")], "desktop.options.key.Two" },
+        { "two jobs on one key", [("One", "B"), ("Two", "B")], "two jobs one key" },
+        { "a job on another's key", [("Up", "Down")], "two jobs one key" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedKeys))]
+    public void A_damaged_key_binding_gives_way_to_the_default_keys_with_one_log_line(string what, (string Job, string Key)[] stored, string said)
+    {
+        using (var first = new HeadlessHost(new HostOptions { DataDir = _dir }))
+        {
+            foreach (var (job, key) in stored)
+            {
+                first.Settings.SetString(PlayerOptions.KeyBindingPrefix + job, key);
+            }
+            first.Settings.Save();
+        }
+        using var host = new HeadlessHost(new HostOptions { DataDir = _dir });
+        host.PlayerOptions.Load();
+        var lines = host.Log.Lines.Where(l => l.Contains("options:", StringComparison.Ordinal)).ToList();
+        Assert.True(lines.Count == 1, what);
+        Assert.Contains(said, lines[0], StringComparison.Ordinal);
+        Assert.Equal(InputMap.Default.Rows, host.Input.Map.Rows);
+    }
+
     [Fact]
     public void Over_the_pause_panel_the_options_swallow_every_press_and_back_returns_to_the_pause_panel()
     {

@@ -158,19 +158,32 @@ internal static class LevelScene
         var steps = UiBuilder.Node(host, "FirstSteps", board, new Vector2(0, -0.97f));
         var t = steps.Transform;
         UiBuilder.Sprite(host, "Strip", t, Vector2.Zero, UiArt.White, new Vector2(7.4f, 1.05f), order: 1, color: EarthPalette.ParchmentDark);
-        // After a pad button they name the pad's buttons instead.
-        UiBuilder.Label(host, "Throw", t, new Vector2(0, 0.2f), FirstStepsThrow, 0.3f, EarthPalette.Ink).Object.AddComponent<DeviceText>(d =>
+        // After a pad button they name the pad's buttons instead; keys the player bound elsewhere are named as bound.
+        var (throwText, powerUpsText) = FirstStepsOnKeys(host.PlayerOptions.Keys);
+        UiBuilder.Label(host, "Throw", t, new Vector2(0, 0.2f), throwText, 0.3f, EarthPalette.Ink).Object.AddComponent<DeviceText>(d =>
         {
-            d.KeyboardText = FirstStepsThrow;
+            d.KeyboardText = throwText;
             d.PadText = FirstStepsThrowOnPad;
         });
-        UiBuilder.Label(host, "PowerUps", t, new Vector2(0, -0.22f), FirstStepsPowerUps, 0.3f, EarthPalette.Ink).Object.AddComponent<DeviceText>(d =>
+        UiBuilder.Label(host, "PowerUps", t, new Vector2(0, -0.22f), powerUpsText, 0.3f, EarthPalette.Ink).Object.AddComponent<DeviceText>(d =>
         {
-            d.KeyboardText = FirstStepsPowerUps;
+            d.KeyboardText = powerUpsText;
             d.PadText = FirstStepsPowerUpsOnPad;
         });
         steps.SetActive(false);
         return steps;
+    }
+
+    /// <summary>The two lines of first steps for the keyboard, as the keys are bound now.</summary>
+    internal static (string Throw, string PowerUps) FirstStepsOnKeys(KeyBindings keys)
+    {
+        if (keys.AreDefault)
+        {
+            return (FirstStepsThrow, FirstStepsPowerUps);
+        }
+        string Of(Key job) => InputNames.Of(keys.KeyFor(job));
+        return ($"Click, {Of(Key.Space)} or {Of(Key.Down)}: throw the hook",
+            $"{Of(Key.One)}, {Of(Key.Two)}, {Of(Key.Three)}, {Of(Key.Four)}: use the power-ups on the ledge");
     }
 
     private static void BuildPausePanel(Host host, Transform canvas, controlGamePlay control)

@@ -1,7 +1,8 @@
 /// <summary>
 /// The options panel, built into the menu and into every level (over the pause panel): a dimmer that swallows every
 /// press, and a board with the sound on the left (three volume sliders), the display on the right (full screen, the
-/// window's size, vertical sync, the frame cap), the screen shake and the controller below the sound, and a way back.
+/// window's size, vertical sync, the frame cap), the screen shake and the controller below the sound, and a way back;
+/// the keys have a page of their own on the same board.
 /// </summary>
 internal static class OptionsBoard
 {
@@ -16,6 +17,13 @@ internal static class OptionsBoard
     public const string ScreenShakeButtonName = "ButtonScreenShake";
     public const string ControllerButtonName = "ButtonController";
     public const string DoneButtonName = "ButtonOptionsDone";
+    public const string KeysButtonName = "ButtonKeys";
+    public const string KeysBackButtonName = "ButtonKeysBack";
+    public const string ResetKeysButtonName = "ButtonResetKeys";
+    public const string KeyMessageName = "txtKeyMessage";
+
+    /// <summary>The name of the button that binds a job (named by its default key): "ButtonKeySpace".</summary>
+    public static string KeyButtonName(Key job) => "ButtonKey" + job;
 
     /// <summary>Drawn above every other panel of a screen.</summary>
     public const int CanvasOrder = 20;
@@ -31,12 +39,16 @@ internal static class OptionsBoard
     private static readonly Vector2 BoardSize = new(15.6f, 8.8f);
     private static readonly Vector2 ControlBox = new(2.8f, 0.62f);
     private static readonly Vector2 SliderBox = new(TrackWidth + 0.3f, 0.62f);
+    private static readonly Vector2 KeyBox = new(2.1f, 0.62f);
     private static readonly Vector2 TrackSize = new(TrackWidth, 0.3f);
     private static readonly Vector2 FillSize = new(TrackWidth - 0.12f, 0.17f);
 
     /// <summary>The two columns' centres, and the rows' heights on the board.</summary>
     private const float Left = -3.75f;
     private const float Right = 3.75f;
+
+    private const float KeyRowsTop = 2.45f;
+    private const float KeyRowStep = 0.8f;
 
     private static readonly float[] Rows = [2.55f, 1.75f, 0.95f, 0.15f, -0.75f, -1.55f, -2.35f];
 
@@ -47,8 +59,9 @@ internal static class OptionsBoard
         canvas.AddComponent<Canvas>(c => c.SortingOrder = CanvasOrder);
         var popup = UiBuilder.Node(host, PanelName, canvas.Transform, Vector2.Zero);
         UiBuilder.Blocker(popup, 0.6f);
-        var t = popup.Transform;
-        UiBuilder.Sprite(host, "Board", t, Vector2.Zero, UiArt.BoardWide, BoardSize);
+        UiBuilder.Sprite(host, "Board", popup.Transform, Vector2.Zero, UiArt.BoardWide, BoardSize);
+        var main = UiBuilder.Node(host, "PageMain", popup.Transform, Vector2.Zero);
+        var t = main.Transform;
         UiBuilder.Label(host, "Title", t, new Vector2(0, 3.5f), "Options", 0.6f, EarthPalette.Ink);
 
         Header(host, t, "HeaderSound", Left, Rows[0], "Sound");
@@ -64,11 +77,21 @@ internal static class OptionsBoard
         var size = ChoiceRow(host, t, WindowSizeButtonName, Right, Rows[2], "Window size");
         var vsync = ChoiceRow(host, t, VSyncButtonName, Right, Rows[3], "Vertical sync");
         var cap = ChoiceRow(host, t, FrameCapButtonName, Right, Rows[4], "Frame cap");
+        Header(host, t, "HeaderControls", Right, Rows[5], "Controls");
+        RowLabel(host, t, KeysButtonName, Right, Rows[6], "Keyboard");
+        var keys = UiBuilder.Button(host, KeysButtonName, t, new Vector2(Right + ControlOffset, Rows[6]), UiArt.ButtonAmber, ControlBox, "Change keys", ControlSize);
 
         var done = UiBuilder.Button(host, DoneButtonName, t, new Vector2(0, -3.45f), UiArt.ButtonGo, new Vector2(3.0f, 0.9f), "Done", 0.4f, action: InputAction.Back);
 
+        var keysPage = BuildKeysPage(host, popup.Transform);
         var panel = popup.AddComponent<PanelOptions>(p =>
         {
+            p.pageMain = main;
+            p.pageKeys = keysPage.Page;
+            p.txtKeys = keysPage.Captions;
+            p.txtKeyMessage = keysPage.Message;
+            p.firstKey = keysPage.Buttons[0];
+            p.buttonKeys = keys;
             p.sliderMaster = master.Slider;
             p.sliderMusic = music.Slider;
             p.sliderEffects = effects.Slider;
@@ -90,8 +113,43 @@ internal static class OptionsBoard
         Bind(shake.Button, panel.ToggleScreenShake, _ => panel.ToggleScreenShake());
         Bind(controller.Button, panel.ToggleController, _ => panel.ToggleController());
         done.OnClick += panel.Close;
+        keys.OnClick += panel.OpenKeys;
+        for (var i = 0; i < KeyBindings.Jobs.Count; i++)
+        {
+            var job = KeyBindings.Jobs[i];
+            keysPage.Buttons[i].OnClick += () => panel.BeginBinding(job);
+        }
+        keysPage.Reset.OnClick += panel.ResetKeys;
+        keysPage.Back.OnClick += panel.CloseKeys;
+        keysPage.Page.SetActive(false);
         popup.SetActive(false);
         return panel;
+    }
+
+    /// <summary>The keys page: a button for each job of the keyboard in two columns, a line that says what happened, a reset and a way back.</summary>
+    private static (SceneObject Page, Button[] Buttons, Text[] Captions, Text Message, Button Reset, Button Back) BuildKeysPage(Host host, Transform popup)
+    {
+        var page = UiBuilder.Node(host, "PageKeys", popup, Vector2.Zero);
+        var t = page.Transform;
+        UiBuilder.Label(host, "Title", t, new Vector2(0, 3.5f), "Keys", 0.6f, EarthPalette.Ink);
+        var jobs = KeyBindings.Jobs;
+        var buttons = new Button[jobs.Count];
+        var captions = new Text[jobs.Count];
+        var perColumn = (jobs.Count + 1) / 2;
+        for (var i = 0; i < jobs.Count; i++)
+        {
+            var column = i < perColumn ? Left : Right;
+            var y = KeyRowsTop - i % perColumn * KeyRowStep;
+            var name = KeyButtonName(jobs[i]);
+            RowLabel(host, t, name, column, y, PanelOptions.JobLabel(jobs[i]));
+            buttons[i] = UiBuilder.Button(host, name, t, new Vector2(column + 2.05f, y), UiArt.ButtonAmber, KeyBox, " ", ControlSize);
+            captions[i] = buttons[i].Object.GetComponentInChildren<Text>()!;
+        }
+        UiBuilder.Label(host, "FixedKeys", t, new Vector2(Right - 3.1f, KeyRowsTop - (perColumn - 1) * KeyRowStep), "Tab, Shift+Tab and Ctrl+Q stay as they are", 0.26f, EarthPalette.Wood, TextAlign.Left);
+        var message = UiBuilder.Label(host, KeyMessageName, t, new Vector2(0, -2.5f), "", LabelSize, EarthPalette.StopDark);
+        var reset = UiBuilder.Button(host, ResetKeysButtonName, t, new Vector2(-2.1f, -3.45f), UiArt.ButtonStop, new Vector2(3.6f, 0.9f), "Reset to defaults", 0.34f);
+        var back = UiBuilder.Button(host, KeysBackButtonName, t, new Vector2(2.1f, -3.45f), UiArt.ButtonGo, new Vector2(3.0f, 0.9f), "Back", 0.4f, action: InputAction.Back);
+        return (page, buttons, captions, message, reset, back);
     }
 
     private static void Bind(Button button, Action click, Action<int> adjust)

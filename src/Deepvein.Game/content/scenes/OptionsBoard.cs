@@ -1,8 +1,8 @@
 /// <summary>
 /// The options panel, built into the menu and into every level (over the pause panel): a dimmer that swallows every
-/// press, and a board with the sound on the left (three volume sliders), the display on the right (full screen, the
-/// window's size, vertical sync, the frame cap), the screen shake and the controller below the sound, and a way back;
-/// the keys have a page of their own on the same board.
+/// press, and a board with the sound on the left (three volume sliders) over the controls (the keys, the controller),
+/// the display on the right (full screen, the window's size, vertical sync, the frame cap) over the screen shake, and
+/// a way back; the keys have a page of their own on the same board.
 /// </summary>
 internal static class OptionsBoard
 {
@@ -50,7 +50,7 @@ internal static class OptionsBoard
     private const float KeyRowsTop = 2.45f;
     private const float KeyRowStep = 0.8f;
 
-    private static readonly float[] Rows = [2.55f, 1.75f, 0.95f, 0.15f, -0.75f, -1.55f, -2.35f];
+    private static readonly float[] Rows = [2.55f, 1.75f, 0.95f, 0.15f, -0.65f, -1.45f, -2.25f];
 
     /// <summary>Builds the panel, closed, on a canvas of its own above the screen's other panels.</summary>
     public static PanelOptions Build(Host host)
@@ -68,8 +68,9 @@ internal static class OptionsBoard
         var master = VolumeRow(host, t, MasterSliderName, Rows[1], "Master volume");
         var music = VolumeRow(host, t, MusicSliderName, Rows[2], "Music");
         var effects = VolumeRow(host, t, EffectsSliderName, Rows[3], "Sound effects");
-        Header(host, t, "HeaderPlay", Left, Rows[4], "Play");
-        var shake = ChoiceRow(host, t, ScreenShakeButtonName, Left, Rows[5], "Screen shake");
+        Header(host, t, "HeaderControls", Left, Rows[4], "Controls");
+        RowLabel(host, t, KeysButtonName, Left, Rows[5], "Keyboard");
+        var keys = UiBuilder.Button(host, KeysButtonName, t, new Vector2(Left + ControlOffset, Rows[5]), UiArt.ButtonAmber, ControlBox, "Change keys", ControlSize);
         var controller = ChoiceRow(host, t, ControllerButtonName, Left, Rows[6], "Controller");
 
         Header(host, t, "HeaderDisplay", Right, Rows[0], "Display");
@@ -77,9 +78,8 @@ internal static class OptionsBoard
         var size = ChoiceRow(host, t, WindowSizeButtonName, Right, Rows[2], "Window size");
         var vsync = ChoiceRow(host, t, VSyncButtonName, Right, Rows[3], "Vertical sync");
         var cap = ChoiceRow(host, t, FrameCapButtonName, Right, Rows[4], "Frame cap");
-        Header(host, t, "HeaderControls", Right, Rows[5], "Controls");
-        RowLabel(host, t, KeysButtonName, Right, Rows[6], "Keyboard");
-        var keys = UiBuilder.Button(host, KeysButtonName, t, new Vector2(Right + ControlOffset, Rows[6]), UiArt.ButtonAmber, ControlBox, "Change keys", ControlSize);
+        Header(host, t, "HeaderPlay", Right, Rows[5], "Play");
+        var shake = ChoiceRow(host, t, ScreenShakeButtonName, Right, Rows[6], "Screen shake");
 
         var done = UiBuilder.Button(host, DoneButtonName, t, new Vector2(0, -3.45f), UiArt.ButtonGo, new Vector2(3.0f, 0.9f), "Done", 0.4f, action: InputAction.Back);
 
@@ -159,7 +159,7 @@ internal static class OptionsBoard
     }
 
     private static void Header(Host host, Transform board, string name, float column, float y, string text) =>
-        UiBuilder.Label(host, name, board, new Vector2(column - 3.3f, y), text, HeaderSize, EarthPalette.Wood, TextAlign.Left);
+        UiBuilder.Label(host, name, board, new Vector2(column - 3.1f, y), text, HeaderSize, EarthPalette.Wood, TextAlign.Left);
 
     private static void RowLabel(Host host, Transform board, string name, float column, float y, string text) =>
         UiBuilder.Label(host, name + "Label", board, new Vector2(column - 3.1f, y), text, LabelSize, EarthPalette.Ink, TextAlign.Left);

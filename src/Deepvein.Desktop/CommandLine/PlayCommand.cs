@@ -160,7 +160,8 @@ public static class PlayCommand
         var recording = RecordingFormat.Read(path, Diagnostics.BuildInfo.Version, out var problem);
         if (recording is null)
         {
-            error.WriteLine($"{CommandLineRunner.ProgramName}: the recording '{path}' {problem}");
+            // The path and what the file says are shown as text, their control characters escaped.
+            error.WriteLine(Log.Readable($"{CommandLineRunner.ProgramName}: the recording '{path}' {problem}"));
         }
         return recording;
     }

@@ -292,6 +292,11 @@ public static class SimulateCommand
             return CommandLineRunner.ExitUsage;
         }
         var replayed = SessionReplay.Play(recording, AdRunOptions.FromRecording(recording.Header).ToSimulation(), line => ReportProblem(line, error));
+        if (replayed is null)
+        {
+            error.WriteLine(Deepvein.Engine.Log.Readable($"{CommandLineRunner.ProgramName}: the recording '{path}' starts in a scene this build does not have (\"{recording.Header.Scene}\")"));
+            return CommandLineRunner.ExitUsage;
+        }
         var verdict = SessionSummary.Verdict(recording, replayed, out var same);
         var code = same ? 0 : 1;
         var json = new System.Text.StringBuilder("{\"frames\":").Append(recording.Frames.ToString(CultureInfo.InvariantCulture));
@@ -303,7 +308,7 @@ public static class SimulateCommand
         output.WriteLine(json.ToString());
         if (code != 0)
         {
-            error.WriteLine($"{CommandLineRunner.ProgramName}: replay: {verdict}");
+            error.WriteLine(Deepvein.Engine.Log.Readable($"{CommandLineRunner.ProgramName}: replay: {verdict}"));
         }
         return code;
     }

@@ -242,7 +242,7 @@ public static class DesktopApp
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"{CommandLineRunner.ProgramName}: --record '{path}' cannot be written: {e.Message}");
+            Console.Error.WriteLine(Log.Readable($"{CommandLineRunner.ProgramName}: --record '{path}' cannot be written: {e.Message}"));
             return null;
         }
     }

@@ -51,7 +51,7 @@ internal static class ReplayWindow
                 {
                     verdict = SessionSummary.Verdict(recording, SessionSummary.Of(host), out var same);
                     code = same ? DesktopApp.ExitOk : DesktopApp.ExitFailure;
-                    Console.Error.WriteLine($"{CommandLineRunner.ProgramName}: replay: {verdict}");
+                    Console.Error.WriteLine(Log.Readable($"{CommandLineRunner.ProgramName}: replay: {verdict}"));
                     host.Log.Info("replay: " + verdict);
                     banner = "Replay " + verdict + " Close the window or press Escape to quit.";
                 }

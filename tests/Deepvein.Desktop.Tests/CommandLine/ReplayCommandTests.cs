@@ -15,6 +15,7 @@ public sealed class ReplayCommandTests : IDisposable
     {
         { "cut short", "is cut short: it stops after frame 2 without its end line" },
         { "another build", "was made by Deepvein 0.0.1+000000000000, and this is " + BuildInfo.Version },
+        { "a build named with an escape sequence", "was made by Deepvein 0.0.1\\x1B[31m, and this is " + BuildInfo.Version },
         { "missing", "does not exist" },
     };
 
@@ -25,7 +26,13 @@ public sealed class ReplayCommandTests : IDisposable
         var path = _folder.File("session.rec");
         if (kind != "missing")
         {
-            File.WriteAllBytes(path, Recording(kind == "another build" ? "0.0.1+000000000000" : BuildInfo.Version, finished: kind != "cut short"));
+            var version = kind switch
+            {
+                "another build" => "0.0.1+000000000000",
+                "a build named with an escape sequence" => "0.0.1\u001b[31m",
+                _ => BuildInfo.Version,
+            };
+            File.WriteAllBytes(path, Recording(version, finished: kind != "cut short"));
         }
 
         foreach (var args in (string[][])[["simulate", "--replay", path], ["--replay", path, "--mute"]])

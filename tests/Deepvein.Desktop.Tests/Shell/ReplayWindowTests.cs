@@ -23,20 +23,21 @@ public sealed class ReplayWindowTests(VirtualDisplay display)
         using var folder = new TempFolder();
         var recording = folder.File("session.rec");
 
-        using (var session = RunningProgram.Start(["--data-dir", folder.File("data"), "--mute", "--windowed", "1280x720", "--record", recording], environment))
+        string[] session = ["--data-dir", folder.File("data"), "--mute", "--windowed", "1280x720", "--scene", "Menu", "--record", recording];
+        using (var playing = RunningProgram.Start(session, environment))
         {
-            var (x, y, width, height) = session.Geometry();
+            var (x, y, width, height) = playing.Geometry();
             pointer.MoveTo(x + width / 2, y + height / 2);
-            // The boot screen gives way to the menu; the click in the middle presses its play button.
-            Thread.Sleep(4000);
+            // The menu fades in; the click in the middle presses its play button, Enter the level's start.
+            Thread.Sleep(1500);
             pointer.Click();
-            Thread.Sleep(2000);
+            Thread.Sleep(1500);
             pointer.Keys((EnterKey, true), (EnterKey, false));
-            Thread.Sleep(2000);
+            Thread.Sleep(1500);
             pointer.Keys((SpaceKey, true), (SpaceKey, false));
-            Thread.Sleep(3000);
+            Thread.Sleep(2500);
             // Closed as the window's close button closes it: the recording is finished on the way out.
-            Assert.Equal(0, session.Close());
+            Assert.Equal(0, playing.Close());
         }
         var lines = File.ReadAllLines(recording);
         Assert.Contains(lines, l => l.Contains("\"press\":", StringComparison.Ordinal));

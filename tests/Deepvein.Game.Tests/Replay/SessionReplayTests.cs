@@ -42,6 +42,7 @@ public sealed class SessionReplayTests
 
         Assert.Equal(recorded, recording.Summary);
         Assert.Equal(recorded, SessionReplay.Play(recording, ads));
+        Assert.Null(SessionReplay.Play(new InputRecording(Header with { Scene = "Level99" }, recording.Deltas, recording.Inputs, recording.Summary), ads));
     }
 
     /// <summary>Plays the session with a recorder on it; the file's bytes, what it ended with and how many frames it ran.</summary>

@@ -35,8 +35,8 @@ public static class SessionReplay
         host.Services.Set(ads);
     }
 
-    /// <summary>Plays the whole recording headless and gives what it ended with.</summary>
-    public static IReadOnlyList<KeyValuePair<string, string>> Play(InputRecording recording, AdSimulationOptions ads, Action<string>? log = null)
+    /// <summary>Plays the whole recording headless and gives what it ended with; null when this build has no scene of the recorded name.</summary>
+    public static IReadOnlyList<KeyValuePair<string, string>>? Play(InputRecording recording, AdSimulationOptions ads, Action<string>? log = null)
     {
         ArgumentNullException.ThrowIfNull(recording);
         var header = recording.Header;
@@ -44,6 +44,10 @@ public static class SessionReplay
         host.StayEntered();
         Prepare(host, header, ads);
         DeepveinGame.Install(host);
+        if (!host.Scenes.Catalog.Contains(header.Scene))
+        {
+            return null;
+        }
         DeepveinGame.Begin(host, header.Scene);
         new ReplayPlayer(recording, host).PlayToEnd();
         return SessionSummary.Of(host);

@@ -4,8 +4,8 @@ namespace Deepvein.Desktop.Rendering;
 /// Packs RGBA pictures onto atlas pages, tallest first, each at the lowest place along the skyline of what is
 /// already packed. Every picture is surrounded by copies of its own edge pixels and starts on an aligned
 /// boundary, so filtering and the first mip levels see the picture's own edge, as they would if it had a texture
-/// of its own with its edges clamped. A picture added with <see cref="AddAlone"/> gets a page of its own instead,
-/// exactly its size and without mip levels.
+/// of its own with its edges clamped. Pictures added without mip levels share pages of their own; a picture added
+/// with <see cref="AddAlone"/> gets a page of its own, exactly its size and without mip levels.
 /// </summary>
 internal sealed class AtlasBuilder
 {
@@ -23,7 +23,7 @@ internal sealed class AtlasBuilder
 
     private const int DefaultAlignment = 8;
 
-    private readonly List<(int Width, int Height, bool Alone)> _sizes = new();
+    private readonly List<(int Width, int Height, bool Mipmapped, bool Alone)> _sizes = new();
     private readonly int _pageSize;
     private readonly int _padding;
     private readonly int _alignment;
@@ -44,15 +44,18 @@ internal sealed class AtlasBuilder
 
     public int Count => _sizes.Count;
 
-    /// <summary>Makes room for a picture of this size; returns its index in the packed atlas, where its pixels go.</summary>
-    public int Add(int width, int height) => Add(width, height, alone: false);
+    /// <summary>
+    /// Makes room for a picture of this size; returns its index in the packed atlas, where its pixels go. One
+    /// without mip levels (never drawn at less than about half its size) goes on a page of such pictures.
+    /// </summary>
+    public int Add(int width, int height, bool mipmapped = true) => Add(width, height, mipmapped, alone: false);
 
     /// <summary>
     /// Makes room for a picture on a page of its own, its size exactly, with no padding and no mip levels: for a
     /// picture drawn at about its own size (a backdrop as large as the view), where a mip chain would only cost
     /// memory and filtering time.
     /// </summary>
-    public int AddAlone(int width, int height) => Add(width, height, alone: true);
+    public int AddAlone(int width, int height) => Add(width, height, mipmapped: false, alone: true);
 
     /// <summary>
     /// Places the pictures on pages and makes room for the pages and their mip chains (cleared, outside the
@@ -72,14 +75,15 @@ internal sealed class AtlasBuilder
 
         var places = new PackedAtlas.Place[_sizes.Count];
         var pages = new List<PackedAtlas.PageSize>();
-        Skyline? shared = null;
-        var sharedPage = -1;
+        // The page being filled with mip levels, and the one without.
+        var shared = new Skyline?[2];
+        var sharedPages = new[] { -1, -1 };
         foreach (var i in order)
         {
-            var (width, height, alone) = _sizes[i];
+            var (width, height, mipmapped, alone) = _sizes[i];
             if (alone)
             {
-                pages.Add(new PackedAtlas.PageSize(width, height, Mipmapped: false));
+                pages.Add(new PackedAtlas.PageSize(width, height, Mipmapped: false, Alone: true));
                 places[i] = new PackedAtlas.Place(pages.Count - 1, 0, 0, width, height);
                 continue;
             }
@@ -88,17 +92,19 @@ internal sealed class AtlasBuilder
             if (cellWidth > _pageSize || cellHeight > _pageSize)
             {
                 // Too large to share a page: it gets one of its own.
-                pages.Add(new PackedAtlas.PageSize(cellWidth, cellHeight, Mipmapped: true));
+                pages.Add(new PackedAtlas.PageSize(cellWidth, cellHeight, mipmapped));
                 places[i] = new PackedAtlas.Place(pages.Count - 1, _padding, _padding, width, height);
                 continue;
             }
-            if (shared is null || !shared.TryPlace(cellWidth, cellHeight, out var x, out var y))
+            var kind = mipmapped ? 0 : 1;
+            if (shared[kind] is not { } skyline || !skyline.TryPlace(cellWidth, cellHeight, out var x, out var y))
             {
-                shared = new Skyline(_pageSize);
-                pages.Add(new PackedAtlas.PageSize(_pageSize, 0, Mipmapped: true));
-                sharedPage = pages.Count - 1;
-                shared.TryPlace(cellWidth, cellHeight, out x, out y);
+                skyline = shared[kind] = new Skyline(_pageSize);
+                pages.Add(new PackedAtlas.PageSize(_pageSize, 0, mipmapped));
+                sharedPages[kind] = pages.Count - 1;
+                skyline.TryPlace(cellWidth, cellHeight, out x, out y);
             }
+            var sharedPage = sharedPages[kind];
             places[i] = new PackedAtlas.Place(sharedPage, x + _padding, y + _padding, width, height);
             // A shared page is only as tall as what is packed on it.
             pages[sharedPage] = pages[sharedPage] with { Height = Math.Max(pages[sharedPage].Height, y + cellHeight) };
@@ -107,13 +113,13 @@ internal sealed class AtlasBuilder
         return new PackedAtlas(pages, places, _padding, _channels);
     }
 
-    private int Add(int width, int height, bool alone)
+    private int Add(int width, int height, bool mipmapped, bool alone)
     {
         if (width < 1 || height < 1)
         {
             throw new ArgumentException($"a picture needs pixels, not {width}x{height}");
         }
-        _sizes.Add((width, height, alone));
+        _sizes.Add((width, height, mipmapped, alone));
         return _sizes.Count - 1;
     }
 

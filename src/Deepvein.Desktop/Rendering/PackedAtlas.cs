@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Deepvein.Desktop.Rendering;
@@ -29,7 +28,7 @@ internal sealed unsafe class PackedAtlas : IDisposable
         _pages = new Page[pageSizes.Count];
         for (var p = 0; p < _pages.Length; p++)
         {
-            _pages[p] = new Page(pageSizes[p].Width, pageSizes[p].Height, channels, pageSizes[p].Mipmapped);
+            _pages[p] = new Page(pageSizes[p], channels);
         }
     }
 
@@ -88,7 +87,7 @@ internal sealed unsafe class PackedAtlas : IDisposable
         }
         for (var i = 0; i < _places.Length; i++)
         {
-            if (_pages[_places[i].Page].Mipmapped)
+            if (!_pages[_places[i].Page].Alone)
             {
                 Pad(_places[i]);
             }
@@ -128,7 +127,9 @@ internal sealed unsafe class PackedAtlas : IDisposable
         for (var p = 0; p < _pages.Length; p++)
         {
             var page = Live(p);
-            textures[p] = TextureUpload.Create((byte*)page.Data, page.Width, page.Height, page.Levels, Channels);
+            // What the driver has copied is handed back at once: the page and its copy are never both whole.
+            var data = (byte*)page.Data;
+            textures[p] = TextureUpload.Create(data, page.Width, page.Height, page.Levels, Channels, (from, to) => PageMemory.Release(data, from, to));
             page.Free();
             Raylib.SetTextureFilter(textures[p], page.Levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             Raylib.SetTextureWrap(textures[p], TextureWrap.Clamp);
@@ -224,27 +225,27 @@ internal sealed unsafe class PackedAtlas : IDisposable
     /// <summary>A picture's page and its pixels' rectangle on it.</summary>
     public readonly record struct Place(int Page, int X, int Y, int Width, int Height);
 
-    /// <summary>A page's size, and whether it has a mip chain (one that has not holds a single picture, unpadded).</summary>
-    public readonly record struct PageSize(int Width, int Height, bool Mipmapped);
+    /// <summary>A page's size, whether it has a mip chain, and whether it holds one picture alone, edge to edge.</summary>
+    public readonly record struct PageSize(int Width, int Height, bool Mipmapped, bool Alone = false);
 
     /// <summary>One page and its mip chain (as Raylib sizes the levels: half, rounded down, never under 1), in one cleared block.</summary>
     private sealed class Page
     {
         private readonly int _channels;
 
-        public Page(int width, int height, int channels, bool mipmapped)
+        public Page(PageSize size, int channels)
         {
-            Width = width;
-            Height = height;
+            Width = size.Width;
+            Height = size.Height;
             _channels = channels;
-            Mipmapped = mipmapped;
+            Alone = size.Alone;
             Levels = 1;
-            for (int w = width, h = height; mipmapped && (w > 1 || h > 1); Levels++)
+            for (int w = Width, h = Height; size.Mipmapped && (w > 1 || h > 1); Levels++)
             {
                 w = Math.Max(1, w / 2);
                 h = Math.Max(1, h / 2);
             }
-            Data = (nint)NativeMemory.AllocZeroed((nuint)LevelOffset(Levels));
+            Data = (nint)PageMemory.Allocate(LevelOffset(Levels));
         }
 
         public int Width { get; }
@@ -253,7 +254,8 @@ internal sealed unsafe class PackedAtlas : IDisposable
 
         public int Levels { get; }
 
-        public bool Mipmapped { get; }
+        /// <summary>True for a page holding one picture, unpadded.</summary>
+        public bool Alone { get; }
 
         /// <summary>The block's address; 0 once freed.</summary>
         public nint Data { get; private set; }
@@ -277,7 +279,7 @@ internal sealed unsafe class PackedAtlas : IDisposable
         {
             if (Data != 0)
             {
-                NativeMemory.Free((void*)Data);
+                PageMemory.Free((byte*)Data, LevelOffset(Levels));
                 Data = 0;
             }
         }

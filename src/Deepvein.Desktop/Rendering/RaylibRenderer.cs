@@ -23,7 +23,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly GameFont _font;
     private readonly ConditionalWeakTable<Text, TextLayout> _layouts = new();
 
-    /// <summary>Textures without mip levels (backdrops) by id, and whether each samples its nearest texel now.</summary>
+    /// <summary>Backdrops' textures (a picture alone, without mip levels) by id, and whether each samples its nearest texel now.</summary>
     private readonly Dictionary<uint, bool> _nearest = new();
     private DrawOrder[] _keys = new DrawOrder[256];
     private uint _lastTexture;
@@ -238,7 +238,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IDisposable
             flipY ? -region.Height : region.Height);
         var centre = view.ToPixels(t.Position);
         var dest = new Rectangle(centre.X, centre.Y, width * fill, height);
-        if (region.Texture.Mipmaps == 1)
+        if (region.Texture.Mipmaps == 1 && region.Texture.Width == (int)region.Width && region.Texture.Height == (int)region.Height)
         {
             // A backdrop drawn texel for pixel looks the same sampled nearest, at a fraction of the filtering's cost.
             SampleNearest(region.Texture, _viewUnscaled && t.Rotation == 0 && MathF.Abs(dest.Width - sourceWidth) < 0.01f

@@ -198,8 +198,15 @@ internal sealed class SpriteTextures : IDisposable
     private static int Add(AtlasBuilder builder, SpriteDefinition sprite)
     {
         var (width, height) = (SpriteCache.Width(sprite), SpriteCache.Height(sprite));
-        return IsBackdrop(width, height) ? builder.AddAlone(width, height) : builder.Add(width, height);
+        return IsBackdrop(width, height) ? builder.AddAlone(width, height) : builder.Add(width, height, mipmapped: !IsLarge(width, height));
     }
+
+    /// <summary>
+    /// True for a picture over 256 pixels on a side: a board, a card, a wheel, a backdrop, drawn at about its own
+    /// size (never under half of it), so it goes on a page without mip levels. The small pictures (icons, gems,
+    /// effects) are the ones drawn at a quarter of their size, and keep their mip levels.
+    /// </summary>
+    public static bool IsLarge(int width, int height) => width > 256 || height > 256;
 
     /// <summary>True for a picture at least as large as the view.</summary>
     public static bool IsBackdrop(int width, int height) => width >= Camera.ScreenWidth && height >= Camera.ScreenHeight;

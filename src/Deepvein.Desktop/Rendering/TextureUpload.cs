@@ -35,9 +35,11 @@ internal static unsafe class TextureUpload
     /// <summary>
     /// A texture of <paramref name="levels"/> levels from <paramref name="chain"/>: level 0 first, each next level
     /// half the size (rounded down, never under 1), tightly packed; RGBA, or for one channel white with the byte as
-    /// its alpha. Call it on the thread that owns the graphics context.
+    /// its alpha. Call it on the thread that owns the graphics context. <paramref name="copied"/>, if given, is told
+    /// each stretch of the chain (from, to, in bytes) as soon as the driver has its own copy of it: the first level
+    /// goes over in bands of rows, so the caller can hand back what was copied while the rest still goes over.
     /// </summary>
-    public static Raylib_cs.Texture2D Create(byte* chain, int width, int height, int levels, int channels = 4)
+    public static Raylib_cs.Texture2D Create(byte* chain, int width, int height, int levels, int channels = 4, Action<long, long>? copied = null)
     {
         // Read at each use: the loader fills its pointers in when a window opens.
         var gen = (delegate* unmanaged<int, uint*, void>)Function("glad_glGenTextures");
@@ -48,7 +50,9 @@ internal static unsafe class TextureUpload
         var store = (delegate* unmanaged<uint, int, void>)Function("glad_glPixelStorei");
         if (!UseStorage || gen is null || bind is null || storage is null || sub is null || parameters is null || store is null)
         {
-            return channels == 4 ? LoadRgba(chain, width, height, levels) : LoadWhite(chain, width, height, levels);
+            var loaded = channels == 4 ? LoadRgba(chain, width, height, levels) : LoadWhite(chain, width, height, levels);
+            copied?.Invoke(0, ChainBytes(width, height, levels, channels));
+            return loaded;
         }
         uint id = 0;
         gen(1, &id);
@@ -57,10 +61,19 @@ internal static unsafe class TextureUpload
         store(UnpackAlignment, 1);
         storage(Texture2D, levels, channels == 4 ? Rgba8 : R8, width, height);
         var offset = 0L;
+        var pixelFormat = channels == 4 ? Rgba : Red;
         for (int level = 0, w = width, h = height; level < levels; level++)
         {
-            sub(Texture2D, level, 0, 0, w, h, channels == 4 ? Rgba : Red, UnsignedByte, chain + offset);
-            offset += (long)w * h * channels;
+            var row = (long)w * channels;
+            // About a megabyte a band.
+            var band = level == 0 ? (int)Math.Clamp((1 << 20) / row, 1, h) : h;
+            for (var y = 0; y < h; y += band)
+            {
+                var rows = Math.Min(band, h - y);
+                sub(Texture2D, level, 0, y, w, rows, pixelFormat, UnsignedByte, chain + offset + y * row);
+                copied?.Invoke(offset + y * row, offset + (y + rows) * row);
+            }
+            offset += row * h;
             w = Math.Max(1, w / 2);
             h = Math.Max(1, h / 2);
         }
@@ -80,16 +93,22 @@ internal static unsafe class TextureUpload
         return Raylib.LoadTextureFromImage(image);
     }
 
-    /// <summary>Without the GL functions: the one-channel chain made white RGBA for a moment, for Raylib's upload.</summary>
-    private static Raylib_cs.Texture2D LoadWhite(byte* chain, int width, int height, int levels)
+    private static long ChainBytes(int width, int height, int levels, int channels)
     {
-        var texels = 0L;
+        var bytes = 0L;
         for (int level = 0, w = width, h = height; level < levels; level++)
         {
-            texels += (long)w * h;
+            bytes += (long)w * h * channels;
             w = Math.Max(1, w / 2);
             h = Math.Max(1, h / 2);
         }
+        return bytes;
+    }
+
+    /// <summary>Without the GL functions: the one-channel chain made white RGBA for a moment, for Raylib's upload.</summary>
+    private static Raylib_cs.Texture2D LoadWhite(byte* chain, int width, int height, int levels)
+    {
+        var texels = ChainBytes(width, height, levels, 1);
         var rgba = (byte*)NativeMemory.Alloc((nuint)(texels * 4));
         try
         {

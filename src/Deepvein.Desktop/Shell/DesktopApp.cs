@@ -18,9 +18,6 @@ public static class DesktopApp
     /// <summary>One frame at 60 per second: every frame of a screenshot run (so runs repeat), and the first one of play.</summary>
     public const float NominalFrameDelta = 1f / 60f;
 
-    /// <summary>How long the window waits for the game's content before it shows the title meanwhile.</summary>
-    private static readonly TimeSpan LoadingTitleAfter = TimeSpan.FromMilliseconds(100);
-
     public static int Run(DesktopOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -122,8 +119,20 @@ public static class DesktopApp
         }
         runLog.WriteFirstLine(BuildInfo.Describe(device, window.Width, window.Height));
         timeline.Mark("window");
+        // Something is on screen at once: the title, or the soil alone while the font is still being made.
+        var fontReady = fontWork.IsCompleted;
+        if (!fontReady)
+        {
+            window.ShowLoading(null);
+            timeline.Shown();
+        }
         using var font = GameFont.Load(fontWork.Result);
         timeline.Mark("font");
+        if (fontReady || !content.WaitFor(TimeSpan.Zero))
+        {
+            window.ShowLoading(font);
+            timeline.Shown();
+        }
         try
         {
             var recording = recordFile is null ? null : new RecordingStart(recordFile, start, storeAtStart);
@@ -150,11 +159,6 @@ public static class DesktopApp
     private static int RunInWindow(DesktopOptions options, GameWindow window, GameFont font, ContentWorker content,
         SpriteCache cache, string dataDir, string scene, bool withSound, StartupTimeline timeline, RecordingStart? recording)
     {
-        if (!content.WaitFor(LoadingTitleAfter))
-        {
-            // Painting takes a while (the first run, or a new build): the title shows meanwhile.
-            window.ShowLoading(font);
-        }
         // A game that could not be set up ends as any other unexpected error: one line, the story in the log.
         var pictures = content.Finish(new Log())
             ?? throw new InvalidOperationException($"the game could not be set up: {content.Failure?.Message}", content.Failure);

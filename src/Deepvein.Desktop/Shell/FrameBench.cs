@@ -26,7 +26,7 @@ internal static class FrameBench
         var bot = new GreedyBot();
         var times = new long[frames];
         var switches = 0L;
-        var firstFrameMillis = 0.0;
+        var firstPlayMillis = 0.0;
         for (var i = 0; i < WarmUpFrames + frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
@@ -38,7 +38,7 @@ internal static class FrameBench
             var end = Stopwatch.GetTimestamp();
             if (i == 0)
             {
-                firstFrameMillis = timeline.SinceProcessStart;
+                firstPlayMillis = timeline.SinceProcessStart;
                 timeline.FirstFramePresented(host.Log);
             }
             if (i >= WarmUpFrames)
@@ -51,7 +51,7 @@ internal static class FrameBench
         using var self = Process.GetCurrentProcess();
         var peak = self.PeakWorkingSet64 / (1024.0 * 1024.0);
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"frames\":{frames},\"p50Millis\":{Millis(Percentile(times, 0.50)):0.00},\"p99Millis\":{Millis(Percentile(times, 0.99)):0.00},\"firstFrameMillis\":{firstFrameMillis:0},\"peakRssMegabytes\":{peak:0.0},\"textureSwitchesPerFrame\":{switches / (double)frames:0.0}}}"));
+            $"{{\"frames\":{frames},\"p50Millis\":{Millis(Percentile(times, 0.50)):0.00},\"p99Millis\":{Millis(Percentile(times, 0.99)):0.00},\"firstFrameMillis\":{timeline.FirstShownMillis ?? firstPlayMillis:0},\"firstPlayFrameMillis\":{firstPlayMillis:0},\"peakRssMegabytes\":{peak:0.0},\"textureSwitchesPerFrame\":{switches / (double)frames:0.0}}}"));
         return DesktopApp.ExitOk;
     }
 

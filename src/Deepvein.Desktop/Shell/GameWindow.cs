@@ -108,17 +108,22 @@ internal sealed class GameWindow : IDisposable
         Raylib.ToggleBorderlessWindowed();
     }
 
-    /// <summary>A title on the soil colour, for the moment the sprites are being painted.</summary>
-    public void ShowLoading(GameFont font)
+    /// <summary>
+    /// The title on the soil colour, while the game is set up (the soil alone while the font is still being made).
+    /// </summary>
+    public void ShowLoading(GameFont? font)
     {
         var box = Letterbox;
-        var size = box.Height * 0.1f;
-        var width = Raylib.MeasureTextEx(font.Font, Title, size, 0).X;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), new Raylib_cs.Color(30, 19, 11, 255));
-        var at = new System.Numerics.Vector2(box.X + (box.Width - width) / 2f, box.Y + (box.Height - size) / 2f);
-        Raylib.DrawTextEx(font.Font, Title, at, size, 0, new Raylib_cs.Color(255, 209, 92, 255));
+        if (font is not null)
+        {
+            var size = box.Height * 0.1f;
+            var width = Raylib.MeasureTextEx(font.Font, Title, size, 0).X;
+            var at = new System.Numerics.Vector2(box.X + (box.Width - width) / 2f, box.Y + (box.Height - size) / 2f);
+            Raylib.DrawTextEx(font.Font, Title, at, size, 0, new Raylib_cs.Color(255, 209, 92, 255));
+        }
         Raylib.EndDrawing();
     }
 

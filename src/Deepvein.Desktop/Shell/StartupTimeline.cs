@@ -16,6 +16,7 @@ internal sealed class StartupTimeline
     private readonly List<(string Step, DateTime At, long Megabytes)> _steps = new();
     private readonly Func<DateTime> _processStart;
     private DateTime? _start;
+    private DateTime? _firstShown;
 
     public StartupTimeline()
         : this(ProcessStart)
@@ -44,6 +45,19 @@ internal sealed class StartupTimeline
     /// <summary>Notes that a step has just ended, with the memory in use then.</summary>
     public void Mark(string step) => _steps.Add((step, DateTime.UtcNow, ResidentMegabytes()));
 
+    /// <summary>Notes, the first time only, that a frame is on screen: the title, or the game's first frame.</summary>
+    public void Shown()
+    {
+        if (_firstShown is null)
+        {
+            Mark("first shown");
+            _firstShown = _steps[^1].At;
+        }
+    }
+
+    /// <summary>Milliseconds from the process's start to the first frame on screen; null before one was shown.</summary>
+    public double? FirstShownMillis => _firstShown is { } at ? (at - Start).TotalMilliseconds : null;
+
     /// <summary>Notes that a step of another thread ended at a moment (UTC) now past.</summary>
     public void MarkAt(string step, DateTime at) => _steps.Add((step, at, -1));
 
@@ -53,6 +67,7 @@ internal sealed class StartupTimeline
     /// </summary>
     public void FirstFramePresented(Log log)
     {
+        Shown();
         Mark("first frame");
         log.Info(ToString());
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

@@ -148,12 +148,17 @@ public sealed class PackedAtlasTests
     }
 
     [Fact]
-    public void A_picture_alone_gets_a_page_its_own_size_without_padding_or_mip_levels()
+    public void A_picture_alone_gets_a_page_its_own_size_without_padding_or_mip_levels_and_large_ones_share_a_padded_page_without_them()
     {
         var builder = new AtlasBuilder(pageSize: 64, padding: 2, alignment: 4);
         var small = builder.Add(8, 8);
         var alone = builder.AddAlone(70, 30);
+        var large = builder.Add(20, 20, mipmapped: false);
+        var larger = builder.Add(30, 20, mipmapped: false);
         using var atlas = builder.Pack();
+        var edge = new byte[20 * 20 * 4];
+        Array.Fill(edge, (byte)90);
+        atlas.Put(large, edge);
         var texels = new byte[70 * 30 * 4];
         Array.Fill(texels, (byte)200);
         atlas.Put(alone, texels);
@@ -169,6 +174,15 @@ public sealed class PackedAtlasTests
         Assert.Equal((70, 30), (width, height));
         Assert.All(page.ToArray(), b => Assert.Equal(200, b));
         Assert.Throws<ArgumentOutOfRangeException>(() => atlas.Pixels(place.Page, 1, out _, out _));
+
+        // The large pictures share a page of their own, one level, each padded with its own edge.
+        var shared = atlas[large].Page;
+        Assert.Equal(shared, atlas[larger].Page);
+        Assert.DoesNotContain(shared, new[] { place.Page, atlas[small].Page });
+        Assert.Equal(1, atlas.Levels(shared));
+        var flat = atlas.Pixels(shared, 0, out var sharedWidth, out _);
+        var at = atlas[large];
+        Assert.Equal(90, flat[((at.Y - 2) * sharedWidth + at.X - 2) * 4]);
     }
 
     [Fact]

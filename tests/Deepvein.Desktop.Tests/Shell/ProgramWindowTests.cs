@@ -100,8 +100,9 @@ public sealed class ProgramWindowTests(VirtualDisplay display)
         var p50 = figures.GetProperty("p50Millis").GetDouble();
         var p99 = figures.GetProperty("p99Millis").GetDouble();
         Assert.True(p50 > 0 && p99 >= p50, $"p50 {p50}, p99 {p99}");
-        // The first frame comes after the window, the font and the first scene: never at once, never before them.
-        Assert.True(figures.GetProperty("firstFrameMillis").GetDouble() > 10);
+        // The first frame shown (the title) comes after the window, never at once; the first frame of play after it.
+        var first = figures.GetProperty("firstFrameMillis").GetDouble();
+        Assert.True(first > 10 && figures.GetProperty("firstPlayFrameMillis").GetDouble() >= first, run.StandardOutput);
         Assert.True(figures.GetProperty("peakRssMegabytes").GetDouble() > 10);
         // Sprites, lines and text come from a few atlas pages: a frame of play changes texture a handful of times
         // (it was over thirty when every sprite had its own texture and outlines were drawn eight times).

@@ -34,4 +34,23 @@ public sealed class StartupTimelineTests
         Assert.True(steps[0].Groups[3].Success && steps[1].Groups[3].Success && !steps[2].Groups[3].Success, "only this thread's steps tell the memory: " + text);
         Assert.InRange(since, millis[1], millis[1] + 5000);
     }
+
+    [Fact]
+    public void The_first_frame_shown_is_the_first_one_noted_whether_the_title_or_the_game()
+    {
+        var started = DateTime.UtcNow.AddSeconds(-1);
+        var timeline = new StartupTimeline(() => started);
+        Assert.Null(timeline.FirstShownMillis);
+
+        timeline.Shown();
+        var title = timeline.FirstShownMillis;
+        Thread.Sleep(20);
+        timeline.Shown();
+        timeline.FirstFramePresented(new Deepvein.Engine.Log());
+
+        Assert.NotNull(title);
+        Assert.InRange(title.Value, 1000, 1000 + 5000);
+        Assert.Equal(title, timeline.FirstShownMillis);
+        Assert.Single(Regex.Matches(timeline.ToString(), "first shown"));
+    }
 }

@@ -63,15 +63,19 @@ public sealed class PanelOptions : Component
         Hook(sliderEffects, v => Options.EffectsVolume = v);
     }
 
-    /// <summary>Opens the panel with the options as they stand; the focus follows when it was shown.</summary>
-    public void Open()
+    /// <summary>
+    /// Opens the panel with the options as they stand; the focus follows when it was shown, and goes back to
+    /// <paramref name="opener"/> (the button that opened it) when the panel closes under the keyboard or a pad.
+    /// </summary>
+    public void Open(Button? opener = null)
     {
-        _opener = Host.Input.Focused;
+        var focused = Host.Input.Focused is not null;
+        _opener = opener ?? Host.Input.Focused;
         Object.SetActive(true);
         pageMain?.SetActive(true);
         pageKeys?.SetActive(false);
         Refresh();
-        if (_opener is not null)
+        if (focused)
         {
             Host.Input.Focus(firstControl);
         }

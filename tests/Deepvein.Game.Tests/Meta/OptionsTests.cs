@@ -236,6 +236,45 @@ public sealed class OptionsTests : IDisposable
     }
 
     [Fact]
+    public void A_pad_moves_through_the_options_steps_a_slider_and_a_choice_presses_a_switch_and_backs_out()
+    {
+        using var host = OpenMenu();
+        Press(host, MenuScene.OptionsButtonName);
+        void Pad(params PadButton[] buttons)
+        {
+            foreach (var button in buttons)
+            {
+                host.PressPad(button);
+                host.StepFrames(1);
+            }
+        }
+
+        Pad(PadButton.DPadDown);
+        Assert.Equal(OptionsBoard.MasterSliderName, host.Input.Focused?.Name);
+        Pad(PadButton.DPadLeft, PadButton.DPadLeft, PadButton.DPadDown, PadButton.DPadLeft);
+        Assert.Equal((80, 90), (host.PlayerOptions.MasterVolume, host.PlayerOptions.MusicVolume));
+
+        // Over to the display column: the window size steps up and down with the d-pad.
+        while (host.Input.Focused?.Name != OptionsBoard.WindowSizeButtonName)
+        {
+            var before = host.Input.Focused;
+            host.PressKey(Key.Tab);
+            host.StepFrames(1);
+            Assert.NotSame(before, host.Input.Focused);
+        }
+        Pad(PadButton.DPadRight);
+        Assert.Equal(new DisplaySize(1600, 900), host.Display.WindowSize);
+        Pad(PadButton.DPadDown, PadButton.DPadDown, PadButton.DPadRight, PadButton.DPadDown, PadButton.A);
+        Assert.Equal(120, host.PlayerOptions.FrameCap);
+        Assert.False(host.PlayerOptions.ScreenShake);
+
+        Pad(PadButton.B);
+        Assert.False(host.Get<PanelOptions>(OptionsBoard.PanelName).IsOpen);
+        // The focus is back on the cog that opened the panel.
+        Assert.Equal(MenuScene.OptionsButtonName, host.Input.Focused?.Name);
+    }
+
+    [Fact]
     public void Over_the_pause_panel_the_options_swallow_every_press_and_back_returns_to_the_pause_panel()
     {
         using var host = GameHost.Level(dataDir: _dir);

@@ -206,7 +206,8 @@ internal static class LevelScene
             w.shown = hint.Object;
         });
         var options = UiBuilder.Button(host, OptionsButtonName, t, new Vector2(0, -0.95f), UiArt.ButtonAmber, new Vector2(3.0f, 1.0f), "Options");
-        options.OnClick += OptionsBoard.Build(host).Open;
+        var optionsPanel = OptionsBoard.Build(host);
+        options.OnClick += () => optionsPanel.Open(options);
         var giveUp = UiBuilder.Button(host, GiveUpButtonName, t, new Vector2(0, -2.15f), UiArt.ButtonStop, new Vector2(3.0f, 1.0f), "Give up");
         giveUp.OnClick += control.ClickGiveUp;
         control.PanelGiveUp = BuildGiveUpQuestion(host, t, control);

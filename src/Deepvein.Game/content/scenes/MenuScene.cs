@@ -89,7 +89,8 @@ internal static class MenuScene
         control.OffMusic = UiBuilder.Sprite(host, "OffMusic", music.Transform, new Vector2(0, 0.02f), UiArt.IconMusicOff, new Vector2(0.76f), order: 4).Object;
         music.OnClick += control.ChangeSTMusic;
         var options = UiBuilder.IconButton(host, OptionsButtonName, canvas, UiBuilder.View(Anchor.TopRight, new Vector2(-1.9f, -0.7f)), UiArt.IconOptions, 0.95f);
-        options.OnClick += OptionsBoard.Build(host).Open;
+        var optionsPanel = OptionsBoard.Build(host);
+        options.OnClick += () => optionsPanel.Open(options);
 
         var noAds = UiBuilder.Button(host, NoAdsButtonName, canvas, UiBuilder.View(Anchor.TopLeft, new Vector2(1.45f, -0.7f)), UiArt.ButtonStop, new Vector2(2.4f, 0.8f), "No ads", 0.34f);
         noAds.OnClick += control.onClickButtonNoAds;

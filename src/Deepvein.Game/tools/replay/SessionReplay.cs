@@ -35,20 +35,36 @@ public static class SessionReplay
         host.Services.Set(ads);
     }
 
-    /// <summary>Plays the whole recording headless and gives what it ended with; null when this build has no scene of the recorded name.</summary>
-    public static IReadOnlyList<KeyValuePair<string, string>>? Play(InputRecording recording, AdSimulationOptions ads, Action<string>? log = null)
+    /// <summary>
+    /// A headless host for the session of this header, entered on this thread, the game installed and its first scene
+    /// begun as the window begins it: where a replay starts, and where a test records one; null (and nothing left
+    /// running) when this build has no scene of the recorded name.
+    /// </summary>
+    public static HeadlessHost? Start(RecordingHeader header, AdSimulationOptions ads, Action<string>? log = null)
     {
-        ArgumentNullException.ThrowIfNull(recording);
-        var header = recording.Header;
-        using var host = new HeadlessHost(Options(header, log is null ? null : [log]));
+        ArgumentNullException.ThrowIfNull(header);
+        var host = new HeadlessHost(Options(header, log is null ? null : [log]));
         host.StayEntered();
         Prepare(host, header, ads);
         DeepveinGame.Install(host);
         if (!host.Scenes.Catalog.Contains(header.Scene))
         {
+            host.Dispose();
             return null;
         }
         DeepveinGame.Begin(host, header.Scene);
+        return host;
+    }
+
+    /// <summary>Plays the whole recording headless and gives what it ended with; null when this build has no scene of the recorded name.</summary>
+    public static IReadOnlyList<KeyValuePair<string, string>>? Play(InputRecording recording, AdSimulationOptions ads, Action<string>? log = null)
+    {
+        ArgumentNullException.ThrowIfNull(recording);
+        using var host = Start(recording.Header, ads, log);
+        if (host is null)
+        {
+            return null;
+        }
         new ReplayPlayer(recording, host).PlayToEnd();
         return SessionSummary.Of(host);
     }

@@ -7,9 +7,6 @@ using System.Globalization;
 /// </summary>
 public static class StoredRecord
 {
-    /// <summary>Longer text than this is no moment the game wrote.</summary>
-    public const int MaxMomentLength = 32;
-
     private const string MomentFormat = "yyyy-MM-dd'T'HH:mm:ss'Z'";
 
     // A text of its own: a stored string, whatever it says, is never this very object.
@@ -23,17 +20,29 @@ public static class StoredRecord
         TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(utc, DateTimeKind.Utc), clock.LocalTimeZone)
             .ToString("d MMM yyyy, HH:mm", CultureInfo.InvariantCulture);
 
-    /// <summary>Reads a moment written by <see cref="Moment"/>; false for anything else.</summary>
+    /// <summary>
+    /// Reads a moment written by <see cref="Moment"/>; false for anything else. Read digit by digit, so checking an
+    /// achievement in play makes nothing, not even the culture's parsing tables the first time.
+    /// </summary>
     public static bool TryParseMoment(ReadOnlySpan<char> text, out DateTime utc)
     {
-        if (text.Length <= MaxMomentLength
-            && DateTime.TryParseExact(text, MomentFormat, CultureInfo.InvariantCulture,
-                DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out utc))
-        {
-            return true;
-        }
         utc = default;
-        return false;
+        // yyyy-MM-ddTHH:mm:ssZ
+        if (text.Length != 20 || text[4] != '-' || text[7] != '-' || text[10] != 'T' || text[13] != ':' || text[16] != ':' || text[19] != 'Z')
+        {
+            return false;
+        }
+        if (!Digits(text[..4], out var year) || !Digits(text.Slice(5, 2), out var month) || !Digits(text.Slice(8, 2), out var day)
+            || !Digits(text.Slice(11, 2), out var hour) || !Digits(text.Slice(14, 2), out var minute) || !Digits(text.Slice(17, 2), out var second))
+        {
+            return false;
+        }
+        if (year < 1 || month is < 1 or > 12 || day < 1 || day > DateTime.DaysInMonth(year, month) || hour > 23 || minute > 59 || second > 59)
+        {
+            return false;
+        }
+        utc = new DateTime(year, month, day, hour, minute, second, DateTimeKind.Utc);
+        return true;
     }
 
     /// <summary>The stored count from 0 to <paramref name="max"/>; absent, of another type or out of range, 0.</summary>
@@ -72,6 +81,20 @@ public static class StoredRecord
             return null;
         }
         return text.Length == 0 ? null : text;
+    }
+
+    private static bool Digits(ReadOnlySpan<char> text, out int value)
+    {
+        value = 0;
+        foreach (var c in text)
+        {
+            if (c is < '0' or > '9')
+            {
+                return false;
+            }
+            value = value * 10 + (c - '0');
+        }
+        return true;
     }
 
     /// <summary>The one line a damaged record leaves in the log.</summary>

@@ -189,6 +189,7 @@ public sealed class InputRouter
             {
                 _capture = null;
                 LastUsed = press.Pad is null ? InputDevice.KeyboardAndMouse : InputDevice.Pad;
+                recorder?.OnCaptured(press.Key, LastUsed);
                 capture(press.Key);
                 continue;
             }

@@ -27,6 +27,12 @@ public interface IInputRecorder
     /// <summary>The pointer's button is held down, or let go, unlike in the last frame (a drag follows it).</summary>
     void OnPointerHeld(bool held);
 
+    /// <summary>
+    /// A press was taken by a key capture (<see cref="InputRouter.CaptureKey"/>) in the current frame: the key, or
+    /// null for a click or a pad button, and the kind of device.
+    /// </summary>
+    void OnCaptured(Key? key, InputDevice device);
+
     /// <summary>The window's focus changes in the current frame.</summary>
     void OnFocus(bool focused);
 }

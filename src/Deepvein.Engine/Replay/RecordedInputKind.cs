@@ -20,4 +20,7 @@ public enum RecordedInputKind
 
     /// <summary>The pointer's button went down and stays held, or was let go.</summary>
     PointerHeld,
+
+    /// <summary>A press taken by a key capture (a rebinding waiting for its key): a key, or a click or pad button.</summary>
+    Captured,
 }

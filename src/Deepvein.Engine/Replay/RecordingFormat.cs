@@ -12,7 +12,8 @@ namespace Deepvein.Engine;
 /// (<c>{"recording":"deepvein","format":1,"version":...,"seed":...,"scene":...,"start":...,"dev":...,"run":{...},"store":[[key,type,value],...]}</c>);
 /// then input lines (<c>{"frame":N,"press":[x,y]}</c>, <c>{"frame":N,"actions":["Release","Activate"]}</c>,
 /// <c>{"frame":N,"actions":["Confirm"],"device":"pad"}</c> (or "keys"; none for actions given on their own),
-/// <c>{"frame":N,"pointer":[x,y]}</c> or <c>{"frame":N,"pointer":null}</c>, <c>{"frame":N,"focus":false}</c>, <c>{"frame":N,"held":true}</c> for the pointer's button) and
+/// <c>{"frame":N,"pointer":[x,y]}</c> or <c>{"frame":N,"pointer":null}</c>, <c>{"frame":N,"focus":false}</c>, <c>{"frame":N,"held":true}</c> for the pointer's button, <c>{"frame":N,"captured":"Q"}</c> or
+/// <c>{"frame":N,"captured":null,"device":"pad"}</c> for a press a key capture took) and
 /// lines of frame lengths (<c>{"frames":first,"deltas":[s,...]}</c>, counting on without a gap); the last line is the
 /// end (<c>{"end":frames,"summary":{...}}</c>). Reading refuses, in one line, a file that is too large, damaged, of
 /// another format or build, or cut short (no end line, or fewer frames than it declares).
@@ -168,6 +169,7 @@ public static class RecordingFormat
     private sealed class Reader(string version)
     {
         private static readonly Dictionary<string, InputAction> ActionsByName = Enum.GetValues<InputAction>().ToDictionary(a => a.ToString(), StringComparer.Ordinal);
+        private static readonly Dictionary<string, Key> KeysByName = Enum.GetValues<Key>().ToDictionary(k => k.ToString(), StringComparer.Ordinal);
 
         private readonly List<float> _deltas = new();
         private readonly List<RecordedInput> _inputs = new();
@@ -380,6 +382,16 @@ public static class RecordingFormat
             {
                 input = new RecordedInput(frame, RecordedInputKind.Focus) { On = focus.GetBoolean() };
             }
+            else if (root.TryGetProperty("captured", out var captured))
+            {
+                input = captured.ValueKind switch
+                {
+                    JsonValueKind.String when KeysByName.TryGetValue(captured.GetString()!, out var key) =>
+                        new RecordedInput(frame, RecordedInputKind.Captured) { Key = key, Device = InputDevice.KeyboardAndMouse },
+                    JsonValueKind.Null => new RecordedInput(frame, RecordedInputKind.Captured) { Device = Device(root) ?? InputDevice.KeyboardAndMouse },
+                    _ => throw Damaged("names a key this build does not know"),
+                };
+            }
             else if (root.TryGetProperty("held", out var held) && held.ValueKind is JsonValueKind.True or JsonValueKind.False)
             {
                 input = new RecordedInput(frame, RecordedInputKind.PointerHeld) { On = held.GetBoolean() };
@@ -396,27 +408,28 @@ public static class RecordingFormat
                     }
                     list[i++] = action;
                 }
-                InputDevice? device = null;
-                if (root.TryGetProperty("device", out var by))
-                {
-                    device = by.ValueKind != JsonValueKind.String ? null : by.GetString() switch
-                    {
-                        "pad" => InputDevice.Pad,
-                        "keys" => InputDevice.KeyboardAndMouse,
-                        _ => null,
-                    };
-                    if (device is null)
-                    {
-                        throw Damaged("names a device this build does not know");
-                    }
-                }
-                input = new RecordedInput(frame, RecordedInputKind.Actions) { Actions = list, Device = device };
+                input = new RecordedInput(frame, RecordedInputKind.Actions) { Actions = list, Device = Device(root) };
             }
             else
             {
                 throw Damaged("is no input");
             }
             _inputs.Add(input);
+        }
+
+        /// <summary>The device a line names, or null when it names none.</summary>
+        private InputDevice? Device(JsonElement root)
+        {
+            if (!root.TryGetProperty("device", out var by))
+            {
+                return null;
+            }
+            return (by.ValueKind == JsonValueKind.String ? by.GetString() : null) switch
+            {
+                "pad" => InputDevice.Pad,
+                "keys" => InputDevice.KeyboardAndMouse,
+                _ => throw Damaged("names a device this build does not know"),
+            };
         }
 
         private Vector2 Point(JsonElement value)

@@ -18,7 +18,8 @@ public sealed class RecordingWriter : IInputRecorder, IDisposable
 
     private const int StartEvents = 256;
 
-    private static readonly byte[][] ActionNames = BuildActionNames();
+    private static readonly byte[][] ActionNames = Names<InputAction>();
+    private static readonly byte[][] KeyNames = Names<Key>();
 
     private readonly Stream _stream;
     private readonly float[] _deltas = new float[ChunkFrames];
@@ -98,6 +99,9 @@ public sealed class RecordingWriter : IInputRecorder, IDisposable
         Add(world is { } at ? new RecordedEvent(RecordedInputKind.Pointer, at, 0, 0) : new RecordedEvent(RecordedInputKind.NoPointer, default, 0, 0));
 
     public void OnFocus(bool focused) => Add(new RecordedEvent(RecordedInputKind.Focus, default, focused ? 1 : 0, 0));
+
+    public void OnCaptured(Key? key, InputDevice device) =>
+        Add(new RecordedEvent(RecordedInputKind.Captured, default, key is { } k ? (int)k : -1, 0) { Device = device });
 
     public void OnPointerHeld(bool held) => Add(new RecordedEvent(RecordedInputKind.PointerHeld, default, held ? 1 : 0, 0));
 
@@ -215,6 +219,18 @@ public sealed class RecordingWriter : IInputRecorder, IDisposable
             case RecordedInputKind.Focus:
                 Append(e.Start == 1 ? ",\"focus\":true}\n"u8 : ",\"focus\":false}\n"u8);
                 break;
+            case RecordedInputKind.Captured:
+                if (e.Start >= 0)
+                {
+                    Append(",\"captured\":\""u8);
+                    Append(KeyNames[e.Start]);
+                    Append("\"}\n"u8);
+                }
+                else
+                {
+                    Append(e.Device == InputDevice.Pad ? ",\"captured\":null,\"device\":\"pad\"}\n"u8 : ",\"captured\":null,\"device\":\"keys\"}\n"u8);
+                }
+                break;
             case RecordedInputKind.PointerHeld:
                 Append(e.Start == 1 ? ",\"held\":true}\n"u8 : ",\"held\":false}\n"u8);
                 break;
@@ -306,13 +322,15 @@ public sealed class RecordingWriter : IInputRecorder, IDisposable
         Failure ??= e.Message;
     }
 
-    private static byte[][] BuildActionNames()
+    /// <summary>Each value's name in UTF-8, by its number.</summary>
+    private static byte[][] Names<T>()
+        where T : struct, Enum
     {
-        var values = Enum.GetValues<InputAction>();
-        var names = new byte[values.Max(v => (int)v) + 1][];
+        var values = Enum.GetValues<T>();
+        var names = new byte[values.Max(v => Convert.ToInt32(v, CultureInfo.InvariantCulture)) + 1][];
         foreach (var v in values)
         {
-            names[(int)v] = Encoding.UTF8.GetBytes(v.ToString());
+            names[Convert.ToInt32(v, CultureInfo.InvariantCulture)] = Encoding.UTF8.GetBytes(v.ToString());
         }
         return names;
     }

@@ -57,6 +57,16 @@ public sealed class ReplayPlayer
                 case RecordedInputKind.PointerHeld:
                     _host.Input.HoldPointer(input.On);
                     break;
+                // The press the capture takes again: a captured key as that key, a click or pad button as one.
+                case RecordedInputKind.Captured when input.Key is { } key:
+                    _host.Input.PressKey(key);
+                    break;
+                case RecordedInputKind.Captured when input.Device == InputDevice.Pad:
+                    _host.Input.PressPad(PadButton.A);
+                    break;
+                case RecordedInputKind.Captured:
+                    _host.Input.PressAt(input.Point);
+                    break;
             }
         }
         _host.Frame(_recording.Deltas[frame - 1]);

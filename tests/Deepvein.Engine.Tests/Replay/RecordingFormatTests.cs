@@ -49,6 +49,8 @@ public sealed class RecordingFormatTests
                     recorder.OnFocus(false);
                     recorder.OnPointer(null);
                     recorder.OnPointerHeld(true);
+                    recorder.OnCaptured(Key.Tab, InputDevice.KeyboardAndMouse);
+                    recorder.OnCaptured(null, InputDevice.Pad);
                     break;
                 case 1207:
                     recorder.OnFocus(true);
@@ -67,7 +69,7 @@ public sealed class RecordingFormatTests
         Assert.Equal(
             [
                 "1 Pointer -8.888889,4.9999995", "1 Press 0.1,-3.3333333", "600 Actions Release,Activate KeyboardAndMouse", "600 Actions Quit ", "600 Actions Back Pad",
-                "601 Focus False", "601 NoPointer", "601 PointerHeld True", "1207 Focus True",
+                "601 Focus False", "601 NoPointer", "601 PointerHeld True", "601 Captured Tab KeyboardAndMouse", "601 Captured  Pad", "1207 Focus True",
             ],
             recording.Inputs.Select(Describe));
     }
@@ -91,6 +93,7 @@ public sealed class RecordingFormatTests
         { "a frame length that is text", f => f.Replace("[0.5,", "[\"0.5\",", StringComparison.Ordinal), "is damaged: line 3 has a frame length that is no number of seconds" },
         { "an action of another build", f => f.Replace("\"Release\"", "\"Jump\"", StringComparison.Ordinal), "is damaged: line 2 names an action this build does not know" },
         { "a device of another build", f => f.Replace("\"pad\"", "\"wheel\"", StringComparison.Ordinal), "is damaged: line 2 names a device this build does not know" },
+        { "a captured key of another build", f => f.Replace("{\"end\"", "{\"frame\":4,\"captured\":\"F13\"}\n{\"end\"", StringComparison.Ordinal), "is damaged: line 4 names a key this build does not know" },
         { "an action given as a number", f => f.Replace("\"Release\"", "0", StringComparison.Ordinal), "is damaged: line 2 names an action this build does not know" },
         { "an input after its frames", f => f.Replace("{\"end\"", "{\"frame\":1,\"focus\":true}\n{\"end\"", StringComparison.Ordinal), "is damaged: line 4 has an input out of the frames' order" },
         { "lines after the end", f => f + "{\"frames\":4,\"deltas\":[0.1]}\n", "has more after its end line (line 5)" },
@@ -195,6 +198,7 @@ public sealed class RecordingFormatTests
     {
         RecordedInputKind.Press or RecordedInputKind.Pointer => FormattableString.Invariant($"{input.Frame} {input.Kind} {input.Point.X:R},{input.Point.Y:R}"),
         RecordedInputKind.Actions => $"{input.Frame} {input.Kind} {string.Join(",", input.Actions)} {input.Device}",
+        RecordedInputKind.Captured => $"{input.Frame} {input.Kind} {input.Key} {input.Device}",
         RecordedInputKind.Focus or RecordedInputKind.PointerHeld => $"{input.Frame} {input.Kind} {input.On}",
         _ => $"{input.Frame} {input.Kind}",
     };

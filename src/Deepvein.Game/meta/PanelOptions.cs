@@ -113,23 +113,6 @@ public sealed class PanelOptions : Component
         ShowDisplay();
     }
 
-    /// <summary>The next (or previous) window size of those that fit; a step past either end stays.</summary>
-    public void StepWindowSize(int step)
-    {
-        var sizes = Display.WindowSizes;
-        if (sizes.Count == 0)
-        {
-            return;
-        }
-        var at = NearestSize(sizes, Display.WindowSize);
-        var next = Math.Clamp(at + step, 0, sizes.Count - 1);
-        if (next != at || sizes[at] != Display.WindowSize || Display.IsFullscreen)
-        {
-            Display.SetWindowSize(sizes[next]);
-        }
-        ShowDisplay();
-    }
-
     /// <summary>A click on the window size: the next one, round to the smallest after the largest.</summary>
     public void CycleWindowSize()
     {
@@ -149,10 +132,21 @@ public sealed class PanelOptions : Component
         ShowDisplay();
     }
 
-    /// <summary>The next (or previous) frame cap; a click goes round.</summary>
-    public void StepFrameCap(int step) => ChangeFrameCap(step, wrap: false);
-
-    public void CycleFrameCap() => ChangeFrameCap(1, wrap: true);
+    /// <summary>The next frame cap, round to the first after the last.</summary>
+    public void CycleFrameCap()
+    {
+        var caps = PlayerOptions.FrameCaps;
+        var at = 0;
+        for (var i = 0; i < caps.Count; i++)
+        {
+            if (caps[i] == Options.FrameCap)
+            {
+                at = i;
+            }
+        }
+        Options.FrameCap = caps[(at + 1) % caps.Count];
+        ShowDisplay();
+    }
 
     public void ToggleScreenShake()
     {
@@ -281,22 +275,6 @@ public sealed class PanelOptions : Component
     public static string FrameCapText(int cap) =>
         cap == 0 ? "Unlimited" : string.Create(CultureInfo.InvariantCulture, $"{cap} fps");
 
-    private void ChangeFrameCap(int step, bool wrap)
-    {
-        var caps = PlayerOptions.FrameCaps;
-        var at = 0;
-        for (var i = 0; i < caps.Count; i++)
-        {
-            if (caps[i] == Options.FrameCap)
-            {
-                at = i;
-            }
-        }
-        var next = wrap ? (at + step + caps.Count) % caps.Count : Math.Clamp(at + step, 0, caps.Count - 1);
-        Options.FrameCap = caps[next];
-        ShowDisplay();
-    }
-
     private void Refresh()
     {
         sliderMaster?.SetValueWithoutNotify(Options.MasterVolume);
@@ -318,9 +296,9 @@ public sealed class PanelOptions : Component
     {
         _shownFullscreen = Display.IsFullscreen;
         SetText(txtFullscreen, _shownFullscreen ? "Full screen" : "Windowed");
-        SetText(txtWindowSize, "< " + Display.WindowSize + " >");
+        SetText(txtWindowSize, Display.WindowSize.ToString());
         SetText(txtVSync, OnOff(Options.VSync));
-        SetText(txtFrameCap, "< " + FrameCapText(Options.FrameCap) + " >");
+        SetText(txtFrameCap, FrameCapText(Options.FrameCap));
     }
 
     private void ShowPlay()

@@ -148,7 +148,7 @@ public sealed class GamepadPlayTests
     {
         "menu", "quit question", "remove-ads popup", "start panel", "level pause", "give-up question", "result popup",
         "shop", "rewarded video", "skip question", "interstitial ad", "lucky wheel", "lucky wheel prize", "cash shop", "best runs", "achievements",
-        "new game or resume",
+        "new game or resume", "options", "options keys", "options over the pause",
     };
 
     private static HeadlessHost Open(string screen)
@@ -180,6 +180,25 @@ public sealed class GamepadPlayTests
                     Assert.True(host.PressButton(MenuScene.NoAdsButtonName));
                     host.StepSeconds(0.5f);
                 }
+                return host;
+            case "options" or "options keys":
+                host = GameHost.Create();
+                host.Load(MenuScene.Name);
+                host.StepSeconds(1f);
+                Assert.True(host.PressButton(MenuScene.OptionsButtonName));
+                host.StepFrames(2);
+                if (screen == "options keys")
+                {
+                    Assert.True(host.PressButton(OptionsBoard.KeysButtonName));
+                    host.StepFrames(2);
+                }
+                return host;
+            case "options over the pause":
+                host = GameHost.Level();
+                host.StartPlay();
+                Pad(host, PadButton.Start, settle: 0.5f);
+                Assert.True(host.PressButton(LevelScene.OptionsButtonName));
+                host.StepFrames(2);
                 return host;
             case "start panel":
                 host = GameHost.Level();

@@ -77,7 +77,7 @@ public sealed class OptionsTests : IDisposable
             Assert.False(host.PlayerOptions.ScreenShake);
             Assert.False(host.Input.PadEnabled);
             Assert.Equal("25%", host.Get<Text>(OptionsBoard.MasterSliderName + "Value").Value);
-            Assert.Equal("< 120 fps >", host.Get<Button>(OptionsBoard.FrameCapButtonName).Object.GetComponentInChildren<Text>()!.Value);
+            Assert.Equal("120 fps", host.Get<Button>(OptionsBoard.FrameCapButtonName).Object.GetComponentInChildren<Text>()!.Value);
 
             Press(host, OptionsBoard.DoneButtonName);
             Assert.False(host.Get<PanelOptions>(OptionsBoard.PanelName).IsOpen);
@@ -236,7 +236,7 @@ public sealed class OptionsTests : IDisposable
     }
 
     [Fact]
-    public void A_pad_moves_through_the_options_steps_a_slider_and_a_choice_presses_a_switch_and_backs_out()
+    public void A_pad_moves_through_both_columns_of_the_options_steps_a_slider_turns_choices_over_and_backs_out()
     {
         using var host = OpenMenu();
         Press(host, MenuScene.OptionsButtonName);
@@ -254,19 +254,18 @@ public sealed class OptionsTests : IDisposable
         Pad(PadButton.DPadLeft, PadButton.DPadLeft, PadButton.DPadDown, PadButton.DPadLeft);
         Assert.Equal((80, 90), (host.PlayerOptions.MasterVolume, host.PlayerOptions.MusicVolume));
 
-        // Over to the display column: the window size steps up and down with the d-pad.
-        while (host.Input.Focused?.Name != OptionsBoard.WindowSizeButtonName)
-        {
-            var before = host.Input.Focused;
-            host.PressKey(Key.Tab);
-            host.StepFrames(1);
-            Assert.NotSame(before, host.Input.Focused);
-        }
-        Pad(PadButton.DPadRight);
+        // Left and Right cross over to the display column from a choice; A turns a choice over.
+        Pad(PadButton.DPadDown, PadButton.DPadDown);
+        Assert.Equal(OptionsBoard.KeysButtonName, host.Input.Focused?.Name);
+        Pad(PadButton.DPadRight, PadButton.DPadUp, PadButton.DPadUp);
+        Assert.Equal(OptionsBoard.WindowSizeButtonName, host.Input.Focused?.Name);
+        Pad(PadButton.A);
         Assert.Equal(new DisplaySize(1600, 900), host.Display.WindowSize);
-        Pad(PadButton.DPadDown, PadButton.DPadDown, PadButton.DPadRight, PadButton.DPadDown, PadButton.A);
+        Pad(PadButton.DPadDown, PadButton.DPadDown, PadButton.A, PadButton.DPadDown, PadButton.A);
         Assert.Equal(120, host.PlayerOptions.FrameCap);
         Assert.False(host.PlayerOptions.ScreenShake);
+        Pad(PadButton.DPadLeft);
+        Assert.Equal(OptionsBoard.ControllerButtonName, host.Input.Focused?.Name);
 
         Pad(PadButton.B);
         Assert.False(host.Get<PanelOptions>(OptionsBoard.PanelName).IsOpen);

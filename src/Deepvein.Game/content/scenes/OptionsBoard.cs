@@ -81,7 +81,9 @@ internal static class OptionsBoard
         Header(host, t, "HeaderPlay", Right, Rows[5], "Play");
         var shake = ChoiceRow(host, t, ScreenShakeButtonName, Right, Rows[6], "Screen shake");
 
-        var done = UiBuilder.Button(host, DoneButtonName, t, new Vector2(0, -3.45f), UiArt.ButtonGo, new Vector2(3.0f, 0.9f), "Done", 0.4f, action: InputAction.Back);
+        // Under the right column: in the middle it would stand nearer the left column's rows than the right one's,
+        // and a d-pad's Right from them would go to it rather than across.
+        var done = UiBuilder.Button(host, DoneButtonName, t, new Vector2(Right + ControlOffset, -3.45f), UiArt.ButtonGo, new Vector2(3.0f, 0.9f), "Done", 0.4f, action: InputAction.Back);
 
         var keysPage = BuildKeysPage(host, popup.Transform);
         var panel = popup.AddComponent<PanelOptions>(p =>
@@ -106,12 +108,13 @@ internal static class OptionsBoard
             p.txtController = controller.Caption;
             p.firstControl = master.Slider.GetComponent<Button>();
         });
-        Bind(fullscreen.Button, panel.ToggleFullscreen, _ => panel.ToggleFullscreen());
-        Bind(size.Button, panel.CycleWindowSize, panel.StepWindowSize);
-        Bind(vsync.Button, panel.ToggleVSync, _ => panel.ToggleVSync());
-        Bind(cap.Button, panel.CycleFrameCap, panel.StepFrameCap);
-        Bind(shake.Button, panel.ToggleScreenShake, _ => panel.ToggleScreenShake());
-        Bind(controller.Button, panel.ToggleController, _ => panel.ToggleController());
+        // The choices turn over on a press; Left and Right stay free to move between the columns (a pad has no Tab).
+        fullscreen.Button.OnClick += panel.ToggleFullscreen;
+        size.Button.OnClick += panel.CycleWindowSize;
+        vsync.Button.OnClick += panel.ToggleVSync;
+        cap.Button.OnClick += panel.CycleFrameCap;
+        shake.Button.OnClick += panel.ToggleScreenShake;
+        controller.Button.OnClick += panel.ToggleController;
         done.OnClick += panel.Close;
         keys.OnClick += panel.OpenKeys;
         for (var i = 0; i < KeyBindings.Jobs.Count; i++)
@@ -150,12 +153,6 @@ internal static class OptionsBoard
         var reset = UiBuilder.Button(host, ResetKeysButtonName, t, new Vector2(-2.1f, -3.45f), UiArt.ButtonStop, new Vector2(3.6f, 0.9f), "Reset to defaults", 0.34f);
         var back = UiBuilder.Button(host, KeysBackButtonName, t, new Vector2(2.1f, -3.45f), UiArt.ButtonGo, new Vector2(3.0f, 0.9f), "Back", 0.4f, action: InputAction.Back);
         return (page, buttons, captions, message, reset, back);
-    }
-
-    private static void Bind(Button button, Action click, Action<int> adjust)
-    {
-        button.OnClick += click;
-        button.OnAdjust += adjust;
     }
 
     private static void Header(Host host, Transform board, string name, float column, float y, string text) =>

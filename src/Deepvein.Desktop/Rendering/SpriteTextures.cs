@@ -202,11 +202,12 @@ internal sealed class SpriteTextures : IDisposable
     }
 
     /// <summary>
-    /// True for a picture over 256 pixels on a side: a board, a card, a wheel, a backdrop, drawn at about its own
-    /// size (never under half of it), so it goes on a page without mip levels. The small pictures (icons, gems,
-    /// effects) are the ones drawn at a quarter of their size, and keep their mip levels.
+    /// True for a picture of more texels than 256 x 256: a board, a card, a wheel, drawn at about its own size
+    /// (never under half of it), so it goes on a page without mip levels. The small pictures (icons, gems,
+    /// effects) are the ones drawn at a quarter of their size, and keep their mip levels; so do the HUD's long
+    /// thin strips, drawn among them, so a frame of play does not switch pages between them.
     /// </summary>
-    public static bool IsLarge(int width, int height) => width > 256 || height > 256;
+    public static bool IsLarge(int width, int height) => width * height > 256 * 256;
 
     /// <summary>True for a picture at least as large as the view.</summary>
     public static bool IsBackdrop(int width, int height) => width >= Camera.ScreenWidth && height >= Camera.ScreenHeight;

@@ -101,6 +101,23 @@ public sealed class BestRunsTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_open_run_mark_is_no_run_and_says_so_once()
+    {
+        using var host = Open();
+        host.Settings.SetString(KeySave.keyRunOpen, "yes");
+        host.Settings.SetInt(KeySave.keyLevelPlay, 4);
+        host.Settings.SetInt(KeySave.keyLevelInARow, 3);
+        host.Load(MenuScene.Name);
+        host.StepSeconds(0.4f);
+        Assert.True(host.PressButton(MenuScene.PlayButtonName));
+        host.StepSeconds(0.6f);
+        Assert.True(host.PressButton(MenuScene.NewGameButtonName));
+        host.StepSeconds(0.1f);
+        Assert.Empty(BestRuns.Read(host.Settings, host.Log));
+        Assert.Single(host.Log.Lines, l => l.Contains($"\"{KeySave.keyRunOpen}\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_first_level_left_without_gold_is_no_run_to_keep()
     {
         using var host = Open();

@@ -100,7 +100,7 @@ public static class BestRuns
     public static int EndRun(Host host, int levelsWon, int gold)
     {
         var store = host.Settings;
-        if (store.GetInt(KeySave.keyRunOpen) != 1)
+        if (StoredRecord.ReadInt(store, host.Log, KeySave.keyRunOpen, 1) != 1)
         {
             return 0;
         }

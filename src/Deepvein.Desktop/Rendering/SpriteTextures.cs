@@ -181,7 +181,8 @@ internal sealed class SpriteTextures : IDisposable
             _regions[sprite.Name] = Placeholder;
             return Placeholder;
         }
-        var builder = new AtlasBuilder();
+        // A page only as large as the picture and its edge.
+        var builder = new AtlasBuilder(pageSize: Math.Max(SpriteCache.Width(sprite), SpriteCache.Height(sprite)) + 2 * AtlasBuilder.DefaultPadding);
         Add(builder, sprite);
         using var packed = builder.Pack();
         packed.Put(0, picture);

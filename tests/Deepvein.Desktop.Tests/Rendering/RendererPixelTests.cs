@@ -271,6 +271,22 @@ public sealed class RendererPixelTests(VirtualDisplay display)
         }
     });
 
+    [SkippableFact]
+    public void A_sprite_registered_late_is_painted_on_first_use_onto_a_page_about_its_own_size() => TestWindow.Run(display.Require(), () =>
+    {
+        using var host = new HeadlessHost();
+        using var sprites = new SpriteTextures(host.Sprites, host.Log);
+        host.Sprites.Register("test/late", 100, 60, p => p.FillRect(0, 0, 100, 60, EngineColor.White));
+
+        var region = sprites.Get("test/late");
+
+        Assert.Equal((100f, 60f), (region.Width, region.Height));
+        // The picture, its repeated edge and the cell's rounding: not a page as wide as the shared ones.
+        Assert.InRange(region.Texture.Width, 100, 100 + 2 * AtlasBuilder.DefaultPadding + 8);
+        Assert.InRange(region.Texture.Height, 60, 60 + 2 * AtlasBuilder.DefaultPadding + 8);
+        Assert.Equal(region, sprites.Get("test/late"));
+    });
+
     private static SpriteRenderer Sprite(Host host, Deepvein.Engine.Transform? parent, string name, Vector2 at, EngineColor color, int order, bool image = false)
     {
         var obj = host.CreateObject(name, parent);

@@ -25,6 +25,7 @@ public sealed class InputRouter
     private Button? _dragging;
     private Vector2? _recordedPointer;
     private bool _recordedHeld;
+    private InputDevice _recordedDevice;
     private Action<Key?>? _capture;
 
     internal InputRouter(Host host)
@@ -180,6 +181,11 @@ public sealed class InputRouter
             _recordedHeld = PointerHeld;
             recorder.OnPointerHeld(PointerHeld);
         }
+        // The device named last, changed since the last delivery from outside it (the last pad unplugged).
+        if (recorder is not null && LastUsed != _recordedDevice)
+        {
+            recorder.OnDevice(LastUsed);
+        }
         Drag();
         var count = _queue.Count;
         for (var i = 0; i < count; i++)
@@ -228,6 +234,7 @@ public sealed class InputRouter
             // screen's default button (else its first), except in play, where A throws the hook.
             ShowFocus();
         }
+        _recordedDevice = LastUsed;
     }
 
     /// <summary>A press that went down on a draggable button follows the pointer for as long as it is held.</summary>

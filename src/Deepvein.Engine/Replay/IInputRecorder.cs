@@ -33,6 +33,9 @@ public interface IInputRecorder
     /// </summary>
     void OnCaptured(Key? key, InputDevice device);
 
+    /// <summary>The device the hints name was changed from outside since the last delivery (a pad's unplugging).</summary>
+    void OnDevice(InputDevice device);
+
     /// <summary>The window's focus changes in the current frame.</summary>
     void OnFocus(bool focused);
 }

@@ -21,6 +21,9 @@ public enum RecordedInputKind
     /// <summary>The pointer's button went down and stays held, or was let go.</summary>
     PointerHeld,
 
+    /// <summary>The device the hints name changed outside any press.</summary>
+    Device,
+
     /// <summary>A press taken by a key capture (a rebinding waiting for its key): a key, or a click or pad button.</summary>
     Captured,
 }

@@ -13,7 +13,8 @@ namespace Deepvein.Engine;
 /// then input lines (<c>{"frame":N,"press":[x,y]}</c>, <c>{"frame":N,"actions":["Release","Activate"]}</c>,
 /// <c>{"frame":N,"actions":["Confirm"],"device":"pad"}</c> (or "keys"; none for actions given on their own),
 /// <c>{"frame":N,"pointer":[x,y]}</c> or <c>{"frame":N,"pointer":null}</c>, <c>{"frame":N,"focus":false}</c>, <c>{"frame":N,"held":true}</c> for the pointer's button, <c>{"frame":N,"captured":"Q"}</c> or
-/// <c>{"frame":N,"captured":null,"device":"pad"}</c> for a press a key capture took) and
+/// <c>{"frame":N,"captured":null,"device":"pad"}</c> for a press a key capture took, <c>{"frame":N,"device":"keys"}</c>
+/// when the device the hints name changed outside a press) and
 /// lines of frame lengths (<c>{"frames":first,"deltas":[s,...]}</c>, counting on without a gap); the last line is the
 /// end (<c>{"end":frames,"summary":{...}}</c>). Reading refuses, in one line, a file that is too large, damaged, of
 /// another format or build, or cut short (no end line, or fewer frames than it declares).
@@ -409,6 +410,10 @@ public static class RecordingFormat
                     list[i++] = action;
                 }
                 input = new RecordedInput(frame, RecordedInputKind.Actions) { Actions = list, Device = Device(root) };
+            }
+            else if (Device(root) is { } device)
+            {
+                input = new RecordedInput(frame, RecordedInputKind.Device) { Device = device };
             }
             else
             {

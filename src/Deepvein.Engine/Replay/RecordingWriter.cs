@@ -103,6 +103,8 @@ public sealed class RecordingWriter : IInputRecorder, IDisposable
     public void OnCaptured(Key? key, InputDevice device) =>
         Add(new RecordedEvent(RecordedInputKind.Captured, default, key is { } k ? (int)k : -1, 0) { Device = device });
 
+    public void OnDevice(InputDevice device) => Add(new RecordedEvent(RecordedInputKind.Device, default, 0, 0) { Device = device });
+
     public void OnPointerHeld(bool held) => Add(new RecordedEvent(RecordedInputKind.PointerHeld, default, held ? 1 : 0, 0));
 
     /// <summary>
@@ -230,6 +232,9 @@ public sealed class RecordingWriter : IInputRecorder, IDisposable
                 {
                     Append(e.Device == InputDevice.Pad ? ",\"captured\":null,\"device\":\"pad\"}\n"u8 : ",\"captured\":null,\"device\":\"keys\"}\n"u8);
                 }
+                break;
+            case RecordedInputKind.Device:
+                Append(e.Device == InputDevice.Pad ? ",\"device\":\"pad\"}\n"u8 : ",\"device\":\"keys\"}\n"u8);
                 break;
             case RecordedInputKind.PointerHeld:
                 Append(e.Start == 1 ? ",\"held\":true}\n"u8 : ",\"held\":false}\n"u8);

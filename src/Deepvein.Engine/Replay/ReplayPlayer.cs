@@ -54,6 +54,9 @@ public sealed class ReplayPlayer
                 case RecordedInputKind.Focus:
                     _host.ReportFocus(input.On);
                     break;
+                case RecordedInputKind.Device:
+                    _host.Input.LastUsed = input.Device ?? InputDevice.KeyboardAndMouse;
+                    break;
                 case RecordedInputKind.PointerHeld:
                     _host.Input.HoldPointer(input.On);
                     break;

@@ -51,6 +51,7 @@ public sealed class RecordingFormatTests
                     recorder.OnPointerHeld(true);
                     recorder.OnCaptured(Key.Tab, InputDevice.KeyboardAndMouse);
                     recorder.OnCaptured(null, InputDevice.Pad);
+                    recorder.OnDevice(InputDevice.KeyboardAndMouse);
                     break;
                 case 1207:
                     recorder.OnFocus(true);
@@ -69,7 +70,7 @@ public sealed class RecordingFormatTests
         Assert.Equal(
             [
                 "1 Pointer -8.888889,4.9999995", "1 Press 0.1,-3.3333333", "600 Actions Release,Activate KeyboardAndMouse", "600 Actions Quit ", "600 Actions Back Pad",
-                "601 Focus False", "601 NoPointer", "601 PointerHeld True", "601 Captured Tab KeyboardAndMouse", "601 Captured  Pad", "1207 Focus True",
+                "601 Focus False", "601 NoPointer", "601 PointerHeld True", "601 Captured Tab KeyboardAndMouse", "601 Captured  Pad", "601 Device KeyboardAndMouse", "1207 Focus True",
             ],
             recording.Inputs.Select(Describe));
     }
@@ -198,6 +199,7 @@ public sealed class RecordingFormatTests
     {
         RecordedInputKind.Press or RecordedInputKind.Pointer => FormattableString.Invariant($"{input.Frame} {input.Kind} {input.Point.X:R},{input.Point.Y:R}"),
         RecordedInputKind.Actions => $"{input.Frame} {input.Kind} {string.Join(",", input.Actions)} {input.Device}",
+        RecordedInputKind.Device => $"{input.Frame} {input.Kind} {input.Device}",
         RecordedInputKind.Captured => $"{input.Frame} {input.Kind} {input.Key} {input.Device}",
         RecordedInputKind.Focus or RecordedInputKind.PointerHeld => $"{input.Frame} {input.Kind} {input.On}",
         _ => $"{input.Frame} {input.Kind}",

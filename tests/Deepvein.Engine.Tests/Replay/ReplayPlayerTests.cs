@@ -74,6 +74,10 @@ public sealed class ReplayPlayerTests
                         input.PressKey(Key.Three);
                         input.PressPad(PadButton.X);
                         break;
+                    case 11:
+                        // The last pad unplugged: the desktop names the keys again, outside any press.
+                        input.LastUsed = InputDevice.KeyboardAndMouse;
+                        break;
                     case 12:
                         input.MovePointer(new Vector2(3, 3));
                         input.HoldPointer(true);
@@ -111,6 +115,7 @@ public sealed class ReplayPlayerTests
         Assert.Contains(seen, s => s.StartsWith("8:tool", StringComparison.Ordinal));
         Assert.Contains(seen, s => s.StartsWith("10:captured @", StringComparison.Ordinal));
         Assert.Contains(seen, s => s.StartsWith("10:Pad", StringComparison.Ordinal));
+        Assert.Contains(seen, s => s.StartsWith("11:KeyboardAndMouse", StringComparison.Ordinal));
         Assert.Contains(seen, s => s.StartsWith("13:hover", StringComparison.Ordinal));
         Assert.Contains(seen, s => s.StartsWith("16:drag 4.6", StringComparison.Ordinal));
         Assert.DoesNotContain(seen, s => s.StartsWith("18:drag", StringComparison.Ordinal));

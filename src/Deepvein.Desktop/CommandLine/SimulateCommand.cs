@@ -58,7 +58,7 @@ public static class SimulateCommand
 
     public static readonly Option<bool> Measure = new("--measure")
     {
-        Description = "With --level: time the frames of the level in play instead; after a warm-up (the same play until the runtime has done compiling it, at least 3 s: warmUpMillis), one JSON line of frame time, memory allocated and collections",
+        Description = "With --level: time the frames of the level in play instead; after a warm-up (the same play until the runtime has done compiling it, at least 3 s: warmUpMillis), one JSON line of frame time, memory allocated and collections; without --data-dir the store holds every achievement unlocked, as a long-played one does",
     };
 
     public static readonly Option<int> Frames = new("--frames")

@@ -64,6 +64,10 @@ public static class SimulationRunner
     private static FrameMeasurement MeasureOnce(int level, SimulationBot bot, int seed, int frames, string? dataDir, Action<string>? log)
     {
         using var host = SilentHost.Create(seed, dataDir, log);
+        if (dataDir is null)
+        {
+            StoreAsLongPlayed(host.Settings);
+        }
         var scene = LevelScene.SceneName(level);
         if (!host.Scenes.Catalog.Contains(scene))
         {
@@ -96,6 +100,19 @@ public static class SimulationRunner
         collections = GC.CollectionCount(0) - collections;
         End(host);
         return FrameMeasurement.Of(level, seed, ticks, allocated, collections, catches.Count - caughtBefore);
+    }
+
+    /// <summary>
+    /// Every achievement stored as unlocked, as a long-played store holds them: a first unlock, once in a player's
+    /// life, writes its moment and tells of it, which is no frame of steady play.
+    /// </summary>
+    private static void StoreAsLongPlayed(SettingsStore store)
+    {
+        var unlockedAt = StoredRecord.Moment(new DateTime(2027, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        foreach (var achievement in Achievements.All)
+        {
+            store.SetString(achievement.Key, unlockedAt);
+        }
     }
 
     private static void PlayMeasuredFrame(HeadlessHost host, controlGamePlay control, SimulationBot bot)

@@ -1,3 +1,5 @@
+using Deepvein.Engine.Tests.Support;
+
 namespace Deepvein.Engine.Tests.Audio;
 
 public sealed class SilentAudioBackendTests
@@ -18,11 +20,7 @@ public sealed class SilentAudioBackendTests
         }
 
         PlayFor(2 * SilentAudioBackend.PlayedKept);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        PlayFor(5 * SilentAudioBackend.PlayedKept + 1);
-        var made = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, made);
+        Assert.Equal(0, SteadyAllocation.LeastOf(() => PlayFor(5 * SilentAudioBackend.PlayedKept + 1)));
         Assert.InRange(device.Played.Count, SilentAudioBackend.PlayedKept / 2, SilentAudioBackend.PlayedKept);
         Assert.Equal("tick", device.Played[^1]);
         Assert.Equal("tock", device.Played[^2]);

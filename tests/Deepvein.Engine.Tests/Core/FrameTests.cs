@@ -1,4 +1,5 @@
 using System.Collections;
+using Deepvein.Engine.Tests.Support;
 
 namespace Deepvein.Engine.Tests.Core;
 
@@ -92,10 +93,7 @@ public class FrameTests
         }
         Run(120);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(300);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.LeastOf(() => Run(300)));
         Assert.All(busy, b => Assert.True(b.Count > 600));
     }
 

@@ -121,9 +121,10 @@ internal static class RaylibInput
     public static bool TakeKeysAskingToLeave()
     {
         var leave = false;
+        var ctrl = Held(KeyboardKey.LeftControl) || Held(KeyboardKey.RightControl);
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            leave |= (KeyboardKey)code is KeyboardKey.Escape or KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Q;
+            leave |= (KeyboardKey)code is KeyboardKey.Escape or KeyboardKey.Enter or KeyboardKey.KpEnter || ((KeyboardKey)code == KeyboardKey.Q && ctrl);
         }
         return leave;
     }

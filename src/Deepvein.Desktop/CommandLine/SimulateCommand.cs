@@ -90,7 +90,7 @@ public static class SimulateCommand
 
     public static readonly Option<string?> Replay = new("--replay")
     {
-        Description = "Play a recording made with --record in the window headless, and print what it ended with as one JSON line (exit code 1 when that differs from the recording's end); a recording of another build, or one cut short, is refused",
+        Description = "Play a recording made with --record without a window, and print what it ended with as one JSON line (exit code 1 when that differs from the recording's end); a recording of another build, or one cut short, is refused",
         HelpName = "FILE",
     };
 

@@ -112,6 +112,7 @@ public static class DesktopApp
         RaylibLog.BeginDeviceWatch();
         using var window = GameWindow.TryOpen(options.WindowSize, options.Fullscreen, remembered);
         var device = RaylibLog.EndDeviceWatch();
+        X11Probe.Close();
         if (window is null)
         {
             Console.Error.WriteLine("deepvein: the window could not be opened (see the lines above); a display with OpenGL 3.3 is needed");

@@ -10,6 +10,13 @@ namespace Deepvein.Desktop.Rendering;
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
+    /// <summary>
+    /// Pictures at least this large (128 x 128) are followed by a collection while painting: their canvases were
+    /// about 80 MB on a first start, and the process grew by 25-35 MB more without it (peak 196-210 MB against
+    /// 168-174, Level1, quiet machine).
+    /// </summary>
+    private const long CollectAfterTexels = 128 * 128;
+
     private readonly Dictionary<string, AtlasRegion> _regions = new(StringComparer.Ordinal);
     private readonly List<Atlas> _atlases = new();
     private readonly SpriteCatalog _catalog;
@@ -150,6 +157,12 @@ internal sealed class SpriteTextures : IDisposable
             {
                 atlas.Put(first + i, PaintOne(sprites[i]));
                 painted[i] = true;
+                if ((long)SpriteCache.Width(sprites[i]) * SpriteCache.Height(sprites[i]) >= CollectAfterTexels)
+                {
+                    // Its canvas (16 bytes a texel) is garbage now: collected at once, its memory serves the next
+                    // canvases instead of the process growing by all of them before the collector gets round to it.
+                    GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+                }
             }
             // One faulty painter must not take the whole game down with it.
             catch (Exception e)

@@ -1,3 +1,4 @@
+using Microsoft.Win32.SafeHandles;
 using Raylib_cs;
 
 namespace Deepvein.Desktop.Rendering;
@@ -7,12 +8,18 @@ namespace Deepvein.Desktop.Rendering;
 /// and each page with room for its whole mip chain. The pages live outside the garbage-collected heap and each is
 /// handed back to the system the moment it is uploaded, so start-up never holds the pictures, the pages and the
 /// driver's copy of them all at once. A page without mip levels holds one picture, edge to edge.
+/// A page without mip levels whose pictures all come from a file (the sprite cache) is never made whole in
+/// memory: each band of its rows is made from the file as it is uploaded, padding included.
 /// </summary>
 internal sealed unsafe class PackedAtlas : IDisposable
 {
     private readonly Page[] _pages;
     private readonly Place[] _places;
     private readonly int _padding;
+    private readonly long[] _sources;
+    private readonly int[] _sourced;
+    private readonly int[] _placed;
+    private FileStream? _file;
     private bool _finished;
 
     /// <param name="channels">Bytes a texel: 4 for RGBA, 1 for coverage alone (white, the byte its alpha).</param>
@@ -29,6 +36,14 @@ internal sealed unsafe class PackedAtlas : IDisposable
         for (var p = 0; p < _pages.Length; p++)
         {
             _pages[p] = new Page(pageSizes[p], channels);
+        }
+        _sources = new long[places.Length];
+        Array.Fill(_sources, -1L);
+        _sourced = new int[_pages.Length];
+        _placed = new int[_pages.Length];
+        foreach (var place in places)
+        {
+            _placed[place.Page]++;
         }
     }
 
@@ -76,6 +91,95 @@ internal sealed unsafe class PackedAtlas : IDisposable
     }
 
     /// <summary>
+    /// True when the picture's page has no mip levels and is not in memory yet, so its pixels may stay in a file
+    /// until the page is uploaded (<see cref="ReadFrom"/>).
+    /// </summary>
+    public bool CanReadLater(int index)
+    {
+        var page = _pages[_places[index].Page];
+        return page.Levels == 1 && page.Data == 0 && !page.Freed;
+    }
+
+    /// <summary>
+    /// The picture's rows (<see cref="Channels"/> bytes a texel, in order) are at <paramref name="offset"/> in
+    /// <paramref name="file"/>, to be read when its page is needed. The atlas keeps the file (the same for every
+    /// picture) open until it is uploaded or disposed; <see cref="ForgetFile"/> gives it up.
+    /// </summary>
+    public void ReadFrom(int index, FileStream file, long offset)
+    {
+        if (!CanReadLater(index))
+        {
+            throw new InvalidOperationException($"picture {index} is on a page with mip levels or already in memory");
+        }
+        if (_file is not null && _file != file)
+        {
+            throw new ArgumentException("every picture read later comes from the same file", nameof(file));
+        }
+        _file = file;
+        if (_sources[index] < 0)
+        {
+            _sourced[_places[index].Page]++;
+        }
+        _sources[index] = offset;
+    }
+
+    /// <summary>Forgets where pictures were to be read from (their pictures are to be written instead) and closes the file.</summary>
+    public void ForgetFile()
+    {
+        Array.Fill(_sources, -1L);
+        Array.Clear(_sourced);
+        _file?.Dispose();
+        _file = null;
+    }
+
+    /// <summary>True while the page is to be made band by band from the file as it is uploaded.</summary>
+    public bool ReadsLater(int page)
+    {
+        var p = _pages[page];
+        return p.Data == 0 && !p.Freed && _placed[page] > 0 && _sourced[page] == _placed[page];
+    }
+
+    /// <summary>
+    /// Rows <paramref name="y"/> to <paramref name="y"/> + <paramref name="rows"/> of a page that reads later,
+    /// exactly as the page made whole in memory would hold them (each picture's edges repeated into its padding),
+    /// made from the file into <paramref name="band"/>.
+    /// </summary>
+    public void ReadBand(int page, int y, int rows, Span<byte> band)
+    {
+        var p = _pages[page];
+        var n = Channels;
+        var stride = p.Width * n;
+        band = band[..(rows * stride)];
+        band.Clear();
+        var handle = _file!.SafeFileHandle;
+        var pad = p.Alone ? 0 : _padding;
+        for (var i = 0; i < _places.Length; i++)
+        {
+            var place = _places[i];
+            if (place.Page != page)
+            {
+                continue;
+            }
+            var (x, w, h) = (place.X, place.Width, place.Height);
+            var from = Math.Max(y, place.Y - pad);
+            var to = Math.Min(y + rows, place.Y + h + pad);
+            for (var row = from; row < to; row++)
+            {
+                var line = band.Slice((row - y) * stride, stride);
+                var source = Math.Clamp(row - place.Y, 0, h - 1);
+                ReadExactly(handle, line.Slice(x * n, w * n), _sources[i] + (long)source * w * n);
+                var left = line.Slice(x * n, n);
+                var right = line.Slice((x + w - 1) * n, n);
+                for (var c = 1; c <= pad; c++)
+                {
+                    left.CopyTo(line[((x - c) * n)..]);
+                    right.CopyTo(line[((x + w - 1 + c) * n)..]);
+                }
+            }
+        }
+    }
+
+    /// <summary>
     /// Once every picture is in place: repeats each one's edge pixels into the padding around it and makes the
     /// pages' mip levels, each the 2x2 average of the one above (on every core).
     /// </summary>
@@ -87,13 +191,18 @@ internal sealed unsafe class PackedAtlas : IDisposable
         }
         for (var i = 0; i < _places.Length; i++)
         {
-            if (!_pages[_places[i].Page].Alone)
+            if (!_pages[_places[i].Page].Alone && !ReadsLater(_places[i].Page))
             {
                 Pad(_places[i]);
             }
         }
-        foreach (var page in _pages)
+        for (var p = 0; p < _pages.Length; p++)
         {
+            if (_pages[p].Levels == 1)
+            {
+                continue;
+            }
+            var page = Live(p);
             var (width, height) = (page.Width, page.Height);
             for (var level = 1; level < page.Levels; level++)
             {
@@ -124,16 +233,37 @@ internal sealed unsafe class PackedAtlas : IDisposable
     {
         Finish();
         var textures = new Texture2D[_pages.Length];
-        for (var p = 0; p < _pages.Length; p++)
+        // The pages in memory first, then those made from the file: the driver's storage of one of those and its
+        // band are all there is of it.
+        foreach (var later in new[] { false, true })
         {
-            var page = Live(p);
-            // What the driver has copied is handed back at once: the page and its copy are never both whole.
-            var data = (byte*)page.Data;
-            textures[p] = TextureUpload.Create(data, page.Width, page.Height, page.Levels, Channels, (from, to) => PageMemory.Release(data, from, to));
-            page.Free();
-            Raylib.SetTextureFilter(textures[p], page.Levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(textures[p], TextureWrap.Clamp);
+            for (var p = 0; p < _pages.Length; p++)
+            {
+                if (ReadsLater(p) != later)
+                {
+                    continue;
+                }
+                var page = _pages[p];
+                var index = p;
+                Texture2D? streamed = later
+                    ? TextureUpload.CreateInBands(page.Width, page.Height, Channels, (y, rows, band) => ReadBand(index, y, rows, band))
+                    : null;
+                if (streamed is { } texture)
+                {
+                    textures[p] = texture;
+                }
+                else
+                {
+                    var data = (byte*)Live(p).Data;
+                    // What the driver has copied is handed back at once: the page and its copy are never both whole.
+                    textures[p] = TextureUpload.Create(data, page.Width, page.Height, page.Levels, Channels, (from, to) => PageMemory.Release(data, from, to));
+                }
+                page.Free();
+                Raylib.SetTextureFilter(textures[p], page.Levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+                Raylib.SetTextureWrap(textures[p], TextureWrap.Clamp);
+            }
         }
+        ForgetFile();
         GC.SuppressFinalize(this);
         var regions = new AtlasRegion[_places.Length];
         for (var i = 0; i < regions.Length; i++)
@@ -162,19 +292,54 @@ internal sealed unsafe class PackedAtlas : IDisposable
         {
             page.Free();
         }
+        _file?.Dispose();
+        _file = null;
     }
 
+    /// <summary>The page in memory: made now if it was not yet (from the file, padded, when it reads later); painters may ask on any thread.</summary>
     private Page Live(int index)
     {
         var page = _pages[index];
-        ObjectDisposedException.ThrowIf(page.Data == 0, this);
+        if (Volatile.Read(ref page.Block) == 0)
+        {
+            lock (page)
+            {
+                ObjectDisposedException.ThrowIf(page.Freed, this);
+                if (page.Block == 0)
+                {
+                    var block = PageMemory.Allocate(page.LevelOffset(page.Levels));
+                    if (_sourced[index] > 0)
+                    {
+                        // Pictures still in the file come in now (and their padding, which is made again the same).
+                        var bytes = new Span<byte>(block, checked((int)page.LevelOffset(1)));
+                        ReadBand(index, 0, page.Height, bytes);
+                        _sourced[index] = 0;
+                    }
+                    Volatile.Write(ref page.Block, (nint)block);
+                }
+            }
+        }
         return page;
+    }
+
+    private static void ReadExactly(SafeFileHandle file, Span<byte> into, long offset)
+    {
+        while (into.Length > 0)
+        {
+            var read = RandomAccess.Read(file, into, offset);
+            if (read <= 0)
+            {
+                throw new EndOfStreamException($"the file ends before byte {offset + into.Length}");
+            }
+            into = into[read..];
+            offset += read;
+        }
     }
 
     /// <summary>Repeats a picture's edge pixels into the padding around it.</summary>
     private void Pad(Place place)
     {
-        var page = _pages[place.Page];
+        var page = Live(place.Page);
         var n = Channels;
         var span = new Span<byte>((byte*)page.Data, checked((int)(page.Width * (long)page.Height * n)));
         var (x, y, w, h) = (place.X, place.Y, place.Width, place.Height);
@@ -228,7 +393,7 @@ internal sealed unsafe class PackedAtlas : IDisposable
     /// <summary>A page's size, whether it has a mip chain, and whether it holds one picture alone, edge to edge.</summary>
     public readonly record struct PageSize(int Width, int Height, bool Mipmapped, bool Alone = false);
 
-    /// <summary>One page and its mip chain (as Raylib sizes the levels: half, rounded down, never under 1), in one cleared block.</summary>
+    /// <summary>One page and its mip chain (as Raylib sizes the levels: half, rounded down, never under 1), in one cleared block made on first use.</summary>
     private sealed class Page
     {
         private readonly int _channels;
@@ -245,7 +410,6 @@ internal sealed unsafe class PackedAtlas : IDisposable
                 w = Math.Max(1, w / 2);
                 h = Math.Max(1, h / 2);
             }
-            Data = (nint)PageMemory.Allocate(LevelOffset(Levels));
         }
 
         public int Width { get; }
@@ -257,8 +421,13 @@ internal sealed unsafe class PackedAtlas : IDisposable
         /// <summary>True for a page holding one picture, unpadded.</summary>
         public bool Alone { get; }
 
-        /// <summary>The block's address; 0 once freed.</summary>
-        public nint Data { get; private set; }
+        /// <summary>The block's address; 0 until it is made (on first use) and once freed.</summary>
+        public nint Block;
+
+        public nint Data => Block;
+
+        /// <summary>True once uploaded or disposed.</summary>
+        public bool Freed { get; private set; }
 
         /// <summary>Where a level starts in the block (the chain's length for the level after the last).</summary>
         public long LevelOffset(int level)
@@ -277,10 +446,14 @@ internal sealed unsafe class PackedAtlas : IDisposable
 
         public void Free()
         {
-            if (Data != 0)
+            lock (this)
             {
-                PageMemory.Free((byte*)Data, LevelOffset(Levels));
-                Data = 0;
+                if (Block != 0)
+                {
+                    PageMemory.Free((byte*)Block, LevelOffset(Levels));
+                    Block = 0;
+                }
+                Freed = true;
             }
         }
     }

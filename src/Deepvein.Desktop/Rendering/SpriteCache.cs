@@ -97,20 +97,24 @@ internal sealed class SpriteCache
     /// <summary>
     /// Reads the pictures of these sprites straight to their places in the atlas (sprite i to picture
     /// <paramref name="first"/> + i, laid out at the sprite's size) when the file holds exactly them; false
-    /// otherwise, and then whatever was read is to be painted over.
+    /// otherwise, and then whatever was read is to be painted over. Pictures on pages without mip levels are
+    /// only checked and left in the file, which the atlas keeps open and reads band by band as it uploads them.
     /// </summary>
     public bool TryLoad(IReadOnlyList<SpriteDefinition> sprites, string key, PackedAtlas atlas, int first = 0)
     {
+        FileStream? stream = null;
+        var kept = false;
         try
         {
-            using var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
-            using var reader = new BinaryReader(stream);
+            stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            using var reader = new BinaryReader(stream, Encoding.UTF8, leaveOpen: true);
             var keyBytes = Encoding.UTF8.GetBytes(key);
             if (reader.ReadUInt32() != Magic || reader.ReadInt32() != Version || reader.ReadInt32() != keyBytes.Length
                 || !reader.ReadBytes(keyBytes.Length).AsSpan().SequenceEqual(keyBytes) || reader.ReadInt32() != sprites.Count)
             {
                 return false;
             }
+            var later = false;
             for (var i = 0; i < sprites.Count; i++)
             {
                 var (width, height) = (Width(sprites[i]), Height(sprites[i]));
@@ -119,15 +123,25 @@ internal sealed class SpriteCache
                 {
                     throw new ArgumentException($"the atlas holds sprite \"{sprites[i].Name}\" at {place.Width}x{place.Height}, not {width}x{height}");
                 }
-                if (reader.ReadInt32() != width * height * atlas.Channels)
+                var bytes = width * height * atlas.Channels;
+                if (reader.ReadInt32() != bytes)
                 {
                     return false;
+                }
+                if (atlas.CanReadLater(first + i))
+                {
+                    // A page without mip levels is made from the file band by band as it is uploaded, never whole.
+                    atlas.ReadFrom(first + i, stream, stream.Position);
+                    stream.Seek(bytes, SeekOrigin.Current);
+                    later = true;
+                    continue;
                 }
                 for (var y = 0; y < height; y++)
                 {
                     stream.ReadExactly(atlas.Row(first + i, y));
                 }
             }
+            kept = stream.Position == stream.Length && later;
             return stream.Position == stream.Length;
         }
         catch (FileNotFoundException)
@@ -142,6 +156,18 @@ internal sealed class SpriteCache
         {
             _problems.Enqueue($"the picture cache {Path} could not be read ({e.Message}); making the pictures afresh");
             return false;
+        }
+        finally
+        {
+            if (!kept)
+            {
+                // The atlas keeps the file only when its pictures are all good.
+                if (stream is not null)
+                {
+                    atlas.ForgetFile();
+                }
+                stream?.Dispose();
+            }
         }
     }
 

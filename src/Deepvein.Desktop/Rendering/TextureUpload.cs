@@ -87,6 +87,57 @@ internal static unsafe class TextureUpload
         return new Raylib_cs.Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = format };
     }
 
+    /// <summary>Writes rows <paramref name="y"/> to <paramref name="y"/> + <paramref name="rows"/> of a texture's only level into <paramref name="band"/>.</summary>
+    public delegate void BandFiller(int y, int rows, Span<byte> band);
+
+    /// <summary>
+    /// A texture of one level whose texels are made a band of rows at a time (about a megabyte each) into one
+    /// buffer and sent to the driver's storage, so the whole level is never in memory besides the driver's own;
+    /// null where the GL functions for that are not there (the caller then makes the level whole).
+    /// </summary>
+    public static Raylib_cs.Texture2D? CreateInBands(int width, int height, int channels, BandFiller fill)
+    {
+        var gen = (delegate* unmanaged<int, uint*, void>)Function("glad_glGenTextures");
+        var bind = (delegate* unmanaged<uint, uint, void>)Function("glad_glBindTexture");
+        var storage = (delegate* unmanaged<uint, int, uint, int, int, void>)Function("glad_glTexStorage2D");
+        var sub = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Function("glad_glTexSubImage2D");
+        var parameters = (delegate* unmanaged<uint, uint, int*, void>)Function("glad_glTexParameteriv");
+        var store = (delegate* unmanaged<uint, int, void>)Function("glad_glPixelStorei");
+        if (!UseStorage || gen is null || bind is null || storage is null || sub is null || parameters is null || store is null)
+        {
+            return null;
+        }
+        var row = (long)width * channels;
+        var band = (int)Math.Clamp((1 << 20) / row, 1, height);
+        var buffer = (byte*)NativeMemory.Alloc((nuint)(band * row));
+        try
+        {
+            uint id = 0;
+            gen(1, &id);
+            bind(Texture2D, id);
+            store(UnpackAlignment, 1);
+            storage(Texture2D, 1, channels == 4 ? Rgba8 : R8, width, height);
+            for (var y = 0; y < height; y += band)
+            {
+                var rows = Math.Min(band, height - y);
+                fill(y, rows, new Span<byte>(buffer, checked((int)(rows * row))));
+                sub(Texture2D, 0, 0, y, width, rows, channels == 4 ? Rgba : Red, UnsignedByte, buffer);
+            }
+            if (channels == 1)
+            {
+                var white = stackalloc int[] { One, One, One, (int)Red };
+                parameters(Texture2D, SwizzleRgba, white);
+            }
+            bind(Texture2D, 0);
+            var format = channels == 4 ? PixelFormat.UncompressedR8G8B8A8 : PixelFormat.UncompressedGrayscale;
+            return new Raylib_cs.Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = format };
+        }
+        finally
+        {
+            NativeMemory.Free(buffer);
+        }
+    }
+
     private static Raylib_cs.Texture2D LoadRgba(byte* chain, int width, int height, int levels)
     {
         var image = new Raylib_cs.Image { Data = chain, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };

@@ -35,6 +35,62 @@ public sealed class SpriteCacheTests : IDisposable
         Assert.False(File.Exists(cache.Path + ".tmp"));
     }
 
+    /// <summary>
+    /// Pages without mip levels, read from the cache, are made band by band as they are uploaded: every band,
+    /// whatever its height, and the page made whole from the file, equal byte for byte the page composed in
+    /// memory, each picture's edges repeated into its padding. A cut-short file is not used for them either.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(7)]
+    [InlineData(64)]
+    public void Pages_without_mip_levels_made_band_by_band_from_the_file_equal_the_composed_pages(int band)
+    {
+        var sprites = Sprites(("Icon", 5, 4), ("Board", 9, 6), ("Card", 6, 11), ("Strip", 13, 1), ("Backdrop", 7, 5));
+        var pictures = Pictures(sprites);
+        var cache = new SpriteCache(_folder.Path);
+        var key = SpriteCache.Key(sprites);
+        using var composed = Flat(sprites);
+        for (var i = 0; i < sprites.Length; i++)
+        {
+            composed.Put(i, pictures[i]);
+        }
+        cache.Save(sprites, key, composed, 0);
+        composed.Finish();
+
+        using var streamed = Flat(sprites);
+        Assert.True(cache.TryLoad(sprites, key, streamed, 0));
+        streamed.Finish();
+
+        var flatPages = Enumerable.Range(0, composed.PageCount).Where(p => composed.Levels(p) == 1).ToArray();
+        Assert.Equal(2, flatPages.Length);
+        foreach (var page in flatPages)
+        {
+            Assert.True(streamed.ReadsLater(page));
+            var whole = composed.Pixels(page, 0, out var width, out var height).ToArray();
+            var rows = new List<byte>();
+            var buffer = new byte[band * width * 4];
+            for (var y = 0; y < height; y += band)
+            {
+                var count = Math.Min(band, height - y);
+                buffer.AsSpan().Fill(0xAB);
+                streamed.ReadBand(page, y, count, buffer);
+                rows.AddRange(buffer.AsSpan(0, count * width * 4).ToArray());
+            }
+            Assert.Equal(whole, rows.ToArray());
+        }
+        for (var page = 0; page < composed.PageCount; page++)
+        {
+            Assert.Equal(composed.Pixels(page, 0, out _, out _).ToArray(), streamed.Pixels(page, 0, out _, out _).ToArray());
+        }
+
+        File.WriteAllBytes(cache.Path, File.ReadAllBytes(cache.Path)[..^1]);
+        using var cut = Flat(sprites);
+        Assert.False(cache.TryLoad(sprites, key, cut, 0));
+        Assert.False(cut.ReadsLater(flatPages[0]));
+    }
+
     /// <summary>Sprites that differ from the saved ones in any way the key or the file can see.</summary>
     public static TheoryData<string, int, int> OtherArt => new()
     {
@@ -148,6 +204,18 @@ public sealed class SpriteCacheTests : IDisposable
 
     private static byte[][] Pictures(SpriteDefinition[] sprites) =>
         sprites.Select((s, i) => Enumerable.Range(0, s.Width * s.Height * 4).Select(b => (byte)(b * 7 + i)).ToArray()).ToArray();
+
+    /// <summary>The first sprite on a page with mip levels, the last alone on its own page, the rest on a shared page without mip levels, padded.</summary>
+    private static PackedAtlas Flat(SpriteDefinition[] sprites)
+    {
+        var builder = new AtlasBuilder(pageSize: 32, padding: 2, alignment: 4);
+        for (var i = 0; i < sprites.Length; i++)
+        {
+            _ = i == sprites.Length - 1 ? builder.AddAlone(sprites[i].Width, sprites[i].Height)
+                : builder.Add(sprites[i].Width, sprites[i].Height, mipmapped: i == 0);
+        }
+        return builder.Pack();
+    }
 
     /// <summary>An atlas laid out for <paramref name="before"/> other pictures and then the sprites, in that order.</summary>
     private static PackedAtlas Atlas(SpriteDefinition[] sprites, int before)

@@ -41,27 +41,14 @@ internal static unsafe class TextureUpload
     /// </summary>
     public static Raylib_cs.Texture2D Create(byte* chain, int width, int height, int levels, int channels = 4, Action<long, long>? copied = null)
     {
-        // Read at each use: the loader fills its pointers in when a window opens.
-        var gen = (delegate* unmanaged<int, uint*, void>)Function("glad_glGenTextures");
-        var bind = (delegate* unmanaged<uint, uint, void>)Function("glad_glBindTexture");
-        var storage = (delegate* unmanaged<uint, int, uint, int, int, void>)Function("glad_glTexStorage2D");
-        var sub = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Function("glad_glTexSubImage2D");
-        var parameters = (delegate* unmanaged<uint, uint, int*, void>)Function("glad_glTexParameteriv");
-        var store = (delegate* unmanaged<uint, int, void>)Function("glad_glPixelStorei");
-        if (!UseStorage || gen is null || bind is null || storage is null || sub is null || parameters is null || store is null)
+        if (!StorageCalls.TryLoad(out var gl))
         {
             var loaded = channels == 4 ? LoadRgba(chain, width, height, levels) : LoadWhite(chain, width, height, levels);
             copied?.Invoke(0, ChainBytes(width, height, levels, channels));
             return loaded;
         }
-        uint id = 0;
-        gen(1, &id);
-        bind(Texture2D, id);
-        // Rows of one-channel levels are not whole words; Raylib sets the same for its own uploads.
-        store(UnpackAlignment, 1);
-        storage(Texture2D, levels, channels == 4 ? Rgba8 : R8, width, height);
+        var id = gl.Begin(width, height, levels, channels);
         var offset = 0L;
-        var pixelFormat = channels == 4 ? Rgba : Red;
         for (int level = 0, w = width, h = height; level < levels; level++)
         {
             var row = (long)w * channels;
@@ -70,21 +57,14 @@ internal static unsafe class TextureUpload
             for (var y = 0; y < h; y += band)
             {
                 var rows = Math.Min(band, h - y);
-                sub(Texture2D, level, 0, y, w, rows, pixelFormat, UnsignedByte, chain + offset + y * row);
+                gl.Sub(level, y, w, rows, channels, chain + offset + y * row);
                 copied?.Invoke(offset + y * row, offset + (y + rows) * row);
             }
             offset += row * h;
             w = Math.Max(1, w / 2);
             h = Math.Max(1, h / 2);
         }
-        if (channels == 1)
-        {
-            var white = stackalloc int[] { One, One, One, (int)Red };
-            parameters(Texture2D, SwizzleRgba, white);
-        }
-        bind(Texture2D, 0);
-        var format = channels == 4 ? PixelFormat.UncompressedR8G8B8A8 : PixelFormat.UncompressedGrayscale;
-        return new Raylib_cs.Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = format };
+        return gl.End(id, width, height, levels, channels);
     }
 
     /// <summary>Writes rows <paramref name="y"/> to <paramref name="y"/> + <paramref name="rows"/> of a texture's only level into <paramref name="band"/>.</summary>
@@ -97,13 +77,7 @@ internal static unsafe class TextureUpload
     /// </summary>
     public static Raylib_cs.Texture2D? CreateInBands(int width, int height, int channels, BandFiller fill)
     {
-        var gen = (delegate* unmanaged<int, uint*, void>)Function("glad_glGenTextures");
-        var bind = (delegate* unmanaged<uint, uint, void>)Function("glad_glBindTexture");
-        var storage = (delegate* unmanaged<uint, int, uint, int, int, void>)Function("glad_glTexStorage2D");
-        var sub = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Function("glad_glTexSubImage2D");
-        var parameters = (delegate* unmanaged<uint, uint, int*, void>)Function("glad_glTexParameteriv");
-        var store = (delegate* unmanaged<uint, int, void>)Function("glad_glPixelStorei");
-        if (!UseStorage || gen is null || bind is null || storage is null || sub is null || parameters is null || store is null)
+        if (!StorageCalls.TryLoad(out var gl))
         {
             return null;
         }
@@ -112,25 +86,14 @@ internal static unsafe class TextureUpload
         var buffer = (byte*)NativeMemory.Alloc((nuint)(band * row));
         try
         {
-            uint id = 0;
-            gen(1, &id);
-            bind(Texture2D, id);
-            store(UnpackAlignment, 1);
-            storage(Texture2D, 1, channels == 4 ? Rgba8 : R8, width, height);
+            var id = gl.Begin(width, height, 1, channels);
             for (var y = 0; y < height; y += band)
             {
                 var rows = Math.Min(band, height - y);
                 fill(y, rows, new Span<byte>(buffer, checked((int)(rows * row))));
-                sub(Texture2D, 0, 0, y, width, rows, channels == 4 ? Rgba : Red, UnsignedByte, buffer);
+                gl.Sub(0, y, width, rows, channels, buffer);
             }
-            if (channels == 1)
-            {
-                var white = stackalloc int[] { One, One, One, (int)Red };
-                parameters(Texture2D, SwizzleRgba, white);
-            }
-            bind(Texture2D, 0);
-            var format = channels == 4 ? PixelFormat.UncompressedR8G8B8A8 : PixelFormat.UncompressedGrayscale;
-            return new Raylib_cs.Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = format };
+            return gl.End(id, width, height, 1, channels);
         }
         finally
         {
@@ -184,5 +147,66 @@ internal static unsafe class TextureUpload
             return 0;
         }
         return *(nint*)address;
+    }
+
+    /// <summary>
+    /// The GL functions a texture made through its storage needs, as Raylib's loader holds them (read at each
+    /// use: the loader fills its pointers in when a window opens).
+    /// </summary>
+    private readonly struct StorageCalls
+    {
+        private readonly delegate* unmanaged<int, uint*, void> _gen;
+        private readonly delegate* unmanaged<uint, uint, void> _bind;
+        private readonly delegate* unmanaged<uint, int, uint, int, int, void> _storage;
+        private readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> _sub;
+        private readonly delegate* unmanaged<uint, uint, int*, void> _parameters;
+        private readonly delegate* unmanaged<uint, int, void> _store;
+
+        public StorageCalls()
+        {
+            _gen = (delegate* unmanaged<int, uint*, void>)Function("glad_glGenTextures");
+            _bind = (delegate* unmanaged<uint, uint, void>)Function("glad_glBindTexture");
+            _storage = (delegate* unmanaged<uint, int, uint, int, int, void>)Function("glad_glTexStorage2D");
+            _sub = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Function("glad_glTexSubImage2D");
+            _parameters = (delegate* unmanaged<uint, uint, int*, void>)Function("glad_glTexParameteriv");
+            _store = (delegate* unmanaged<uint, int, void>)Function("glad_glPixelStorei");
+        }
+
+        /// <summary>True, with the functions, where textures are made through their storage and every one is there.</summary>
+        public static bool TryLoad(out StorageCalls calls)
+        {
+            calls = UseStorage ? new StorageCalls() : default;
+            return UseStorage && calls._gen is not null && calls._bind is not null && calls._storage is not null
+                && calls._sub is not null && calls._parameters is not null && calls._store is not null;
+        }
+
+        /// <summary>A new texture, bound, with storage for its levels.</summary>
+        public uint Begin(int width, int height, int levels, int channels)
+        {
+            uint id = 0;
+            _gen(1, &id);
+            _bind(Texture2D, id);
+            // Rows of one-channel levels are not whole words; Raylib sets the same for its own uploads.
+            _store(UnpackAlignment, 1);
+            _storage(Texture2D, levels, channels == 4 ? Rgba8 : R8, width, height);
+            return id;
+        }
+
+        /// <summary>Rows <paramref name="y"/> on of a level of the bound texture.</summary>
+        public void Sub(int level, int y, int width, int rows, int channels, void* texels) =>
+            _sub(Texture2D, level, 0, y, width, rows, channels == 4 ? Rgba : Red, UnsignedByte, texels);
+
+        /// <summary>Unbinds the texture (one channel drawn white, that channel its alpha) and names it to Raylib.</summary>
+        public Raylib_cs.Texture2D End(uint id, int width, int height, int levels, int channels)
+        {
+            if (channels == 1)
+            {
+                var white = stackalloc int[] { One, One, One, (int)Red };
+                _parameters(Texture2D, SwizzleRgba, white);
+            }
+            _bind(Texture2D, 0);
+            var format = channels == 4 ? PixelFormat.UncompressedR8G8B8A8 : PixelFormat.UncompressedGrayscale;
+            return new Raylib_cs.Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = format };
+        }
     }
 }
